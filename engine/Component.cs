@@ -1,0 +1,152 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>
+/// A piece of behaviour attached to a scene object. The engine calls the lifecycle steps in the order
+/// of the frame; a step that throws is logged with the component and the frame goes on.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    private SceneObject? _sceneObject;
+    private bool _enabled = true;
+
+    protected Component() : base(string.Empty)
+    {
+    }
+
+    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+
+    public Transform Transform => SceneObject.Transform;
+
+    /// <summary>A component's name is its scene object's name.</summary>
+    public override string Name
+    {
+        get => _sceneObject?.Name ?? string.Empty;
+        set => SceneObject.Name = value;
+    }
+
+    /// <summary>Whether the component takes part in frames; disabling runs its disable step.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value || IsDestroyed)
+                return;
+            _enabled = value;
+            if (!Awoken || !SceneObject.ActiveInHierarchy)
+                return;
+            if (value)
+                Runtime.Enable(this);
+            else
+                Runtime.Disable(this);
+        }
+    }
+
+    /// <summary>Enabled, awoken and on an object active in the world: the enable step ran and the disable step did not.</summary>
+    public bool IsActiveAndEnabled => Live;
+
+    /// <summary>True for components that belong to the engine itself (transforms, cameras, images...).</summary>
+    public bool IsEngineComponent => ComponentTypeInfo.Of(GetType()).IsEngineComponent;
+
+    internal ComponentTypeInfo Info => ComponentTypeInfo.Of(GetType());
+
+    internal bool Awoken { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool Live { get; set; }
+
+    internal int RoutineCount { get; set; }
+
+    internal void Bind(SceneObject sceneObject) => _sceneObject = sceneObject;
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public bool TryGetComponent<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? component) where T : class =>
+        SceneObject.TryGetComponent(out component);
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentsInChildren(results, includeInactive);
+
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentInParent<T>(includeInactive);
+
+    /// <summary>Destroys this component alone at the end of the frame.</summary>
+    public void Destroy() => Runtime.RequestDestroy(this);
+
+    /// <summary>
+    /// Starts a routine: it runs at once up to its first yield, then once per frame after the updates.
+    /// Yield null to wait a frame, a <see cref="WaitSeconds"/> to wait scaled seconds, or a
+    /// <see cref="Routine"/> (or another enumerator) to wait for it. Routines stop when the object is
+    /// deactivated or destroyed.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        return Routines.Start(this, routine);
+    }
+
+    public void StopRoutine(Routine routine) => Routines.Stop(routine);
+
+    public void StopAllRoutines() => Routines.StopAll(this);
+
+    /// <summary>Once, when the object first becomes active in the world.</summary>
+    protected internal virtual void Awake()
+    {
+    }
+
+    /// <summary>Each time the component becomes enabled and active.</summary>
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    /// <summary>Once, before the component's first update.</summary>
+    protected internal virtual void Start()
+    {
+    }
+
+    /// <summary>Every fixed step (<see cref="Time.FixedDeltaTime"/>).</summary>
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    /// <summary>Every frame.</summary>
+    protected internal virtual void Update()
+    {
+    }
+
+    /// <summary>Every frame, after all updates, routines and tweens.</summary>
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    /// <summary>Each time the component stops being enabled and active.</summary>
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    /// <summary>Once, when an awoken component is destroyed.</summary>
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>The application gained (true) or lost (false) focus.</summary>
+    protected internal virtual void OnApplicationFocus(bool hasFocus)
+    {
+    }
+
+    /// <summary>The application was paused (true, e.g. minimised) or resumed (false).</summary>
+    protected internal virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    /// <summary>The application is about to quit.</summary>
+    protected internal virtual void OnApplicationQuit()
+    {
+    }
+}

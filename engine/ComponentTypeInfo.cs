@@ -1,0 +1,68 @@
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>What the engine needs to know about a component type, read once by reflection.</summary>
+internal sealed class ComponentTypeInfo
+{
+    private static readonly Dictionary<Type, ComponentTypeInfo> Cache = [];
+
+    private ComponentTypeInfo(Type type)
+    {
+        IsEngineComponent = type.Assembly == typeof(Component).Assembly;
+        AwakesFirst = type.IsDefined(typeof(AwakesFirstAttribute), inherit: true);
+        HasStart = Overrides(type, nameof(Component.Start));
+        HasUpdate = Overrides(type, nameof(Component.Update));
+        HasLateUpdate = Overrides(type, nameof(Component.LateUpdate));
+        HasFixedUpdate = Overrides(type, nameof(Component.FixedUpdate));
+        AuthoredFields = ReadAuthoredFields(type);
+    }
+
+    public bool IsEngineComponent { get; }
+
+    public bool AwakesFirst { get; }
+
+    public bool HasStart { get; }
+
+    public bool HasUpdate { get; }
+
+    public bool HasLateUpdate { get; }
+
+    public bool HasFixedUpdate { get; }
+
+    public bool NeedsStart => HasStart || HasUpdate || HasLateUpdate || HasFixedUpdate;
+
+    /// <summary>Required reference fields marked <see cref="AuthoredAttribute"/>, base types included.</summary>
+    public FieldInfo[] AuthoredFields { get; }
+
+    public static ComponentTypeInfo Of(Type type)
+    {
+        if (!Cache.TryGetValue(type, out var info))
+        {
+            info = new ComponentTypeInfo(type);
+            Cache[type] = info;
+        }
+        return info;
+    }
+
+    private static bool Overrides(Type type, string step)
+    {
+        var method = type.GetMethod(step, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return method is not null && method.DeclaringType != typeof(Component);
+    }
+
+    private static FieldInfo[] ReadAuthoredFields(Type type)
+    {
+        var fields = new List<FieldInfo>();
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                var mark = f.GetCustomAttribute<AuthoredAttribute>();
+                if (mark is not null && !mark.Optional && !f.FieldType.IsValueType)
+                    fields.Add(f);
+            }
+        }
+        return [.. fields];
+    }
+}

@@ -1,0 +1,84 @@
+using Engine.Storage;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// What every host shares: it resets the engine, sets the folders, the preference store and the
+/// random seed, registers the scenes, and delivers focus, pause and quit.
+/// </summary>
+public abstract class EngineHost : IDisposable
+{
+    private FileLogSink? _fileLog;
+    private bool _disposed;
+
+    protected EngineHost(HostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        Options = options;
+        Runtime.Reset();
+        SceneManager.Reset();
+        Application.IsQuitting = false;
+        Application.QuitRequested = false;
+        Screen.Reset(options.ScreenWidth, options.ScreenHeight);
+        var paths = AppPaths.Resolve(options.DataDir, options.ConfigDir, options.StateDir);
+        Application.PersistentDataPath = paths.Data;
+        Application.ConfigPath = paths.Config;
+        Application.StatePath = paths.State;
+        if (options.LogToFile)
+        {
+            _fileLog = new FileLogSink(Path.Combine(paths.State, "game.log"));
+            Log.AddSink(_fileLog);
+        }
+        Application.DeviceUniqueIdentifier = DeviceIdentifier.Get(paths.Config);
+        Preferences.Open(Path.Combine(paths.Config, "preferences.json"));
+        if (options.Seed is { } seed)
+            RandomSource.Seed(seed);
+        SceneManager.Register(options.Scenes);
+    }
+
+    public HostOptions Options { get; }
+
+    /// <summary>Loads a scene at once, replacing the loaded ones (scene code uses the deferred <see cref="SceneManager.LoadScene(int)"/>).</summary>
+    public void LoadScene(int buildIndex) => Runtime.LoadNow(SceneManager.Find(buildIndex));
+
+    public void LoadScene(string name) => Runtime.LoadNow(SceneManager.Find(name));
+
+    /// <summary>Delivers focus gained (true) or lost (false) to every enabled component.</summary>
+    public void Focus(bool hasFocus) => Runtime.Notify(c => c.OnApplicationFocus(hasFocus));
+
+    /// <summary>Delivers pause (true) or resume (false) to every enabled component.</summary>
+    public void Pause(bool paused) => Runtime.Notify(c => c.OnApplicationPause(paused));
+
+    /// <summary>Delivers the quit notification, then saves the preference store.</summary>
+    public void Quit()
+    {
+        if (Application.IsQuitting)
+            return;
+        Application.IsQuitting = true;
+        Runtime.Notify(static c => c.OnApplicationQuit());
+        Preferences.FlushIfDirty();
+    }
+
+    protected void RunFrame(float unscaledDeltaTime) => Runtime.RunFrame(unscaledDeltaTime);
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        Runtime.Reset();
+        Preferences.FlushIfDirty();
+        Preferences.Close();
+        if (_fileLog is not null)
+        {
+            Log.RemoveSink(_fileLog);
+            _fileLog.Dispose();
+        }
+    }
+}

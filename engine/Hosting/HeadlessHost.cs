@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Runs scenes frame by frame with a fixed frame time and no window. Pointer input is queued and
+/// delivered at the start of the next frame, the same path the window host uses.
+/// </summary>
+public sealed class HeadlessHost(HostOptions options) : EngineHost(options)
+{
+    /// <summary>Runs <paramref name="frames"/> frames of <see cref="HostOptions.FrameTime"/>.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+            RunFrame(Options.FrameTime);
+    }
+
+    /// <summary>Runs frames of <see cref="HostOptions.FrameTime"/> until at least <paramref name="seconds"/> have passed.</summary>
+    public void StepSeconds(float seconds)
+    {
+        var frames = (int)MathF.Ceiling(seconds / Options.FrameTime - 1e-4f);
+        Step(Math.Max(frames, 0));
+    }
+
+    /// <summary>Runs one frame of a chosen length.</summary>
+    public void StepFrame(float seconds) => RunFrame(seconds);
+
+    public void PointerDown(Vector2 screenPosition, int pointerId = 0) =>
+        Input.Enqueue(new PointerInput(PointerEventKind.Down, pointerId, screenPosition));
+
+    public void PointerMove(Vector2 screenPosition, int pointerId = 0) =>
+        Input.Enqueue(new PointerInput(PointerEventKind.Move, pointerId, screenPosition));
+
+    public void PointerUp(Vector2 screenPosition, int pointerId = 0) =>
+        Input.Enqueue(new PointerInput(PointerEventKind.Up, pointerId, screenPosition));
+
+    /// <summary>Press and release at one point, a frame each.</summary>
+    public void Tap(Vector2 screenPosition, int pointerId = 0)
+    {
+        PointerDown(screenPosition, pointerId);
+        Step();
+        PointerUp(screenPosition, pointerId);
+        Step();
+    }
+
+    /// <summary>Press at <paramref name="from"/>, move in <paramref name="steps"/> frames to <paramref name="to"/>, release there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 6, int pointerId = 0)
+    {
+        PointerDown(from, pointerId);
+        Step();
+        for (var i = 1; i <= steps; i++)
+        {
+            PointerMove(Vector2.Lerp(from, to, i / (float)steps), pointerId);
+            Step();
+        }
+        PointerUp(to, pointerId);
+        Step();
+    }
+}

@@ -1,0 +1,29 @@
+namespace Engine.Hosting;
+
+/// <summary>How a host starts: screen size, frame time, scenes, folders and the random seed.</summary>
+public sealed class HostOptions
+{
+    public int ScreenWidth { get; init; } = 540;
+
+    public int ScreenHeight { get; init; } = 960;
+
+    /// <summary>Seconds per frame for the headless host (the window host measures real time).</summary>
+    public float FrameTime { get; init; } = 1f / 60f;
+
+    public IReadOnlyList<SceneDefinition> Scenes { get; init; } = [];
+
+    /// <summary>Folder of the saved game; default <c>$XDG_DATA_HOME/merge-quarry</c>.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Folder of the preference store; default <c>$XDG_CONFIG_HOME/merge-quarry</c>.</summary>
+    public string? ConfigDir { get; init; }
+
+    /// <summary>Folder of the logs; default <c>$XDG_STATE_HOME/merge-quarry</c>.</summary>
+    public string? StateDir { get; init; }
+
+    /// <summary>Seed of the shared random generator; null for a random one.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Write the log to a file under the state folder (the real game does; tests do not).</summary>
+    public bool LogToFile { get; init; }
+}

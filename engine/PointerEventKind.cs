@@ -1,0 +1,8 @@
+namespace Engine;
+
+public enum PointerEventKind
+{
+    Down,
+    Move,
+    Up,
+}

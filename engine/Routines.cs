@@ -1,0 +1,87 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>Steps every running routine once per frame, after the updates.</summary>
+internal static class Routines
+{
+    private static readonly List<Routine> Running = [];
+
+    internal static Routine Start(Component owner, IEnumerator body)
+    {
+        if (!owner.IsActiveAndEnabled && !owner.SceneObject.ActiveInHierarchy)
+            throw new InvalidOperationException($"Cannot start a routine on {owner}: its object is not active.");
+        var routine = new Routine(owner, body);
+        owner.RoutineCount++;
+        Running.Add(routine);
+        Step(routine);
+        return routine;
+    }
+
+    internal static void Stop(Routine routine)
+    {
+        if (routine.IsDone)
+            return;
+        routine.IsDone = true;
+        routine.Owner.RoutineCount--;
+    }
+
+    internal static void StopAll(Component owner)
+    {
+        foreach (var r in Running)
+            if (r.Owner == owner)
+                Stop(r);
+    }
+
+    internal static void Advance()
+    {
+        var count = Running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = Running[i];
+            if (r.IsDone)
+                continue;
+            if (r.WaitingFor is { IsDone: false })
+                continue;
+            if (Time.Elapsed < r.ResumeAt)
+                continue;
+            Step(r);
+        }
+        Running.RemoveAll(static r => r.IsDone);
+    }
+
+    internal static void Reset() => Running.Clear();
+
+    private static void Step(Routine r)
+    {
+        r.WaitingFor = null;
+        r.ResumeAt = 0f;
+        bool more;
+        try
+        {
+            more = r.Body.MoveNext();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, r.Owner);
+            more = false;
+        }
+        if (!more)
+        {
+            Stop(r);
+            return;
+        }
+        switch (r.Body.Current)
+        {
+            case WaitSeconds wait:
+                r.ResumeAt = Time.Elapsed + wait.Seconds;
+                break;
+            case Routine other:
+                r.WaitingFor = other;
+                break;
+            case IEnumerator nested:
+                r.WaitingFor = Start(r.Owner, nested);
+                break;
+        }
+    }
+}

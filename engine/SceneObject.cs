@@ -1,0 +1,187 @@
+using Engine.UI;
+
+namespace Engine;
+
+/// <summary>
+/// A node of the scene: a name, a layer, an active flag, one transform and an ordered list of components.
+/// A new scene object stands outside the world until it is placed (under a world parent, into a scene,
+/// or by a template copy); its components awake when it first becomes active in the world.
+/// </summary>
+public sealed class SceneObject : EngineObject
+{
+    internal readonly List<Component> ComponentList = [];
+    private int _layer;
+
+    public SceneObject(string name = "SceneObject") : this(name, new Transform())
+    {
+    }
+
+    private SceneObject(string name, Transform transform) : base(name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        Transform = transform;
+        transform.Bind(this);
+        ComponentList.Add(transform);
+    }
+
+    /// <summary>Makes a scene object whose transform is a <see cref="RectTransform"/>, for the UI.</summary>
+    public static SceneObject CreateUI(string name) => new(name, new RectTransform());
+
+    public Transform Transform { get; }
+
+    /// <summary>The transform as a rectangle transform, for UI objects; null otherwise.</summary>
+    public RectTransform? RectTransform => Transform as RectTransform;
+
+    /// <summary>Layer 0 to 31, used by raycast masks.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            ArgumentOutOfRangeException.ThrowIfGreaterThan(value, 31);
+            _layer = value;
+        }
+    }
+
+    /// <summary>The object's own active flag.</summary>
+    public bool ActiveSelf { get; private set; } = true;
+
+    /// <summary>Active itself, all its ancestors active, and placed in a loaded scene.</summary>
+    public bool ActiveInHierarchy { get; internal set; }
+
+    /// <summary>The scene the object belongs to; null while it stands outside the world.</summary>
+    public Scene? Scene { get; internal set; }
+
+    internal bool InWorld => Scene is not null;
+
+    public IReadOnlyList<Component> Components => ComponentList;
+
+    /// <summary>The names from the root down to this object, joined with '/'.</summary>
+    public string Path => Transform.Parent is null ? Name : $"{Transform.Parent.SceneObject.Path}/{Name}";
+
+    /// <summary>Adds a component; on an object active in the world it awakes (and enables) at once.</summary>
+    public T AddComponent<T>() where T : Component, new() => (T)AttachComponent(new T());
+
+    public Component AddComponent(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        if (!typeof(Component).IsAssignableFrom(type) || type == typeof(Transform) || type.IsSubclassOf(typeof(Transform)))
+            throw new ArgumentException($"{type.FullName} is not a component type that can be added.", nameof(type));
+        return AttachComponent((Component)Activator.CreateInstance(type)!);
+    }
+
+    private Component AttachComponent(Component component)
+    {
+        if (IsDestroyed)
+            throw new InvalidOperationException($"Cannot add a component to destroyed {this}.");
+        component.Bind(this);
+        ComponentList.Add(component);
+        if (ActiveInHierarchy)
+            Runtime.AwakeAndEnable(component);
+        return component;
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> (a class or interface) on this object.</summary>
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in ComponentList)
+            if (c is T t && !c.IsDestroyed)
+                return t;
+        return null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        foreach (var c in ComponentList)
+            if (type.IsInstanceOfType(c) && !c.IsDestroyed)
+                return c;
+        return null;
+    }
+
+    public bool TryGetComponent<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? component) where T : class
+    {
+        component = GetComponent<T>();
+        return component is not null;
+    }
+
+    /// <summary>Appends every component of type <typeparamref name="T"/> on this object to <paramref name="results"/>.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var c in ComponentList)
+            if (c is T t && !c.IsDestroyed)
+                results.Add(t);
+    }
+
+    /// <summary>The first component of a type on this object or its descendants, in hierarchy order.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        (T?)(object?)GetComponentInChildren(typeof(T), includeInactive);
+
+    public Component? GetComponentInChildren(Type type, bool includeInactive = false)
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            return null;
+        var own = GetComponent(type);
+        if (own is not null)
+            return own;
+        foreach (var child in Transform.ChildList)
+        {
+            var found = child.SceneObject.GetComponentInChildren(type, includeInactive);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>Appends the components of a type on this object and its descendants, in hierarchy order.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            return;
+        GetComponents(results);
+        foreach (var child in Transform.ChildList)
+            child.SceneObject.GetComponentsInChildren(results, includeInactive);
+    }
+
+    /// <summary>The first component of a type on this object, then its parent, and so on upwards.</summary>
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class =>
+        (T?)(object?)GetComponentInParent(typeof(T), includeInactive);
+
+    public Component? GetComponentInParent(Type type, bool includeInactive = false)
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var o = t.SceneObject;
+            if (!includeInactive && !o.ActiveInHierarchy)
+                continue;
+            var found = o.GetComponent(type);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Sets the own active flag. Activating runs awake and enable steps over the newly active subtree
+    /// (execution-order components first); deactivating runs disable steps.
+    /// </summary>
+    public void SetActive(bool active)
+    {
+        if (ActiveSelf == active || IsDestroyed)
+            return;
+        ActiveSelf = active;
+        var parentActive = Transform.Parent is null ? InWorld : Transform.Parent.SceneObject.ActiveInHierarchy;
+        if (!parentActive)
+            return;
+        if (active)
+            Runtime.Activate(this);
+        else
+            Runtime.Deactivate(this);
+    }
+
+    /// <summary>Destroys the object and its subtree at the end of the frame (at once if it was never placed).</summary>
+    public void Destroy() => Runtime.RequestDestroy(this);
+
+    /// <summary>Keeps this root object (and its subtree) alive when scenes are replaced.</summary>
+    public void KeepAcrossLoads() => Runtime.KeepAcrossLoads(this);
+}

@@ -1,0 +1,217 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Position, rotation and scale of a scene object relative to its parent, and its place among its
+/// siblings. Every scene object has exactly one.
+/// </summary>
+public class Transform : Component
+{
+    internal readonly List<Transform> ChildList = [];
+    private Transform? _parent;
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private bool _worldDirty = true;
+
+    public Transform? Parent => _parent;
+
+    public IReadOnlyList<Transform> Children => ChildList;
+
+    public int ChildCount => ChildList.Count;
+
+    public Transform GetChild(int index) => ChildList[index];
+
+    /// <summary>The topmost ancestor (itself when it has no parent).</summary>
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t._parent is not null)
+                t = t._parent;
+            return t;
+        }
+    }
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkDirty();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            MarkDirty();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkDirty();
+        }
+    }
+
+    /// <summary>World position.</summary>
+    public Vector3 Position
+    {
+        get => LocalToWorld.Translation;
+        set => LocalPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>World rotation.</summary>
+    public Quaternion Rotation
+    {
+        get => _parent is null ? _localRotation : _parent.Rotation * _localRotation;
+        set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
+    }
+
+    /// <summary>World scale, ignoring any skew from rotated non-uniform parents.</summary>
+    public Vector3 LossyScale => _parent is null ? _localScale : _parent.LossyScale * _localScale;
+
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (_worldDirty)
+            {
+                var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+                _localToWorld = _parent is null ? local : local * _parent.LocalToWorld;
+                _worldDirty = false;
+            }
+            return _localToWorld;
+        }
+    }
+
+    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    /// <summary>Turns the transform so that its forward axis (+Z) points at <paramref name="target"/>.</summary>
+    public void LookAt(Vector3 target, Vector3? up = null)
+    {
+        var forward = target - Position;
+        if (forward.LengthSquared() < 1e-12f)
+            return;
+        Rotation = LookRotation(Vector3.Normalize(forward), up ?? Vector3.UnitY);
+    }
+
+    /// <summary>A rotation whose forward axis (+Z) is <paramref name="forward"/> and whose up is as close to <paramref name="up"/> as possible.</summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    {
+        var f = Vector3.Normalize(forward);
+        var r = Vector3.Cross(up, f);
+        if (r.LengthSquared() < 1e-12f)
+            r = Vector3.Cross(Vector3.UnitZ, f);
+        r = Vector3.Normalize(r);
+        var u = Vector3.Cross(f, r);
+        var m = new Matrix4x4(r.X, r.Y, r.Z, 0, u.X, u.Y, u.Z, 0, f.X, f.Y, f.Z, 0, 0, 0, 0, 1);
+        return Quaternion.CreateFromRotationMatrix(m);
+    }
+
+    /// <summary>
+    /// Moves the object under <paramref name="parent"/> (null: to the root of its scene), as its last child.
+    /// With <paramref name="keepWorldPose"/> the world position, rotation and scale stay; otherwise the local ones.
+    /// Placing an object that stood outside the world under a world parent activates it.
+    /// </summary>
+    public void SetParent(Transform? parent, bool keepWorldPose = true)
+    {
+        if (parent == _parent)
+            return;
+        for (var p = parent; p is not null; p = p._parent)
+            if (p == this)
+                throw new InvalidOperationException($"Cannot parent {SceneObject} under its own descendant {parent!.SceneObject}.");
+        Runtime.Reparent(this, parent, keepWorldPose);
+    }
+
+    /// <summary>Moves the object to the start of its parent's children (drawn first, below its siblings).</summary>
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>Moves the object to the end of its parent's children (drawn last, above its siblings).</summary>
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public int GetSiblingIndex() => Siblings()?.IndexOf(this) ?? 0;
+
+    public void SetSiblingIndex(int index)
+    {
+        var siblings = Siblings();
+        if (siblings is null)
+            return;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        OnHierarchyChanged();
+    }
+
+    /// <summary>Called after children or sibling order changed here; layouts override it.</summary>
+    protected virtual void OnHierarchyChanged()
+    {
+    }
+
+    internal void NotifyHierarchyChanged() => OnHierarchyChanged();
+
+    internal void AttachTo(Transform? parent, int index = int.MaxValue)
+    {
+        _parent = parent;
+        if (parent is not null)
+        {
+            parent.ChildList.Insert(Math.Clamp(index, 0, parent.ChildList.Count), this);
+            parent.OnHierarchyChanged();
+        }
+        MarkDirty();
+    }
+
+    internal void DetachFromParent()
+    {
+        if (_parent is null)
+            return;
+        var parent = _parent;
+        parent.ChildList.Remove(this);
+        _parent = null;
+        parent.OnHierarchyChanged();
+        MarkDirty();
+    }
+
+    internal void SetLocalPoseRaw(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        _localPosition = position;
+        _localRotation = rotation;
+        _localScale = scale;
+        MarkDirty();
+    }
+
+    private List<Transform>? Siblings() => _parent?.ChildList ?? SceneObject.Scene?.RootList;
+
+    private void MarkDirty()
+    {
+        // A dirty transform's descendants are dirty already: each computed its matrix through this one.
+        if (_worldDirty)
+            return;
+        _worldDirty = true;
+        foreach (var child in ChildList)
+            child.MarkDirty();
+    }
+}

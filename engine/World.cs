@@ -1,0 +1,35 @@
+namespace Engine;
+
+/// <summary>Engine-wide searches over the loaded scenes.</summary>
+public static class World
+{
+    /// <summary>Appends every component of type <typeparamref name="T"/> on active objects of the loaded scenes, in hierarchy order.</summary>
+    public static void FindObjectsOfType<T>(List<T> results) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        Runtime.FindAll(results);
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on an active object of the loaded scenes.</summary>
+    public static T? FindObjectOfType<T>() where T : class
+    {
+        var results = new List<T>();
+        Runtime.FindAll(results);
+        return results.Count > 0 ? results[0] : null;
+    }
+
+    /// <summary>The same search by a runtime type.</summary>
+    public static Component? FindObjectOfType(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        foreach (var scene in Runtime.LoadedScenes)
+            foreach (var root in scene.RootList)
+                if (root.SceneObject.GetComponentInChildren(type) is { } found)
+                    return found;
+        if (Runtime.KeptScene is { } kept)
+            foreach (var root in kept.RootList)
+                if (root.SceneObject.GetComponentInChildren(type) is { } found)
+                    return found;
+        return null;
+    }
+}
