@@ -1,0 +1,79 @@
+using System.Text;
+
+namespace Engine.Storage;
+
+/// <summary>
+/// Whole-file writes that never leave a half-written file behind: the content goes to a temporary
+/// file in the same folder, is flushed to the storage device, then renamed over the target. A crash
+/// at any moment leaves either the old complete file or the new complete file.
+/// </summary>
+public static class AtomicFile
+{
+    /// <summary>Suffix of the temporary files; a leftover one is the remains of an interrupted write.</summary>
+    public const string TempSuffix = ".tmp";
+
+    /// <summary>Replaces (or creates) <paramref name="path"/> with <paramref name="content"/>; creates the folder if needed.</summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content)
+    {
+        var fullPath = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(fullPath)!;
+        Directory.CreateDirectory(folder);
+        // A unique name per write so two writers of the same file never share a temp file.
+        var temp = Path.Combine(folder, $".{Path.GetFileName(fullPath)}.{Guid.NewGuid():N}{TempSuffix}");
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(content);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, fullPath, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+        FlushFolder(folder);
+    }
+
+    /// <summary>Replaces (or creates) <paramref name="path"/> with <paramref name="text"/> as UTF-8 without a byte order mark.</summary>
+    public static void WriteAllText(string path, string text)
+    {
+        var encoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+        WriteAllBytes(path, encoding.GetBytes(text));
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+
+    // The rename itself lives in the folder's entry table; flushing the folder makes it durable on
+    // POSIX file systems. Windows cannot open folders this way and does not need it.
+    private static void FlushFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        try
+        {
+            using var handle = File.OpenHandle(folder, FileMode.Open, FileAccess.Read);
+            RandomAccess.FlushToDisk(handle);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}
