@@ -11,10 +11,10 @@ internal sealed class ComponentTypeInfo
     {
         IsEngineComponent = type.Assembly == typeof(Component).Assembly;
         AwakesFirst = type.IsDefined(typeof(AwakesFirstAttribute), inherit: true);
-        HasStart = Overrides(type, nameof(Component.Start));
-        HasUpdate = Overrides(type, nameof(Component.Update));
-        HasLateUpdate = Overrides(type, nameof(Component.LateUpdate));
-        HasFixedUpdate = Overrides(type, nameof(Component.FixedUpdate));
+        HasStart = Overrides(type, "Start");
+        HasUpdate = Overrides(type, "Update");
+        HasLateUpdate = Overrides(type, "LateUpdate");
+        HasFixedUpdate = Overrides(type, "FixedUpdate");
         AuthoredFields = ReadAuthoredFields(type);
     }
 

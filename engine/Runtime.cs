@@ -63,10 +63,10 @@ internal static class Runtime
         RunPendingStarts();
         Input.DeliverQueued();
         RunFixedSteps();
-        RunStep(Updaters, static c => c.Update());
+        RunStep(Updaters, static c => c.RunUpdate());
         Routines.Advance();
         TweenRunner.Advance(Time.DeltaTime);
-        RunStep(LateUpdaters, static c => c.LateUpdate());
+        RunStep(LateUpdaters, static c => c.RunLateUpdate());
         if (Draw is not null)
             Invoke(null, Draw);
         EndOfFrame();
@@ -95,7 +95,7 @@ internal static class Runtime
                 continue;
             c.Started = true;
             if (c.Info.HasStart)
-                Invoke(c, static c => c.Start());
+                Invoke(c, static c => c.RunStart());
         }
         PendingStarts.RemoveRange(0, count);
     }
@@ -108,7 +108,7 @@ internal static class Runtime
         while (_fixedAccumulator >= Time.FixedDeltaTime && steps < 8)
         {
             _fixedAccumulator -= Time.FixedDeltaTime;
-            RunStep(FixedUpdaters, static c => c.FixedUpdate());
+            RunStep(FixedUpdaters, static c => c.RunFixedUpdate());
             steps++;
         }
         if (steps == 8)
@@ -171,7 +171,7 @@ internal static class Runtime
         if (!c.Awoken)
         {
             c.Awoken = true;
-            Invoke(c, static c => c.Awake());
+            Invoke(c, static c => c.RunAwake());
         }
         if (c.Enabled && !c.Live && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy)
             Enable(c);
@@ -189,7 +189,7 @@ internal static class Runtime
             FixedUpdaters.Add(c);
         if (!c.Started && info.NeedsStart)
             PendingStarts.Add(c);
-        Invoke(c, static c => c.OnEnable());
+        Invoke(c, static c => c.RunOnEnable());
     }
 
     internal static void Disable(Component c)
@@ -204,7 +204,7 @@ internal static class Runtime
             Unlist(LateUpdaters, c);
         if (info.HasFixedUpdate)
             Unlist(FixedUpdaters, c);
-        Invoke(c, static c => c.OnDisable());
+        Invoke(c, static c => c.RunOnDisable());
     }
 
     private static void Unlist(List<Component?> list, Component c)
@@ -421,7 +421,7 @@ internal static class Runtime
             Routines.StopAll(c);
         Disable(c);
         if (c.Awoken)
-            Invoke(c, static c => c.OnDestroy());
+            Invoke(c, static c => c.RunOnDestroy());
         c.IsDestroyed = true;
     }
 

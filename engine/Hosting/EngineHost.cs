@@ -44,10 +44,10 @@ public abstract class EngineHost : IDisposable
     public void LoadScene(string name) => Runtime.LoadNow(SceneManager.Find(name));
 
     /// <summary>Delivers focus gained (true) or lost (false) to every enabled component.</summary>
-    public void Focus(bool hasFocus) => Runtime.Notify(c => c.OnApplicationFocus(hasFocus));
+    public void Focus(bool hasFocus) => Runtime.Notify(c => c.RunOnApplicationFocus(hasFocus));
 
     /// <summary>Delivers pause (true) or resume (false) to every enabled component.</summary>
-    public void Pause(bool paused) => Runtime.Notify(c => c.OnApplicationPause(paused));
+    public void Pause(bool paused) => Runtime.Notify(c => c.RunOnApplicationPause(paused));
 
     /// <summary>Delivers the quit notification, then saves the preference store.</summary>
     public void Quit()
@@ -55,7 +55,7 @@ public abstract class EngineHost : IDisposable
         if (Application.IsQuitting)
             return;
         Application.IsQuitting = true;
-        Runtime.Notify(static c => c.OnApplicationQuit());
+        Runtime.Notify(static c => c.RunOnApplicationQuit());
         Preferences.FlushIfDirty();
     }
 
