@@ -1,4 +1,5 @@
-using Engine.Hosting;
+using Engine;
+using Engine.Raylib;
 
 namespace MergeQuarry;
 
@@ -6,8 +7,20 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        using var host = new HeadlessHost(new HostOptions());
-        host.Step(1);
-        return 0;
+        WindowOptions options;
+        try
+        {
+            options = WindowOptions.Parse(args);
+        }
+        catch (WindowOptionsException e)
+        {
+            Console.Error.WriteLine($"merge-quarry: {e.Message}");
+            Console.Error.WriteLine(WindowOptions.Usage);
+            return 2;
+        }
+
+        Log.AddSink(new ConsoleLogSink());
+        using var host = new WindowHost(options, []);
+        return host.Run();
     }
 }

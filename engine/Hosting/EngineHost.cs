@@ -61,6 +61,9 @@ public abstract class EngineHost : IDisposable
 
     protected void RunFrame(float unscaledDeltaTime) => Runtime.RunFrame(unscaledDeltaTime);
 
+    /// <summary>Sets what runs each frame between the late updates and the end of the frame (the window host draws there).</summary>
+    protected void SetDrawCallback(Action? draw) => Runtime.Draw = draw;
+
     public void Dispose()
     {
         if (_disposed)

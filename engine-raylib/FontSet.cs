@@ -1,0 +1,74 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The vendored font at every pixel size in use. Each size is rasterised once, when first asked
+/// for, so text is drawn at its native size and stays crisp.
+/// </summary>
+internal sealed class FontSet : IDisposable
+{
+    public const int MinSize = 6;
+    public const int MaxSize = 256;
+
+    private static readonly int[] Codepoints = BuildCodepoints();
+    private readonly Dictionary<int, SizedFont> _sizes = [];
+    private readonly string? _path;
+
+    public FontSet(string? path)
+    {
+        if (path is not null && File.Exists(path))
+        {
+            _path = path;
+        }
+        else
+        {
+            Log.Warning($"The font '{path}' is missing; drawing text with Raylib's built-in font.");
+        }
+    }
+
+    /// <summary>The font at <paramref name="pixelSize"/> rounded to a whole pixel and kept within range.</summary>
+    public SizedFont Get(float pixelSize)
+    {
+        var size = Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize);
+        if (_sizes.TryGetValue(size, out var font))
+            return font;
+        font = Load(size);
+        _sizes.Add(size, font);
+        return font;
+    }
+
+    public void Dispose()
+    {
+        foreach (var font in _sizes.Values)
+            font.Dispose();
+        _sizes.Clear();
+    }
+
+    private SizedFont Load(int size)
+    {
+        if (_path is null)
+            return new SizedFont(GetFontDefault(), size);
+        var font = LoadFontEx(_path, size, Codepoints, Codepoints.Length);
+        if (font.GlyphCount == 0 || font.Texture.Id == GetFontDefault().Texture.Id)
+        {
+            Log.Warning($"The font '{_path}' could not be read; drawing text with Raylib's built-in font.");
+            return new SizedFont(GetFontDefault(), size);
+        }
+        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return new SizedFont(font, size);
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++)
+            list.Add(c);
+        for (var c = 160; c < 256; c++)
+            list.Add(c);
+        // Typographic punctuation the texts use: dashes, quotes, bullet, ellipsis, euro.
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC]);
+        return [.. list];
+    }
+}

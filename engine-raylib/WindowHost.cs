@@ -1,0 +1,228 @@
+using System.Diagnostics;
+using Engine.Hosting;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Runs the game in a native window: measures real frame time, turns the mouse and the window's
+/// state into engine input, and draws every frame (the 3D scene, then the canvases).
+/// </summary>
+public sealed class WindowHost : EngineHost
+{
+    /// <summary>Longest frame the game is told about, so a stall (a dragged window, a breakpoint) is not one huge step.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    private const float ScreenshotFrameTime = 1f / 60f;
+
+    private readonly WindowOptions _window;
+    private readonly string _title;
+    private readonly MousePointer _mouse = new();
+    private readonly Action _drawFrame;
+    private FrameRenderer? _renderer;
+    private int _framesDrawn;
+    private bool _screenshotTaken;
+    private bool _screenshotFailed;
+    private bool _focused;
+    private bool _minimised;
+    private long _measureStart;
+    private long _measureEnd;
+    private long _allocatedAtStart;
+    private long _allocatedAtEnd;
+
+    public WindowHost(WindowOptions window, IReadOnlyList<SceneDefinition> scenes, string title = "Merge Quarry")
+        : base(window.ToHostOptions(scenes))
+    {
+        _window = window;
+        _title = title;
+        _drawFrame = DrawFrame;
+    }
+
+    /// <summary>
+    /// Opens the window, loads <paramref name="firstScene"/> (when scenes were given) and runs until
+    /// the window closes, the game quits or the screenshot is saved. Quit is delivered before the
+    /// window closes. Returns the process exit code.
+    /// </summary>
+    public int Run(int firstScene = 0)
+    {
+        if (!OpenWindow())
+            return 1;
+        try
+        {
+            _renderer = new FrameRenderer(FontPath());
+            SetDrawCallback(_drawFrame);
+            Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+            _focused = IsWindowFocused();
+            if (Options.Scenes.Count > 0)
+                LoadScene(firstScene);
+            Loop();
+            Quit();
+        }
+        finally
+        {
+            SetDrawCallback(null);
+            _renderer?.Dispose();
+            _renderer = null;
+            CloseWindow();
+        }
+        if (_window.ScreenshotPath is not null)
+            return _screenshotTaken && !_screenshotFailed ? 0 : 1;
+        return 0;
+    }
+
+    private bool OpenWindow()
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        InitWindow(_window.Width, _window.Height, _title);
+        if (!IsWindowReady())
+        {
+            // Some drivers offer no multisampled surface; a plain one still draws everything.
+            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            InitWindow(_window.Width, _window.Height, _title);
+        }
+        if (!IsWindowReady())
+        {
+            Log.Error("The window could not be opened (is there a display? try xvfb-run).");
+            return false;
+        }
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(160, 240);
+        if (_window.Fullscreen)
+            ToggleBorderlessWindowed();
+        return true;
+    }
+
+    private void Loop()
+    {
+        var last = Stopwatch.GetTimestamp();
+        var screenshot = _window.ScreenshotPath is not null;
+        while (true)
+        {
+            if (WindowShouldClose() || Application.QuitRequested)
+                return;
+            ReadWindowState();
+
+            var now = Stopwatch.GetTimestamp();
+            var dt = (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            last = now;
+            // A picture of frame N must not depend on how fast the machine drew frames 1..N-1.
+            dt = screenshot ? ScreenshotFrameTime : Math.Clamp(dt, 0f, MaxFrameTime);
+            RunFrame(dt);
+
+            if (screenshot && _framesDrawn >= _window.Frames)
+            {
+                ReportFrameStats();
+                return;
+            }
+        }
+    }
+
+    private void ReadWindowState()
+    {
+        if (IsKeyPressed(KeyboardKey.F11))
+            ToggleBorderlessWindowed();
+        if (IsWindowResized() || GetScreenWidth() != Screen.Width || GetScreenHeight() != Screen.Height)
+        {
+            var w = GetScreenWidth();
+            var h = GetScreenHeight();
+            if (w > 0 && h > 0)
+                Screen.SetSize(w, h);
+        }
+
+        var focused = IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            Focus(focused);
+        }
+        var minimised = IsWindowMinimized();
+        if (minimised != _minimised)
+        {
+            _minimised = minimised;
+            Pause(minimised);
+        }
+
+        _mouse.Update(GetMousePosition(), IsMouseButtonDown(MouseButton.Left), Screen.Height);
+    }
+
+    private void DrawFrame()
+    {
+        BeginDrawing();
+        try
+        {
+            _renderer!.Draw();
+            _framesDrawn++;
+            if (_window.ScreenshotPath is { } path && _framesDrawn == _window.Frames)
+                SaveScreenshot(path);
+        }
+        finally
+        {
+            EndDrawing();
+        }
+        if (_window.Frames is { } frames)
+            MeasureSteadyState(frames);
+    }
+
+    // Steady state starts once scene start-up, font rasterising and mesh uploads are behind us, and
+    // ends before the frame that saves the picture.
+    private void MeasureSteadyState(int frames)
+    {
+        if (_framesDrawn == frames / 2)
+        {
+            _measureStart = Stopwatch.GetTimestamp();
+            _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        }
+        else if (_framesDrawn == frames - 1)
+        {
+            _measureEnd = Stopwatch.GetTimestamp();
+            _allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+        }
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        _screenshotTaken = true;
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+            if (ExportImage(image, path))
+            {
+                Log.Info($"Saved a screenshot of frame {_framesDrawn} to {path}.");
+            }
+            else
+            {
+                _screenshotFailed = true;
+                Log.Error($"Could not save the screenshot to {path}.");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _screenshotFailed = true;
+            Log.Error($"Could not save the screenshot to {path}: {e.Message}");
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    private void ReportFrameStats()
+    {
+        var first = _window.Frames!.Value / 2;
+        var frames = _window.Frames.Value - 1 - first;
+        if (frames <= 0 || _measureStart == 0 || _measureEnd == 0)
+            return;
+        var milliseconds = Stopwatch.GetElapsedTime(_measureStart, _measureEnd).TotalMilliseconds;
+        var allocated = _allocatedAtEnd - _allocatedAtStart;
+        Log.Info($"Frames {first + 1}..{first + frames}: {milliseconds / frames:F2} ms per frame, " +
+            $"{allocated / (double)frames:F1} managed bytes allocated per frame.");
+    }
+
+    private static string FontPath() => Path.Combine(AppContext.BaseDirectory, "content", "fonts", FrameRenderer.FontFile);
+}

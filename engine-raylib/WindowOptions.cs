@@ -1,0 +1,150 @@
+using System.Globalization;
+using Engine.Hosting;
+
+namespace Engine.Raylib;
+
+/// <summary>How the window host starts, read from the command line.</summary>
+public sealed class WindowOptions
+{
+    public const int MaxWindowSize = 16384;
+
+    public const string Usage =
+        "options: --width W --height H --fullscreen --data-dir DIR --config-dir DIR --seed N " +
+        "--screenshot FILE --frames N";
+
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public bool Fullscreen { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public string? ConfigDir { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>Where to save a PNG of the last frame; the host then exits after <see cref="Frames"/> frames.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to run before the screenshot; null when no screenshot was asked for.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>
+    /// Reads <c>--name value</c> or <c>--name=value</c> options; a later repeat wins.
+    /// Throws <see cref="WindowOptionsException"/> naming the option at fault.
+    /// </summary>
+    public static WindowOptions Parse(string[] args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        int width = 540, height = 960;
+        bool fullscreen = false;
+        string? dataDir = null, configDir = null, screenshot = null;
+        int? seed = null, frames = null;
+
+        for (var i = 0; i < args.Length; i++)
+        {
+            var arg = args[i];
+            string name = arg;
+            string? inlineValue = null;
+            var equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 0)
+            {
+                name = arg[..equals];
+                inlineValue = arg[(equals + 1)..];
+            }
+
+            switch (name)
+            {
+                case "--width":
+                    width = ParseInt(name, Value(args, ref i, name, inlineValue), 1, MaxWindowSize);
+                    break;
+                case "--height":
+                    height = ParseInt(name, Value(args, ref i, name, inlineValue), 1, MaxWindowSize);
+                    break;
+                case "--fullscreen":
+                    if (inlineValue is not null)
+                        throw new WindowOptionsException("--fullscreen takes no value");
+                    fullscreen = true;
+                    break;
+                case "--data-dir":
+                    dataDir = ParsePath(name, Value(args, ref i, name, inlineValue));
+                    break;
+                case "--config-dir":
+                    configDir = ParsePath(name, Value(args, ref i, name, inlineValue));
+                    break;
+                case "--seed":
+                    seed = ParseInt(name, Value(args, ref i, name, inlineValue), int.MinValue, int.MaxValue);
+                    break;
+                case "--screenshot":
+                    screenshot = ParsePath(name, Value(args, ref i, name, inlineValue));
+                    break;
+                case "--frames":
+                    frames = ParseInt(name, Value(args, ref i, name, inlineValue), 1, int.MaxValue);
+                    break;
+                default:
+                    throw new WindowOptionsException($"unknown option '{arg}'");
+            }
+        }
+
+        if (screenshot is not null && frames is null)
+            throw new WindowOptionsException("--screenshot needs --frames N (the frames to run before the picture)");
+        if (frames is not null && screenshot is null)
+            throw new WindowOptionsException("--frames needs --screenshot FILE");
+
+        return new WindowOptions
+        {
+            Width = width,
+            Height = height,
+            Fullscreen = fullscreen,
+            DataDir = dataDir,
+            ConfigDir = configDir,
+            Seed = seed,
+            ScreenshotPath = screenshot,
+            Frames = frames,
+        };
+    }
+
+    /// <summary>The engine's start-up options for these window options and the game's scenes.</summary>
+    public HostOptions ToHostOptions(IReadOnlyList<SceneDefinition> scenes) => new()
+    {
+        ScreenWidth = Width,
+        ScreenHeight = Height,
+        Scenes = scenes,
+        DataDir = DataDir,
+        ConfigDir = ConfigDir,
+        Seed = Seed,
+        LogToFile = true,
+    };
+
+    private static string Value(string[] args, ref int i, string name, string? inlineValue)
+    {
+        if (inlineValue is not null)
+            return inlineValue;
+        if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new WindowOptionsException($"{name} needs a value");
+        i++;
+        return args[i];
+    }
+
+    private static int ParseInt(string name, string text, int min, int max)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ||
+            value < min || value > max)
+        {
+            throw new WindowOptionsException(min == int.MinValue
+                ? $"{name} must be a whole number, not '{text}'"
+                : $"{name} must be a whole number from {min} to {max}, not '{text}'");
+        }
+        return value;
+    }
+
+    private static string ParsePath(string name, string text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+            throw new WindowOptionsException($"{name} needs a path");
+        if (text.IndexOf('\0') >= 0)
+            throw new WindowOptionsException($"{name} must not contain a NUL character");
+        return text;
+    }
+}
