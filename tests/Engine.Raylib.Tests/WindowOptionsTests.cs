@@ -1,0 +1,68 @@
+using Engine.Raylib;
+
+namespace Engine.Raylib.Tests;
+
+public class WindowOptionsTests
+{
+    [Fact]
+    public void NoArgumentsGiveThePortraitDefaults()
+    {
+        var options = WindowOptions.Parse([]);
+
+        Assert.Equal(540, options.Width);
+        Assert.Equal(960, options.Height);
+        Assert.False(options.Fullscreen);
+        Assert.Null(options.DataDir);
+        Assert.Null(options.ConfigDir);
+        Assert.Null(options.Seed);
+        Assert.Null(options.ScreenshotPath);
+        Assert.Null(options.Frames);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var options = WindowOptions.Parse(
+        [
+            "--width", "720", "--height=1280", "--fullscreen", "--data-dir", "/tmp/d", "--config-dir=/tmp/c",
+            "--seed", "-7", "--screenshot", "shot.png", "--frames", "90",
+        ]);
+
+        Assert.Equal(720, options.Width);
+        Assert.Equal(1280, options.Height);
+        Assert.True(options.Fullscreen);
+        Assert.Equal("/tmp/d", options.DataDir);
+        Assert.Equal("/tmp/c", options.ConfigDir);
+        Assert.Equal(-7, options.Seed);
+        Assert.Equal("shot.png", options.ScreenshotPath);
+        Assert.Equal(90, options.Frames);
+    }
+
+    [Fact]
+    public void HostOptionsCarryTheWindowSizeFoldersAndSeed()
+    {
+        var host = WindowOptions.Parse(["--width", "600", "--height", "800", "--data-dir", "d", "--config-dir", "c", "--seed", "3"])
+            .ToHostOptions([]);
+
+        Assert.Equal((600, 800), (host.ScreenWidth, host.ScreenHeight));
+        Assert.Equal(("d", "c", 3), (host.DataDir, host.ConfigDir, host.Seed));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
+    [InlineData(new[] { "--width" }, "--width needs a value")]
+    [InlineData(new[] { "--width", "--fullscreen" }, "--width needs a value")]
+    [InlineData(new[] { "--width", "wide" }, "--width must be a whole number from 1 to 16384, not 'wide'")]
+    [InlineData(new[] { "--height", "0" }, "--height must be a whole number from 1 to 16384, not '0'")]
+    [InlineData(new[] { "--seed", "1.5" }, "--seed must be a whole number, not '1.5'")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a path")]
+    [InlineData(new[] { "--fullscreen=yes" }, "--fullscreen takes no value")]
+    [InlineData(new[] { "--screenshot", "a.png" }, "--screenshot needs --frames N (the frames to run before the picture)")]
+    [InlineData(new[] { "--frames", "10" }, "--frames needs --screenshot FILE")]
+    [InlineData(new[] { "--screenshot", "a.png", "--frames", "0" }, "--frames must be a whole number from 1 to 2147483647, not '0'")]
+    public void BadOptionsAreRefusedWithAMessageNamingTheOption(string[] args, string message)
+    {
+        var e = Assert.Throws<WindowOptionsException>(() => WindowOptions.Parse(args));
+        Assert.Equal(message, e.Message);
+    }
+}
