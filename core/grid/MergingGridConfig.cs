@@ -1,0 +1,41 @@
+using Engine;
+
+namespace Core.Grid;
+
+/// <summary>The board's layout: grid size, cell spacing, and the player level at which each position gets its cell.</summary>
+public sealed class MergingGridConfig : Asset
+{
+    [Authored] internal float _worldCellSize = 1f;
+    [Authored] internal int[] _appearOrder = [];
+    [Authored] internal GridSize _gridSize = new(5, 5);
+
+    public float WorldCellSize => _worldCellSize;
+
+    public GridSize GridSize => _gridSize;
+
+    /// <summary>The level at which column <paramref name="x"/>, row <paramref name="y"/> gets its cell.</summary>
+    public int AppearOrder(int x, int y) => _appearOrder[x + y * _gridSize.X];
+
+    /// <summary>The appear orders as a table [x, y] for editing; −1 where the array is too short.</summary>
+    public int[,] AppearOrderShower
+    {
+        get
+        {
+            var table = new int[_gridSize.X, _gridSize.Y];
+            for (var y = 0; y < _gridSize.Y; y++)
+                for (var x = 0; x < _gridSize.X; x++)
+                {
+                    var i = x + y * _gridSize.X;
+                    table[x, y] = i < _appearOrder.Length ? _appearOrder[i] : -1;
+                }
+            return table;
+        }
+        set
+        {
+            _appearOrder = new int[value.GetLength(0) * value.GetLength(1)];
+            for (var y = 0; y < _gridSize.Y; y++)
+                for (var x = 0; x < _gridSize.X; x++)
+                    _appearOrder[x + y * _gridSize.X] = value[x, y];
+        }
+    }
+}

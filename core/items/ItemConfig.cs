@@ -1,0 +1,35 @@
+using Engine;
+using Core.Manipulation;
+
+namespace Core.Items;
+
+/// <summary>One kind of item. Items are the same kind exactly when they refer to the same configuration object; its name is the name the game shows.</summary>
+public class ItemConfig : Asset
+{
+    [Authored] internal int _mergeExperience = 1;
+    [Authored] internal ItemsManipulation.ItemType _itemType = ItemsManipulation.ItemType.Material;
+    [Authored] internal Color _color = new(0f, 0f, 0f, 0f);
+    [Authored] internal bool _inventoryOnly = true;
+    [Authored(Optional = true)] internal Template<Transform>? _modelPrefab;
+    [Authored] internal bool _hasPassiveIncome = true;
+    [Authored] internal bool _mergingFieldCompatible;
+    [Authored] internal float _passiveIncome = 10f;
+
+    public int MergeExperience => _mergeExperience;
+
+    public ItemsManipulation.ItemType ItemType => _itemType;
+
+    public Color Color => _color;
+
+    public bool InventoryOnly => _inventoryOnly;
+
+    /// <summary>The 3D model a block or chest of this kind shows.</summary>
+    public Template<Transform>? ModelPrefab => _modelPrefab;
+
+    public bool HasPassiveIncome => _hasPassiveIncome;
+
+    public bool MergingFieldCompatible => _mergingFieldCompatible;
+
+    /// <summary>Money a block of this kind adds at every income tick.</summary>
+    public float PassiveIncome => _passiveIncome;
+}

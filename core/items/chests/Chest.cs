@@ -1,0 +1,38 @@
+using System.Numerics;
+using Core.Items.Mergeable;
+using Engine;
+
+namespace Core.Items.Chests;
+
+/// <summary>A chest on the board; a press opens it into the block it holds.</summary>
+public sealed class Chest : MergeableItem
+{
+    [Authored] internal SceneObject? _modelParent;
+    [Authored] internal Template<ChestOpenEffect>? _openVFX;
+    [Authored] internal Vector3 _openVFXPosOffset;
+
+    private BlockFactory _blockFactory = null!;
+
+    private ItemConfig? _itemInside;
+
+    public ItemConfig? ItemInside => _itemInside;
+
+    public void Construct(BlockFactory blockFactory) => _blockFactory = blockFactory;
+
+    public override void InitialiseWithConfig(ItemConfig itemConfig)
+    {
+        base.InitialiseWithConfig(itemConfig);
+        itemConfig.ModelPrefab?.Copy(_modelParent!.Transform);
+    }
+
+    public void SetItemInside(ItemConfig itemConfig) => _itemInside = itemConfig;
+
+    /// <summary>Puts the block inside into the chest's cell, plays the opening effect and shrinks the chest away.</summary>
+    public void Open()
+    {
+        _blockFactory.CreateItemAtCell(_itemInside!, ParentCell!);
+        var effect = _openVFX!.Copy(Transform.Position + _openVFXPosOffset, Quaternion.Identity);
+        effect.PlayOnce();
+        Kill();
+    }
+}

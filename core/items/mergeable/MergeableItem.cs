@@ -1,0 +1,27 @@
+using Engine;
+
+namespace Core.Items.Mergeable;
+
+/// <summary>An item of the board: it shrinks away when killed.</summary>
+public class MergeableItem : Item
+{
+    private ScaleAnimation _scaleAnimation = null!;
+
+    public ScaleAnimation ScaleAnimation => _scaleAnimation;
+
+    public void Construct(ScaleAnimation scaleAnimation) => _scaleAnimation = scaleAnimation;
+
+    /// <summary>Leaves its cell, shrinks, and is destroyed once the shrink has been seen to the end.</summary>
+    public override void Kill()
+    {
+        base.Kill();
+        _scaleAnimation.ScaleDown();
+        StartRoutine(DestroyAfter(_scaleAnimation.Duration));
+    }
+
+    private System.Collections.IEnumerator DestroyAfter(float seconds)
+    {
+        yield return new WaitSeconds(seconds);
+        SceneObject.Destroy();
+    }
+}

@@ -1,0 +1,28 @@
+using Core.Items;
+using Engine;
+
+namespace Core.Progression;
+
+/// <summary>The swords in the order the player gains them.</summary>
+public sealed class SwordLevelsConfig : Asset
+{
+    [Authored] internal List<SwordInfo> _swordInfoList = [];
+
+    public IReadOnlyList<SwordInfo> SwordInfoList => _swordInfoList;
+
+    /// <summary>The first position holding exactly that sword, or −1.</summary>
+    public int GetSwordIndex(ItemConfig itemConfig)
+    {
+        for (var i = 0; i < _swordInfoList.Count; i++)
+            if (_swordInfoList[i].SwordItemConfig is { } c && c == itemConfig)
+                return i;
+        return -1;
+    }
+
+    /// <summary>One sword: its item, its shown power and the picture of the new-sword window.</summary>
+    public sealed class SwordInfo
+    {
+        [Authored] public ItemConfig? SwordItemConfig;
+        public int Power;
+    }
+}

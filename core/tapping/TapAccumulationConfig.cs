@@ -1,0 +1,30 @@
+using Core.Items;
+using Engine;
+
+namespace Core.Tapping;
+
+/// <summary>The pickaxes (taps per chest, power) and the looks of the tap target as it cracks.</summary>
+public sealed class TapAccumulationConfig : Asset
+{
+    [Authored] internal List<PickaxeTapInfo> _pickaxeTapInfo = [];
+
+    /// <summary>The pickaxes in order; index 0 is the one the player starts with.</summary>
+    public IReadOnlyList<PickaxeTapInfo> PickaxeTapInfoList => _pickaxeTapInfo;
+
+    /// <summary>The first position holding exactly that pickaxe, or −1.</summary>
+    public int GetPickaxeIndex(ItemConfig pickaxeItemConfig)
+    {
+        for (var i = 0; i < _pickaxeTapInfo.Count; i++)
+            if (_pickaxeTapInfo[i].PickaxeItemConfig is { } c && c == pickaxeItemConfig)
+                return i;
+        return -1;
+    }
+
+    /// <summary>One pickaxe: its item, the taps it needs for a chest and its shown power.</summary>
+    public sealed class PickaxeTapInfo
+    {
+        [Authored] public ItemConfig? PickaxeItemConfig;
+        public int TapsToDestroy = 10;
+        public int PowerValue = 1;
+    }
+}

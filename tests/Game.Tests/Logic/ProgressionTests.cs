@@ -1,0 +1,85 @@
+using Core.Economics;
+using Core.Items;
+using Core.Progression;
+using Core.Tapping;
+using Engine.Storage;
+
+namespace Game.Tests.Logic;
+
+public sealed class ProgressionTests
+{
+    [Fact]
+    public void One_gain_can_cross_several_levels_storing_all_steps_before_the_first_event()
+    {
+        using var host = new LogicHost();
+        var progression = host.Add<LevelProgression>(p => p._experienceLevels = new ExperienceLevels { _experiencePointsForLevel = [10, 20] });
+        Assert.Equal((0, 0, 10), (progression.LevelNumber, progression.ExperienceValue, progression.MaxExperienceValue));
+        var seen = new List<string>();
+        progression.LevelChanged += () => seen.Add($"level {progression.LevelNumber}");
+        progression.ExperienceChanged += () => seen.Add($"xp {progression.ExperienceValue}");
+
+        progression.AddExperience(35);
+
+        Assert.Equal((2, 5), (Preferences.GetInt("LevelNumber"), Preferences.GetInt("ExperienceValue")));
+        Assert.Equal(["level 2", "level 2", "xp 5"], seen);
+    }
+
+    [Theory]
+    [InlineData(9, 0, 9, 0)]
+    [InlineData(10, 1, 0, 1)]
+    [InlineData(25, 2, 5, 2)]
+    public void Levels_beyond_the_table_use_its_last_threshold(int gain, int level, int experience, int levelEvents)
+    {
+        using var host = new LogicHost();
+        var progression = host.Add<LevelProgression>(p => p._experienceLevels = new ExperienceLevels { _experiencePointsForLevel = [10] });
+        var events = 0;
+        progression.LevelChanged += () => events++;
+        progression.AddExperience(gain);
+        Assert.Equal((level, experience, levelEvents), (progression.LevelNumber, progression.ExperienceValue, events));
+    }
+
+    [Fact]
+    public void Money_spends_exactly_the_balance_and_ignores_negative_income()
+    {
+        using var host = new LogicHost();
+        var money = host.Add<MoneyStorage>();
+        var changes = new List<float>();
+        money.IncomeChanged += changes.Add;
+        Assert.Equal(0f, money.MoneyValue);
+
+        money.AddIncome(-5f);
+        money.AddIncome(12.5f);
+        Assert.False(money.TrySpend(12.6f));
+        Assert.True(money.TrySpend(12.5f));
+
+        Assert.Equal(0f, Preferences.GetFloat("Income"));
+        Assert.Equal([12.5f, 0f], changes);
+    }
+
+    [Fact]
+    public void A_pickaxe_is_taken_when_it_is_at_least_the_current_one()
+    {
+        using var host = new LogicHost();
+        var picks = new ItemConfig[4];
+        var list = new TapAccumulationConfig();
+        for (var i = 0; i < picks.Length; i++)
+        {
+            picks[i] = new ItemConfig { Name = $"Pick {i}" };
+            list._pickaxeTapInfo.Add(new TapAccumulationConfig.PickaxeTapInfo { PickaxeItemConfig = picks[i], TapsToDestroy = 10 - 2 * i });
+        }
+        var progression = host.Add<PickaxeProgression>(p => p._tapAccumulationConfig = list);
+        var events = 0;
+        progression.GotNewPickaxe += () => events++;
+        Assert.Same(picks[1], progression.GetNextConfig());
+
+        Assert.True(progression.TrySetNewPickaxe(picks[3]));
+        Assert.False(progression.TrySetNewPickaxe(picks[0]));
+        Assert.False(progression.TrySetNewPickaxe(new ItemConfig()));
+        Assert.True(progression.TrySetNewPickaxe(picks[3]));
+
+        Assert.Equal((3, 4, 2), (Preferences.GetInt("CurrentPickaxeIndex"), progression.TapsToDestroy, events));
+        Assert.Null(progression.GetNextConfig());
+        progression.CurrentPickaxeIndex = 4;
+        Assert.Throws<ArgumentOutOfRangeException>(() => progression.CurrentPickaxeConfig);
+    }
+}
