@@ -19,7 +19,7 @@ public static class AtomicFile
         var folder = Path.GetDirectoryName(fullPath)!;
         Directory.CreateDirectory(folder);
         // A unique name per write so two writers of the same file never share a temp file.
-        var temp = Path.Combine(folder, $".{Path.GetFileName(fullPath)}.{Guid.NewGuid():N}{TempSuffix}");
+        var temp = Path.Combine(folder, $"{TempPrefix(fullPath)}{Guid.NewGuid():N}{TempSuffix}");
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -43,6 +43,27 @@ public static class AtomicFile
         var encoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
         WriteAllBytes(path, encoding.GetBytes(text));
     }
+
+    /// <summary>
+    /// Removes temporary files that interrupted writes of <paramref name="path"/> left behind. The
+    /// target itself is never touched: after a crash it holds the last complete write.
+    /// </summary>
+    public static void DeleteLeftovers(string path)
+    {
+        var fullPath = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(fullPath)!;
+        if (!Directory.Exists(folder))
+            return;
+        var prefix = TempPrefix(fullPath);
+        foreach (var file in Directory.EnumerateFiles(folder))
+        {
+            var name = Path.GetFileName(file);
+            if (name.StartsWith(prefix, StringComparison.Ordinal) && name.EndsWith(TempSuffix, StringComparison.Ordinal))
+                TryDelete(file);
+        }
+    }
+
+    private static string TempPrefix(string fullPath) => $".{Path.GetFileName(fullPath)}.";
 
     private static void TryDelete(string path)
     {

@@ -1,4 +1,5 @@
 using Engine.Storage;
+using Engine.Tests.Support;
 
 namespace Engine.Tests.Storage;
 

@@ -1,4 +1,4 @@
-namespace Engine.Tests.Storage;
+namespace Engine.Tests.Support;
 
 /// <summary>A fresh folder under the system temp folder, removed on dispose.</summary>
 public sealed class TempFolder : IDisposable

@@ -1,0 +1,169 @@
+using Engine.Storage;
+using Engine.Tests.Support;
+
+namespace Engine.Tests.Storage;
+
+public class PreferencesTests
+{
+    [Fact]
+    public void Values_survive_a_restart_and_read_back_only_with_their_own_type()
+    {
+        using var folder = new TempFolder();
+        using (TestHost.Create(folder))
+        {
+            Preferences.SetInt("Level", 3);
+            Preferences.SetFloat("Income", 0.1f);
+            Preferences.SetFloat("Broken", float.NaN);
+            Preferences.SetString("OvenStart", "12/22/2026 18:00:00");
+            Preferences.SetInt("Replaced", 1);
+            Preferences.SetString("Replaced", "now a string");
+        }
+
+        using var host = TestHost.Create(folder);
+        Assert.Equal(3, Preferences.GetInt("Level"));
+        Assert.Equal(0.1f, Preferences.GetFloat("Income"));
+        Assert.True(float.IsNaN(Preferences.GetFloat("Broken")));
+        Assert.Equal("12/22/2026 18:00:00", Preferences.GetString("OvenStart"));
+        Assert.Equal("now a string", Preferences.GetString("Replaced"));
+
+        Assert.Equal(-1f, Preferences.GetFloat("Level", -1f));
+        Assert.Equal("none", Preferences.GetString("Level", "none"));
+        Assert.Equal(7, Preferences.GetInt("Income", 7));
+        Assert.Equal(7, Preferences.GetInt("Replaced", 7));
+        Assert.Equal(5, Preferences.GetInt("Missing", 5));
+        Assert.True(Preferences.HasKey("Level"));
+        Assert.False(Preferences.HasKey("Missing"));
+    }
+
+    [Fact]
+    public void Deleting_one_key_or_all_of_them_is_saved()
+    {
+        using var folder = new TempFolder();
+        using (TestHost.Create(folder))
+        {
+            Preferences.SetInt("A", 1);
+            Preferences.SetInt("B", 2);
+        }
+        using (var host = TestHost.Create(folder))
+        {
+            Preferences.DeleteKey("A");
+            host.Step();
+        }
+        using (TestHost.Create(folder))
+        {
+            Assert.False(Preferences.HasKey("A"));
+            Assert.Equal(2, Preferences.GetInt("B"));
+            Preferences.DeleteAll();
+        }
+        using (TestHost.Create(folder))
+            Assert.False(Preferences.HasKey("B"));
+    }
+
+    [Theory]
+    [InlineData("{ \"int\": { \"Level\": 3 ")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{ \"int\": { \"Level\": 1.5 } }")]
+    [InlineData("{ \"float\": { \"Income\": \"lots\" } }")]
+    [InlineData("{ \"string\": [] }")]
+    [InlineData("")]
+    [InlineData("\u0000\u0001garbage")]
+    public void A_corrupt_file_is_kept_aside_logged_and_the_store_starts_from_defaults(string content)
+    {
+        using var folder = new TempFolder();
+        var config = folder.File("config");
+        Directory.CreateDirectory(config);
+        var path = Path.Combine(config, "preferences.json");
+        File.WriteAllText(path, content);
+        using var log = new CapturedLog();
+
+        using var host = TestHost.Create(folder);
+
+        Assert.False(Preferences.HasKey("Level"));
+        var backup = Assert.Single(Directory.GetFiles(config, "preferences.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(backup));
+        var warning = Assert.Single(log.Sink.At(LogLevel.Warning));
+        Assert.StartsWith($"Preferences file {path} could not be read (", warning.Message);
+        Assert.EndsWith($"it was kept as {backup} and the preferences start from defaults.", warning.Message);
+
+        Preferences.SetInt("Level", 4);
+        host.Step();
+        Preferences.Close();
+        Preferences.Open(path);
+        Assert.Equal(4, Preferences.GetInt("Level"));
+    }
+
+    [Fact]
+    public void A_crash_between_write_and_rename_loads_the_old_file_and_clears_the_leftover()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("preferences.json");
+        Preferences.Open(path);
+        Preferences.SetInt("Level", 2);
+        Preferences.Close();
+        // What an interrupted write leaves: the old file untouched and a half-written temp file beside it.
+        var leftover = folder.File(".preferences.json.0123456789abcdef0123456789abcdef.tmp");
+        File.WriteAllText(leftover, "{ \"int\": { \"Level\": 9");
+
+        using var log = new CapturedLog();
+        Preferences.Open(path);
+
+        Assert.Equal(2, Preferences.GetInt("Level"));
+        Assert.False(File.Exists(leftover));
+        Assert.Empty(log.Sink.Entries);
+        Preferences.Close();
+    }
+
+    [Fact]
+    public void Many_changes_in_a_frame_make_one_write_at_its_end()
+    {
+        using var folder = new TempFolder();
+        var writer = default(PreferenceWriter);
+        var scene = new CodeScene("Writer", 0, s => writer = s.Add(new SceneObject("Writer")).AddComponent<PreferenceWriter>());
+        using var host = TestHost.Create(folder, scenes: scene);
+        host.LoadScene(0);
+        var path = Preferences.FilePath!;
+
+        var before = Preferences.WriteCount;
+        host.Step();
+        Assert.Equal(before + 1, Preferences.WriteCount);
+        Assert.False(writer!.FileExistedInLateUpdate);
+        Assert.Contains("\"Key99\": 99", File.ReadAllText(path));
+
+        writer.Enabled = false;
+        host.Step(3);
+        Preferences.SetInt("Key5", 5);
+        host.Step();
+        Assert.Equal(before + 1, Preferences.WriteCount);
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_and_the_game_goes_on()
+    {
+        using var folder = new TempFolder();
+        // A file where the folder should be: the write cannot create it.
+        File.WriteAllText(folder.File("blocker"), "");
+        var path = Path.Combine(folder.File("blocker"), "preferences.json");
+        using var log = new CapturedLog();
+        Preferences.Open(path);
+
+        Preferences.SetInt("Level", 1);
+        Preferences.FlushIfDirty();
+
+        Assert.Equal(1, Preferences.GetInt("Level"));
+        Assert.StartsWith($"Preferences could not be saved to {path}: ", Assert.Single(log.Sink.At(LogLevel.Error)).Message);
+        Preferences.Close();
+    }
+
+    private sealed class PreferenceWriter : Component
+    {
+        public bool FileExistedInLateUpdate { get; private set; }
+
+        protected internal override void Update()
+        {
+            for (var i = 0; i < 100; i++)
+                Preferences.SetInt("Key" + i, i);
+        }
+
+        protected internal override void LateUpdate() => FileExistedInLateUpdate = File.Exists(Preferences.FilePath);
+    }
+}
