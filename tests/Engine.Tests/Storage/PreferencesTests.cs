@@ -1,4 +1,5 @@
 using Engine.Storage;
+using Engine.Tests.Core;
 using Engine.Tests.Support;
 
 namespace Engine.Tests.Storage;
@@ -9,7 +10,7 @@ public class PreferencesTests
     public void Values_survive_a_restart_and_read_back_only_with_their_own_type()
     {
         using var folder = new TempFolder();
-        using (TestHost.Create(folder))
+        using (FolderHost.Create(folder))
         {
             Preferences.SetInt("Level", 3);
             Preferences.SetFloat("Income", 0.1f);
@@ -19,7 +20,7 @@ public class PreferencesTests
             Preferences.SetString("Replaced", "now a string");
         }
 
-        using var host = TestHost.Create(folder);
+        using var host = FolderHost.Create(folder);
         Assert.Equal(3, Preferences.GetInt("Level"));
         Assert.Equal(0.1f, Preferences.GetFloat("Income"));
         Assert.True(float.IsNaN(Preferences.GetFloat("Broken")));
@@ -39,23 +40,23 @@ public class PreferencesTests
     public void Deleting_one_key_or_all_of_them_is_saved()
     {
         using var folder = new TempFolder();
-        using (TestHost.Create(folder))
+        using (FolderHost.Create(folder))
         {
             Preferences.SetInt("A", 1);
             Preferences.SetInt("B", 2);
         }
-        using (var host = TestHost.Create(folder))
+        using (var host = FolderHost.Create(folder))
         {
             Preferences.DeleteKey("A");
             host.Step();
         }
-        using (TestHost.Create(folder))
+        using (FolderHost.Create(folder))
         {
             Assert.False(Preferences.HasKey("A"));
             Assert.Equal(2, Preferences.GetInt("B"));
             Preferences.DeleteAll();
         }
-        using (TestHost.Create(folder))
+        using (FolderHost.Create(folder))
             Assert.False(Preferences.HasKey("B"));
     }
 
@@ -76,7 +77,7 @@ public class PreferencesTests
         File.WriteAllText(path, content);
         using var log = new CapturedLog();
 
-        using var host = TestHost.Create(folder);
+        using var host = FolderHost.Create(folder);
 
         Assert.False(Preferences.HasKey("Level"));
         var backup = Assert.Single(Directory.GetFiles(config, "preferences.json.corrupt-*"));
@@ -118,8 +119,8 @@ public class PreferencesTests
     {
         using var folder = new TempFolder();
         var writer = default(PreferenceWriter);
-        var scene = new CodeScene("Writer", 0, s => writer = s.Add(new SceneObject("Writer")).AddComponent<PreferenceWriter>());
-        using var host = TestHost.Create(folder, scenes: scene);
+        var scene = new LambdaScene(0, "Writer", s => writer = s.Add(new SceneObject("Writer")).AddComponent<PreferenceWriter>());
+        using var host = FolderHost.Create(folder, scenes: scene);
         host.LoadScene(0);
         var path = Preferences.FilePath!;
 
@@ -158,12 +159,12 @@ public class PreferencesTests
     {
         public bool FileExistedInLateUpdate { get; private set; }
 
-        protected internal override void Update()
+        protected override void Update()
         {
             for (var i = 0; i < 100; i++)
                 Preferences.SetInt("Key" + i, i);
         }
 
-        protected internal override void LateUpdate() => FileExistedInLateUpdate = File.Exists(Preferences.FilePath);
+        protected override void LateUpdate() => FileExistedInLateUpdate = File.Exists(Preferences.FilePath);
     }
 }

@@ -2,8 +2,8 @@ using Engine.Hosting;
 
 namespace Engine.Tests.Support;
 
-/// <summary>Headless hosts whose folders all live in one temp folder.</summary>
-public static class TestHost
+/// <summary>Headless hosts whose folders live in a given temp folder, so a test can restart the game on the same files.</summary>
+public static class FolderHost
 {
     public static HeadlessHost Create(TempFolder folder, float frameTime = 1f / 60f, params SceneDefinition[] scenes) => new(new HostOptions
     {
