@@ -1,0 +1,38 @@
+using Vintrel.Easing;
+
+namespace Vintrel.UI.Animations.Tweeners;
+
+/// <summary>Timing of one direction of a screen tween: delay, duration, ease and the back curves' overshoot.</summary>
+public class TweenData
+{
+    /// <summary>Seconds between the start of the direction and the start of the movement.</summary>
+    public float Delay { get; set; }
+
+    public float Duration { get; set; } = 1f;
+
+    public Ease Ease { get; set; } = Ease.Linear;
+
+    /// <summary>Passed to the easing function; only the back curves use it.</summary>
+    public float Overshoot { get; set; } = 1.7f;
+
+    /// <summary>The duration is zero within the approximate float equality.</summary>
+    public bool DurationIsZero => FloatTolerance.Approximately(Duration, 0f);
+
+    public void Deconstruct(out float delay, out float duration, out Ease ease, out float overshoot)
+    {
+        delay = Delay;
+        duration = Duration;
+        ease = Ease;
+        overshoot = Overshoot;
+    }
+
+    /// <summary>Writes the four timing fields into <paramref name="tweenData"/>.</summary>
+    public void CopyTo(TweenData tweenData)
+    {
+        ArgumentNullException.ThrowIfNull(tweenData);
+        tweenData.Delay = Delay;
+        tweenData.Duration = Duration;
+        tweenData.Ease = Ease;
+        tweenData.Overshoot = Overshoot;
+    }
+}
