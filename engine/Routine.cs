@@ -14,6 +14,9 @@ public sealed class Routine
     /// <summary>True once the routine ran to its end or was stopped.</summary>
     public bool IsDone { get; internal set; }
 
+    /// <summary>True when the routine ended by throwing; routines waiting for it end too.</summary>
+    public bool IsFaulted { get; internal set; }
+
     internal Component Owner { get; }
 
     internal IEnumerator Body { get; }
@@ -21,4 +24,7 @@ public sealed class Routine
     internal float ResumeAt { get; set; }
 
     internal Routine? WaitingFor { get; set; }
+
+    /// <summary>The routine that yielded this one and resumes the moment it ends.</summary>
+    internal Routine? Waiter { get; set; }
 }

@@ -24,6 +24,20 @@ internal static class Routines
             return;
         routine.IsDone = true;
         routine.Owner.RoutineCount--;
+        var waiter = routine.Waiter;
+        routine.Waiter = null;
+        if (waiter is null || waiter.IsDone || waiter.WaitingFor != routine)
+            return;
+        if (routine.IsFaulted)
+        {
+            // A failed inner routine ends the routines that wait for it, as an exception would.
+            waiter.IsFaulted = true;
+            Stop(waiter);
+        }
+        else if (waiter.Owner.IsActiveAndEnabled || waiter.Owner.SceneObject.ActiveInHierarchy)
+        {
+            Step(waiter);
+        }
     }
 
     internal static void StopAll(Component owner)
@@ -52,6 +66,21 @@ internal static class Routines
 
     internal static void Reset() => Running.Clear();
 
+    private static void Await(Routine waiter, Routine awaited)
+    {
+        if (awaited.IsFaulted)
+        {
+            waiter.IsFaulted = true;
+            Stop(waiter);
+            return;
+        }
+        // Already over (it may have run to its end inside its first step): resume next frame.
+        if (awaited.IsDone)
+            return;
+        waiter.WaitingFor = awaited;
+        awaited.Waiter = waiter;
+    }
+
     private static void Step(Routine r)
     {
         r.WaitingFor = null;
@@ -64,6 +93,7 @@ internal static class Routines
         catch (Exception e)
         {
             Log.Exception(e, r.Owner);
+            r.IsFaulted = true;
             more = false;
         }
         if (!more)
@@ -77,10 +107,10 @@ internal static class Routines
                 r.ResumeAt = Time.Elapsed + wait.Seconds;
                 break;
             case Routine other:
-                r.WaitingFor = other;
+                Await(r, other);
                 break;
             case IEnumerator nested:
-                r.WaitingFor = Start(r.Owner, nested);
+                Await(r, Start(r.Owner, nested));
                 break;
         }
     }

@@ -1,0 +1,16 @@
+using System.Collections;
+using Engine;
+
+namespace Vintrel.Bootstrap;
+
+/// <summary>A step that only takes time, for pacing a loading screen.</summary>
+public sealed class FakeInitializationStep : InitializationStepBase
+{
+    [Authored]
+    internal float _duration = 1f;
+
+    public override IEnumerator Process()
+    {
+        yield return new WaitSeconds(Math.Max(0f, _duration));
+    }
+}

@@ -1,0 +1,55 @@
+using System.Collections;
+using Engine;
+
+namespace Vintrel.Bootstrap;
+
+/// <summary>
+/// Runs the initialization steps of its subtree one after another, once, starting before the first
+/// frame, and publishes a progress fraction and a status text after each change.
+/// </summary>
+public sealed class InitializationPipeline : Component
+{
+    [Authored]
+    internal int _totalStepsCountOffset;
+
+    private readonly List<IInitializationStep> _steps = [];
+
+    /// <summary>Raised each time <see cref="Progress"/> or <see cref="Status"/> is set, even to the same value.</summary>
+    public event Action? StateChanged;
+
+    /// <summary>Completed fraction in [0, 1].</summary>
+    public float Progress { get; private set; }
+
+    public string Status { get; private set; } = "Initializing";
+
+    protected override void Start() => StartRoutine(Run());
+
+    public void OnStatusChanged(string status)
+    {
+        Status = status;
+        StateChanged?.Invoke();
+    }
+
+    public void OnProgressChanged(int completedSteps, int totalStepsCount)
+    {
+        var divisor = totalStepsCount + _totalStepsCountOffset;
+        var fraction = completedSteps / (float)divisor;
+        Progress = float.IsNaN(fraction) ? 0f : Math.Clamp(fraction, 0f, 1f);
+        StateChanged?.Invoke();
+    }
+
+    private IEnumerator Run()
+    {
+        _steps.Clear();
+        SceneObject.GetComponentsInChildren(_steps);
+        var total = _steps.Count;
+        for (var i = 0; i < total; i++)
+        {
+            var step = _steps[i];
+            OnStatusChanged(step.GetDescription());
+            yield return null;
+            yield return StartRoutine(step.Process());
+            OnProgressChanged(i + 1, total);
+        }
+    }
+}

@@ -1,0 +1,15 @@
+using System.Collections;
+using Engine;
+
+namespace Vintrel.Bootstrap;
+
+/// <summary>A step that lives on a scene object and is described by that object's name.</summary>
+public abstract class InitializationStepBase : Component, IInitializationStep
+{
+    /// <summary>An editor note on where the description comes from.</summary>
+    public string NoteOnDescription => "The description is the scene object's name unless a subclass overrides GetDescription().";
+
+    public virtual string GetDescription() => SceneObject.Name;
+
+    public abstract IEnumerator Process();
+}

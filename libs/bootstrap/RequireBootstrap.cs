@@ -1,0 +1,12 @@
+using Engine;
+
+namespace Vintrel.Bootstrap;
+
+/// <summary>A marker carrying the build index of the loading scene a scene expects to have run first.</summary>
+public sealed class RequireBootstrap : Component
+{
+    [Authored]
+    internal int _bootstrapSceneIndex;
+
+    public int BootstrapSceneIndex => _bootstrapSceneIndex;
+}
