@@ -1,4 +1,4 @@
-using System.Numerics;
+using Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -12,22 +12,31 @@ internal sealed class FrameRenderer : IDisposable
     private static readonly Raylib_cs.Color DefaultBackground = new(142, 202, 230, 255);
     private readonly FontSet _fonts;
     private readonly TextPainter _text = new();
+    private readonly GpuMeshCache _meshes = new();
+    private readonly SceneRenderer _scene;
 
     public FrameRenderer(string fontPath)
     {
         _fonts = new FontSet(fontPath);
+        _scene = new SceneRenderer(_meshes);
     }
 
     public void Draw()
     {
-        ClearBackground(DefaultBackground);
-        var font = _fonts.Get(48);
-        _text.Draw(font, "Merge Quarry\nwindow host", new Rectangle(0, 0, Screen.Width, Screen.Height),
-            new TextStyle(0.5f, 0.5f, 56, true, new Raylib_cs.Color(255, 255, 255, 255), 2f, new Raylib_cs.Color(40, 60, 90, 255)));
+        var camera = Camera.Main;
+        ClearBackground(camera is null ? DefaultBackground : RaylibColor.From(camera.BackgroundColor));
+        if (camera is not null)
+        {
+            _scene.Draw(camera);
+            _scene.End();
+        }
+        _meshes.EndFrame();
     }
 
     public void Dispose()
     {
+        _scene.Dispose();
+        _meshes.Dispose();
         _fonts.Dispose();
     }
 }

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws the 3D scene from a camera: ground-level renderers, then a soft shadow blob under each
+/// renderer that casts one, then the casters, all with the lit shader.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    /// <summary>Height of the plane the shadow blobs lie on.</summary>
+    public const float GroundHeight = 0f;
+
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    private const float ShadowAlpha = 0.38f;
+    private const float ShadowFadeHeight = 4f;
+
+    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
+
+    private readonly GpuMeshCache _meshes;
+    private readonly LitShader _shader = new();
+    private readonly Shader _defaultShader;
+    private Raylib_cs.Material _material;
+    private readonly Texture2D _blob;
+    private readonly Texture2D _white;
+
+    public SceneRenderer(GpuMeshCache meshes)
+    {
+        _meshes = meshes;
+        _material = LoadMaterialDefault();
+        _defaultShader = _material.Shader;
+        _material.Shader = _shader.Shader;
+        unsafe
+        {
+            _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        }
+        var image = GenImageGradientRadial(64, 64, 0.25f, new Raylib_cs.Color(0, 0, 0, 255), new Raylib_cs.Color(0, 0, 0, 0));
+        _blob = LoadTextureFromImage(image);
+        UnloadImage(image);
+        SetTextureFilter(_blob, TextureFilter.Bilinear);
+    }
+
+    /// <summary>The view and projection of the last drawn frame, for billboards and labels.</summary>
+    public Matrix4x4 View { get; private set; }
+
+    public unsafe void Draw(Camera camera)
+    {
+        var aspect = Camera.ScreenAspect;
+        var view = camera.ViewMatrix;
+        var projection = GlProjection(camera, aspect);
+        View = view;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        // System.Numerics keeps row vectors, whose memory layout is OpenGL's column-major one.
+        Rlgl.MultMatrixf((float*)&projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf((float*)&view);
+        Rlgl.EnableDepthTest();
+        // The camera's view mirrors the left-handed world, which flips triangle winding on screen.
+        Rlgl.SetCullFace(CullFront);
+
+        SetLight(camera);
+        var renderers = MeshRenderer.AllEnabled;
+        foreach (var r in renderers)
+            if (!r.CastsShadow)
+                DrawRenderer(r);
+        DrawShadows(renderers);
+        foreach (var r in renderers)
+            if (r.CastsShadow)
+                DrawRenderer(r);
+    }
+
+    /// <summary>Returns to 2D drawing in window pixels.</summary>
+    public void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    public void Dispose()
+    {
+        UnloadTexture(_blob);
+        _material.Shader = _defaultShader;
+        UnloadMaterial(_material);
+        _shader.Dispose();
+    }
+
+    private void SetLight(Camera camera)
+    {
+        var light = DirectionalLight.Main;
+        if (light is null)
+        {
+            _shader.SetFrame(DefaultLightDirection, new Vector3(0.85f), new Vector3(0.45f, 0.47f, 0.52f), camera.Position);
+            return;
+        }
+        var c = light.Color;
+        var a = light.AmbientColor;
+        _shader.SetFrame(light.Direction, new Vector3(c.R, c.G, c.B) * light.Intensity, new Vector3(a.R, a.G, a.B), camera.Position);
+    }
+
+    private unsafe void DrawRenderer(MeshRenderer renderer)
+    {
+        if (renderer.Mesh is not { } mesh || !_meshes.TryGet(mesh, out var gpu))
+            return;
+        ref var albedo = ref _material.Maps[(int)MaterialMapIndex.Albedo];
+        albedo.Color = renderer.Material is { } material ? RaylibColor.From(material.Color) : Raylib_cs.Color.White;
+        albedo.Texture = _white;
+        // Raylib reads its matrices as column vectors: the transpose of ours.
+        DrawMesh(gpu, _material, Matrix4x4.Transpose(renderer.Transform.LocalToWorld));
+    }
+
+    private void DrawShadows(ReadOnlySpan<MeshRenderer> renderers)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(_blob.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        var light = DirectionalLight.Main?.Direction ?? DefaultLightDirection;
+        var lean = new Vector2(light.X, light.Z);
+        foreach (var r in renderers)
+            if (r.CastsShadow && r.Mesh is { } mesh && mesh.Vertices.Length > 0)
+                AddShadow(r.Transform, mesh, lean);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthTest();
+    }
+
+    // The blob leans a little away from the light, so the light's side reads at a glance.
+    private static void AddShadow(Transform transform, Rendering.Mesh mesh, Vector2 lean)
+    {
+        var scale = transform.LossyScale;
+        var extent = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f * Vector3.Abs(scale);
+        var center = transform.TransformPoint((mesh.BoundsMin + mesh.BoundsMax) * 0.5f);
+        var height = MathF.Max(center.Y - extent.Y - GroundHeight, 0f);
+        var fade = Math.Clamp(1f - height / ShadowFadeHeight, 0.25f, 1f);
+        var radius = MathF.Max(extent.X, extent.Z) * (1.9f + 0.4f * (1f - fade));
+        if (radius <= 0f)
+            return;
+        var cx = center.X + lean.X * extent.Y * 0.45f;
+        var cz = center.Z + lean.Y * extent.Y * 0.45f;
+
+        var y = GroundHeight + 0.01f;
+        Rlgl.Color4ub(0, 0, 0, (byte)(255 * ShadowAlpha * fade));
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex3f(cx - radius, y, cz - radius);
+        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.Vertex3f(cx - radius, y, cz + radius);
+        Rlgl.TexCoord2f(1f, 1f);
+        Rlgl.Vertex3f(cx + radius, y, cz + radius);
+        Rlgl.TexCoord2f(1f, 0f);
+        Rlgl.Vertex3f(cx + radius, y, cz - radius);
+    }
+
+    // The camera's own projection maps depth to [0, 1]; OpenGL clips depth to [-1, 1].
+    private static Matrix4x4 GlProjection(Camera camera, float aspect)
+    {
+        var f = 1f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var n = camera.Near;
+        var far = camera.Far;
+        return new Matrix4x4(
+            f / aspect, 0f, 0f, 0f,
+            0f, f, 0f, 0f,
+            0f, 0f, (far + n) / (n - far), -1f,
+            0f, 0f, 2f * far * n / (n - far), 0f);
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+
+namespace Showcase;
+
+/// <summary>A board of blocks under a camera, lit, with shadows, particles, labels and a panel of UI.</summary>
+public sealed class ShowcaseScene : SceneDefinition
+{
+    private static readonly Color[] LevelColors =
+    [
+        Color.FromHex("#ff8a5b"), Color.FromHex("#ffd166"), Color.FromHex("#06d6a0"),
+        Color.FromHex("#4cc9f0"), Color.FromHex("#b388ff"), Color.FromHex("#ff5d8f"),
+    ];
+
+    public override string Name => "Showcase";
+
+    public override int BuildIndex => 0;
+
+    public override void Build(Scene scene)
+    {
+        var cameraObject = new SceneObject("Camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.BackgroundColor = Color.FromHex("#8fd3f4");
+        camera.FieldOfView = 40f;
+        cameraObject.Transform.Position = new Vector3(0f, 9.5f, -8.5f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 0f, 0.3f));
+        scene.Add(cameraObject);
+
+        var lightObject = new SceneObject("Light");
+        var light = lightObject.AddComponent<DirectionalLight>();
+        light.Color = Color.FromHex("#fff4e0");
+        light.Intensity = 0.8f;
+        light.AmbientColor = Color.FromHex("#8a9bb8");
+        lightObject.Transform.LookAt(new Vector3(-0.4f, -1f, 0.6f));
+        scene.Add(lightObject);
+
+        var ground = new SceneObject("Ground");
+        ground.AddComponent<MeshRenderer>().Mesh = Meshes.Plane(40f, 40f);
+        ground.GetComponent<MeshRenderer>()!.Material = new Material("Grass", Color.FromHex("#7bc86c"));
+        scene.Add(ground);
+
+        var tileMesh = Meshes.RoundedBox(new Vector3(0.94f, 0.2f, 0.94f), 0.06f);
+        var tileLight = new Material("TileLight", Color.FromHex("#f3e3c3"));
+        var tileDark = new Material("TileDark", Color.FromHex("#e2cca4"));
+        var blockMesh = Meshes.RoundedBox(new Vector3(0.72f, 0.72f, 0.72f), 0.12f);
+        for (var x = 0; x < 5; x++)
+        {
+            for (var z = 0; z < 6; z++)
+            {
+                var tile = new SceneObject($"Tile {x},{z}");
+                var r = tile.AddComponent<MeshRenderer>();
+                r.Mesh = tileMesh;
+                r.Material = (x + z) % 2 == 0 ? tileLight : tileDark;
+                tile.Transform.Position = new Vector3(x - 2f, 0.1f, z - 2.5f);
+                scene.Add(tile);
+
+                if ((x * 7 + z * 3) % 4 == 0)
+                    continue;
+                var level = (x + 2 * z) % LevelColors.Length;
+                var block = new SceneObject($"Block {x},{z}");
+                var b = block.AddComponent<MeshRenderer>();
+                b.Mesh = blockMesh;
+                b.Material = new Material($"Level {level + 1}", LevelColors[level]);
+                b.CastsShadow = true;
+                var size = 0.75f + 0.08f * level;
+                block.Transform.LocalScale = new Vector3(size);
+                block.Transform.Position = new Vector3(x - 2f, 0.2f + 0.36f * size, z - 2.5f);
+                block.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.12f * (x - z));
+                scene.Add(block);
+            }
+        }
+    }
+}
