@@ -207,7 +207,14 @@ public sealed class ContentLoader
         if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
             return ReadList(v, t, context, path);
         if (t.IsValueType)
-            throw new ContentException(context.File, context.Asset, path, $"fields of type {t.Name} cannot be written in content.");
+        {
+            // A plain structure of public fields (a grid size, say) is written as an object.
+            if (v.ValueKind != JsonValueKind.Object || t.IsPrimitive)
+                throw WrongKind(context, path, $"an object with the fields of {t.Name}", v);
+            var boxed = Activator.CreateInstance(t)!;
+            FillObject(v, boxed, context, path, skipKeys: false);
+            return boxed;
+        }
         if (v.ValueKind == JsonValueKind.Null)
             return null;
         if (v.ValueKind == JsonValueKind.String)

@@ -1,0 +1,65 @@
+using Core.Items.Chests;
+using Game.Scenes;
+
+namespace Game.Tests.Content;
+
+public sealed class DesignDataTests
+{
+    private static GameContent Loaded()
+    {
+        var content = new GameContent(GameContent.DefaultFolder());
+        content.EnsureReady();
+        return content;
+    }
+
+    [Fact]
+    public void Block_levels_grow_in_experience_and_income_and_each_has_its_own_model()
+    {
+        var levels = Loaded().MergeLevels.Levels;
+        Assert.True(levels.Count >= 12);
+        for (var i = 1; i < levels.Count; i++)
+        {
+            Assert.True(levels[i].MergeExperience > levels[i - 1].MergeExperience, levels[i].Name);
+            Assert.True(levels[i].PassiveIncome > levels[i - 1].PassiveIncome, levels[i].Name);
+        }
+        Assert.Equal(levels.Count, levels.Select(l => l.ModelPrefab).Distinct().Count());
+        Assert.Equal(levels.Count, levels.Select(l => l.Color).Distinct().Count());
+    }
+
+    [Fact]
+    public void The_board_opens_a_small_centre_first_and_is_full_within_a_few_levels()
+    {
+        var grid = Loaded().MergingGridConfig;
+        Assert.Equal((7, 7), (grid.GridSize.X, grid.GridSize.Y));
+        var orders = new List<int>();
+        for (var y = 0; y < 7; y++)
+            for (var x = 0; x < 7; x++)
+                orders.Add(grid.AppearOrder(x, y));
+        Assert.Equal(0, grid.AppearOrder(3, 3));
+        Assert.InRange(orders.Count(o => o == 0), 4, 12);
+        Assert.True(orders.Max() <= 10);
+        // Every level up to the last adds cells, so the board grows each time at first.
+        for (var level = 1; level <= orders.Max(); level++)
+            Assert.Contains(level, orders);
+    }
+
+    [Fact]
+    public void Items_list_holds_every_kind_once_with_two_chest_kinds_and_five_of_each_tool()
+    {
+        var content = Loaded();
+        var items = content.ItemsList.ItemConfigs;
+        Assert.Equal(items.Count, items.Distinct().Count());
+        Assert.All(content.MergeLevels.Levels, l => Assert.Contains(l, items));
+        var chests = content.ChestSpawnConfig.ChestList;
+        Assert.Contains(chests, c => c.ChestItemConfig!.IsBonus);
+        Assert.Contains(chests, c => !c.ChestItemConfig!.IsBonus);
+        Assert.All(chests, c => Assert.Contains(c.ChestItemConfig!, items));
+        Assert.True(content.ChestSpawnConfig.AllProbabilitiesAboveZero());
+        var picks = content.TapAccumulationConfig.PickaxeTapInfoList;
+        Assert.Equal(5, picks.Count);
+        Assert.Equal(5, content.SwordLevelsConfig.SwordInfoList.Count);
+        Assert.InRange(picks[0].TapsToDestroy, 8, 12);
+        Assert.Equal(3, picks[^1].TapsToDestroy);
+        Assert.All(picks, p => Assert.Contains(p.PickaxeItemConfig!, items));
+    }
+}
