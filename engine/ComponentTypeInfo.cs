@@ -10,7 +10,9 @@ internal sealed class ComponentTypeInfo
     private ComponentTypeInfo(Type type)
     {
         IsEngineComponent = type.Assembly == typeof(Component).Assembly;
-        AwakesFirst = type.IsDefined(typeof(AwakesFirstAttribute), inherit: true);
+        var first = type.GetCustomAttribute<AwakesFirstAttribute>(inherit: true);
+        AwakesFirst = first is not null;
+        AwakeOrder = first?.Order ?? 0;
         HasStart = Overrides(type, "Start");
         HasUpdate = Overrides(type, "Update");
         HasLateUpdate = Overrides(type, "LateUpdate");
@@ -21,6 +23,9 @@ internal sealed class ComponentTypeInfo
     public bool IsEngineComponent { get; }
 
     public bool AwakesFirst { get; }
+
+    /// <summary>The execution-order tier of an <see cref="AwakesFirst"/> type; lower awakes earlier.</summary>
+    public int AwakeOrder { get; }
 
     public bool HasStart { get; }
 

@@ -249,9 +249,30 @@ internal static class Runtime
 
     private static void RunActivationBatch(List<Component> batch)
     {
-        foreach (var c in batch)
-            if (c.Info.AwakesFirst)
-                AwakeAndEnable(c);
+        // Execution-order tiers, lowest first; each tier keeps hierarchy order. Batches hold one or two tiers.
+        var done = int.MinValue;
+        while (true)
+        {
+            var tier = int.MaxValue;
+            var any = false;
+            foreach (var c in batch)
+            {
+                var info = c.Info;
+                if (info.AwakesFirst && info.AwakeOrder > done && info.AwakeOrder <= tier)
+                {
+                    tier = info.AwakeOrder;
+                    any = true;
+                }
+            }
+            if (!any)
+                break;
+            foreach (var c in batch)
+                if (c.Info.AwakesFirst && c.Info.AwakeOrder == tier)
+                    AwakeAndEnable(c);
+            if (tier == int.MaxValue)
+                break;
+            done = tier;
+        }
         foreach (var c in batch)
             if (!c.Info.AwakesFirst)
                 AwakeAndEnable(c);

@@ -1,0 +1,330 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Linq.Expressions;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Engine;
+
+namespace Vintrel.Wiring.Resolution;
+
+/// <summary>
+/// The shared tables of injection: each type's <c>Construct</c> operations in call order, their injectable
+/// parameters, compiled callers, pooled argument arrays, and how a pass picks the components it injects.
+/// Filled on first use per type and kept for the program's life.
+/// </summary>
+public static class Injection
+{
+    /// <summary>The name that marks an injection operation.</summary>
+    public const string Constructor = "Construct";
+
+    private static readonly Dictionary<Type, List<MethodInfo>> ConstructMethods = [];
+    private static readonly Dictionary<MethodInfo, ParameterInfo[]> InjectableParameters = [];
+    private static readonly Dictionary<MethodInfo, ParameterInfo[]> Parameters = [];
+    private static readonly Dictionary<int, List<object?[]>> FreeArgumentsArraysCache = [];
+    private static readonly Dictionary<MethodInfo, Action<object, object?[]>> Invokers = [];
+
+    /// <summary>
+    /// The public instance <c>Construct</c> operations returning nothing: the type's own in declaration order,
+    /// then its base type's, and so on up; an override counts once, in the derived type's place.
+    /// </summary>
+    public static IReadOnlyList<MethodInfo> GetConstructMethods(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        if (!ConstructMethods.TryGetValue(type, out var methods))
+        {
+            methods = DiscoverConstructMethods(type);
+            ConstructMethods[type] = methods;
+        }
+        return methods;
+    }
+
+    public static bool IsConstructMethod(MethodInfo method)
+    {
+        ArgumentNullException.ThrowIfNull(method);
+        return method.Name == Constructor && method.IsPublic && !method.IsStatic && method.ReturnType == typeof(void);
+    }
+
+    public static bool HasAtLeastOneConstructor(Component component)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        return GetConstructMethods(component.GetType()).Count > 0;
+    }
+
+    /// <summary>
+    /// The operation's parameters when all are injectable (remembered); otherwise false, and the operation is
+    /// examined again next time.
+    /// </summary>
+    public static bool TryGetInjectableParameters(MethodInfo method, [NotNullWhen(true)] out ParameterInfo[]? parameters)
+    {
+        ArgumentNullException.ThrowIfNull(method);
+        if (InjectableParameters.TryGetValue(method, out parameters))
+            return true;
+        var all = GetParameters(method);
+        if (!AreInjectable(all))
+        {
+            parameters = null;
+            return false;
+        }
+        InjectableParameters[method] = all;
+        parameters = all;
+        return true;
+    }
+
+    public static bool AreInjectable(ParameterInfo[] parameters)
+    {
+        ArgumentNullException.ThrowIfNull(parameters);
+        foreach (var parameter in parameters)
+            if (!IsInjectable(parameter))
+                return false;
+        return true;
+    }
+
+    /// <summary>A reference type (class or interface) passed by value; values, by-reference, in and out parameters are not.</summary>
+    public static bool IsInjectable(ParameterInfo parameter)
+    {
+        ArgumentNullException.ThrowIfNull(parameter);
+        var type = parameter.ParameterType;
+        return !type.IsValueType && !type.IsByRef && !type.IsPointer && !parameter.IsOut;
+    }
+
+    /// <summary>Every parameter type of the type's <c>Construct</c> operations, injectable or not, each once, in operation then parameter order.</summary>
+    public static IReadOnlyList<Type> GetAllDependenciesOf(Type componentType)
+    {
+        ArgumentNullException.ThrowIfNull(componentType);
+        var types = new List<Type>();
+        foreach (var method in GetConstructMethods(componentType))
+            foreach (var parameter in GetParameters(method))
+                if (!types.Contains(parameter.ParameterType))
+                    types.Add(parameter.ParameterType);
+        return types;
+    }
+
+    /// <summary>True when every <c>Construct</c> operation of the type is injectable (also when it has none).</summary>
+    public static bool IsInjectable(Type componentType)
+    {
+        ArgumentNullException.ThrowIfNull(componentType);
+        foreach (var method in GetConstructMethods(componentType))
+            if (!AreInjectable(GetParameters(method)))
+                return false;
+        return true;
+    }
+
+    /// <summary>A script component a pass injects: not a resolver, not destroyed, and with a <c>Construct</c> operation or meeting the extra condition.</summary>
+    public static bool IsAffected(Component component, Func<Component, bool>? isAffectedExtraCondition)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        if (component is Resolver || component.IsDestroyed || component.IsEngineComponent)
+            return false;
+        return (isAffectedExtraCondition is not null && isAffectedExtraCondition(component)) || HasAtLeastOneConstructor(component);
+    }
+
+    /// <summary>
+    /// With at most one resolver on the active objects of the subtree, appends every affected component of the
+    /// whole subtree (inactive objects included) with depth 0 and answers true; otherwise appends nothing.
+    /// </summary>
+    public static bool TryGetAffectedComponentsFast(List<(Component Component, int Depth)> affectedComponents, SceneObject root, Func<Component, bool>? isAffectedExtraCondition)
+    {
+        ArgumentNullException.ThrowIfNull(affectedComponents);
+        ArgumentNullException.ThrowIfNull(root);
+        if (CountActiveResolvers(root, 0) > 1)
+            return false;
+        AppendSubtree(affectedComponents, root, isAffectedExtraCondition);
+        return true;
+    }
+
+    /// <summary>
+    /// Walks from <paramref name="root"/>: its affected components (active or not) with <paramref name="depth"/>,
+    /// then each child one level deeper, leaving out the whole subtree of any child that carries a resolver.
+    /// </summary>
+    public static void GetAffectedComponents(List<(Component Component, int Depth)> affectedComponents, SceneObject root, Func<Component, bool>? isAffectedExtraCondition, int depth)
+    {
+        ArgumentNullException.ThrowIfNull(affectedComponents);
+        ArgumentNullException.ThrowIfNull(root);
+        // Index loops: the read-only list views would box an enumerator on every pass.
+        var components = root.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (IsAffected(components[i], isAffectedExtraCondition))
+                affectedComponents.Add((components[i], depth));
+        var children = root.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var childObject = children[i].SceneObject;
+            if (childObject.GetComponent<Resolver>() is null)
+                GetAffectedComponents(affectedComponents, childObject, isAffectedExtraCondition, depth + 1);
+        }
+    }
+
+    /// <summary>The walking gathering into a new list.</summary>
+    public static List<(Component Component, int Depth)> GetAffectedComponents(SceneObject root, Func<Component, bool>? isAffectedExtraCondition, int depth)
+    {
+        var affected = new List<(Component Component, int Depth)>();
+        GetAffectedComponents(affected, root, isAffectedExtraCondition, depth);
+        return affected;
+    }
+
+    /// <summary>A free argument array of <paramref name="length"/> (the most recently returned one), or a new one.</summary>
+    public static object?[] RentArgumentsArray(int length)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(length);
+        var free = GetArgumentsArraysList(length);
+        if (free.Count == 0)
+            return new object?[length];
+        var array = free[^1];
+        free.RemoveAt(free.Count - 1);
+        return array;
+    }
+
+    /// <summary>Clears every slot and keeps the array for its length, once.</summary>
+    public static void ReturnArgumentsArray(object?[] array)
+    {
+        ArgumentNullException.ThrowIfNull(array);
+        Array.Clear(array);
+        var free = GetArgumentsArraysList(array.Length);
+        foreach (var held in free)
+            if (ReferenceEquals(held, array))
+                return;
+        free.Add(array);
+    }
+
+    /// <summary>The free arrays of one length.</summary>
+    public static List<object?[]> GetArgumentsArraysList(int length)
+    {
+        if (!FreeArgumentsArraysCache.TryGetValue(length, out var free))
+        {
+            free = [];
+            FreeArgumentsArraysCache[length] = free;
+        }
+        return free;
+    }
+
+    /// <summary>Discovers a type's operations and checks their parameters ahead of the first pass.</summary>
+    public static void WarmUp(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        foreach (var method in GetConstructMethods(type))
+            if (TryGetInjectableParameters(method, out var parameters))
+                GetInvoker(method, parameters);
+    }
+
+    public static void WarmUp(Type[] types)
+    {
+        ArgumentNullException.ThrowIfNull(types);
+        foreach (var type in types)
+            WarmUp(type);
+    }
+
+    /// <summary>Warms up the type of each script component on <paramref name="sceneObject"/>.</summary>
+    public static void WarmUp(SceneObject sceneObject)
+    {
+        ArgumentNullException.ThrowIfNull(sceneObject);
+        foreach (var component in sceneObject.Components)
+            if (!component.IsEngineComponent)
+                WarmUp(component.GetType());
+    }
+
+    /// <summary>Forgets discovered operations, checked parameters and free argument arrays.</summary>
+    public static void InvalidateCache()
+    {
+        InjectableParameters.Clear();
+        ConstructMethods.Clear();
+        FreeArgumentsArraysCache.Clear();
+    }
+
+    /// <summary>Calls <paramref name="method"/> on <paramref name="target"/> through a compiled caller, so exceptions come out unwrapped.</summary>
+    internal static void Invoke(MethodInfo method, ParameterInfo[] parameters, object target, object?[] arguments) =>
+        GetInvoker(method, parameters)(target, arguments);
+
+    internal static ParameterInfo[] GetParameters(MethodInfo method)
+    {
+        if (!Parameters.TryGetValue(method, out var parameters))
+        {
+            parameters = method.GetParameters();
+            Parameters[method] = parameters;
+        }
+        return parameters;
+    }
+
+    private static Action<object, object?[]> GetInvoker(MethodInfo method, ParameterInfo[] parameters)
+    {
+        if (!Invokers.TryGetValue(method, out var invoker))
+        {
+            invoker = CompileInvoker(method, parameters);
+            Invokers[method] = invoker;
+        }
+        return invoker;
+    }
+
+    private static Action<object, object?[]> CompileInvoker(MethodInfo method, ParameterInfo[] parameters)
+    {
+        if (!RuntimeFeature.IsDynamicCodeCompiled)
+            return (target, arguments) => method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, arguments, null);
+        var target = Expression.Parameter(typeof(object), "target");
+        var arguments = Expression.Parameter(typeof(object?[]), "arguments");
+        var values = new Expression[parameters.Length];
+        for (var i = 0; i < parameters.Length; i++)
+            values[i] = Expression.Convert(Expression.ArrayIndex(arguments, Expression.Constant(i)), parameters[i].ParameterType);
+        var call = Expression.Call(Expression.Convert(target, method.DeclaringType!), method, values);
+        return Expression.Lambda<Action<object, object?[]>>(call, target, arguments).Compile();
+    }
+
+    private static List<MethodInfo> DiscoverConstructMethods(Type type)
+    {
+        var methods = new List<MethodInfo>();
+        var roots = new List<MethodInfo>();
+        for (var t = type; t is not null; t = t.BaseType)
+        {
+            var declared = t.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly);
+            Array.Sort(declared, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+            foreach (var method in declared)
+            {
+                if (!IsConstructMethod(method))
+                    continue;
+                // An override and the virtual it overrides share their base definition: keep the most derived.
+                var root = method.GetBaseDefinition();
+                if (ContainsDefinition(roots, root))
+                    continue;
+                roots.Add(root);
+                methods.Add(method);
+            }
+        }
+        return methods;
+    }
+
+    private static bool ContainsDefinition(List<MethodInfo> roots, MethodInfo root)
+    {
+        foreach (var known in roots)
+            if (known.MetadataToken == root.MetadataToken && known.DeclaringType == root.DeclaringType)
+                return true;
+        return false;
+    }
+
+    private static int CountActiveResolvers(SceneObject sceneObject, int count)
+    {
+        if (!sceneObject.ActiveInHierarchy)
+            return count;
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Resolver && !components[i].IsDestroyed)
+                count++;
+        if (count > 1)
+            return count;
+        var children = sceneObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            count = CountActiveResolvers(children[i].SceneObject, count);
+            if (count > 1)
+                return count;
+        }
+        return count;
+    }
+
+    private static void AppendSubtree(List<(Component Component, int Depth)> affectedComponents, SceneObject sceneObject, Func<Component, bool>? isAffectedExtraCondition)
+    {
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (IsAffected(components[i], isAffectedExtraCondition))
+                affectedComponents.Add((components[i], 0));
+        var children = sceneObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            AppendSubtree(affectedComponents, children[i].SceneObject, isAffectedExtraCondition);
+    }
+}

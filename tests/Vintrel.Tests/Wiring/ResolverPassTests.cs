@@ -1,0 +1,336 @@
+using Engine;
+using Vintrel.Wiring;
+using Vintrel.Wiring.Containers;
+using Vintrel.Wiring.Exceptions;
+using Vintrel.Wiring.Resolution;
+using static Vintrel.Tests.Wiring.Tree;
+
+namespace Vintrel.Tests.Wiring;
+
+public sealed class ResolverPassTests
+{
+    [Fact]
+    public void Construct_operations_run_own_first_then_inherited_with_an_override_counted_once_in_the_derived_place()
+    {
+        using var host = new WiringHost();
+        var root = Node("Root");
+        root.With<Resolver>();
+        root.With<ServiceA>();
+        root.With<ServiceB>();
+        root.With<Gadget>();
+        root.With<ConstructDerived>();
+
+        WiringHost.Place(root);
+
+        Assert.Equal(["Derived.Construct(ServiceB)", "Derived.Construct(Gadget)", "Base.Construct(ServiceA)"], Journal.Entries);
+        var names = Injection.GetConstructMethods(typeof(ConstructDerived));
+        Assert.Equal(3, names.Count);
+        Assert.All(names, m => Assert.False(m.IsStatic));
+    }
+
+    [Fact]
+    public void A_not_injectable_operation_stops_the_pass_and_leaves_later_components_uninjected()
+    {
+        using var host = new WiringHost();
+        var root = Node("Root");
+        var first = root.With<Counter>();
+        var bad = Node("Bad", root).With<TakesNumber>();
+        var later = Node("Later", root).With<Counter>();
+
+        var error = Assert.Throws<NotInjectableException>(() => Di.Inject(root));
+
+        Assert.Equal("Bad (TakesNumber)'s Construct method is not injectable.", error.Message);
+        Assert.Same(bad, error.Component);
+        Assert.Equal(1, first.Count);
+        Assert.Equal(0, later.Count);
+        Assert.Empty(Journal.Entries);
+        Assert.False(Injection.TryGetInjectableParameters(typeof(TakesNumber).GetMethod("Construct")!, out _));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(4, false)]
+    [InlineData(5, false)]
+    [InlineData(6, false)]
+    [InlineData(7, false)]
+    public void Only_reference_types_passed_by_value_are_injectable(int position, bool injectable)
+    {
+        var parameters = typeof(ResolverPassTests).GetMethod(nameof(Shapes), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.GetParameters();
+        Assert.Equal(injectable, Injection.IsInjectable(parameters[position]));
+    }
+
+    [Fact]
+    public void Local_results_are_not_cached_but_a_result_found_through_children_serves_the_rest_of_the_pass()
+    {
+        using var host = new WiringHost();
+        var root = Node("Root");
+        root.With<Resolver>();
+        var x = Node("X", root);
+        var xService = x.With<ServiceA>();
+        var xNeeds = x.With<NeedsServiceA>();
+        var y = Node("Y", root);
+        var yService = y.With<ServiceA>();
+        var yNeeds = y.With<NeedsServiceA>();
+        var zNeeds = Node("Z", root).With<NeedsServiceA>();
+        var w = Node("W", root);
+        w.With<ServiceA>();
+        var wNeeds = w.With<NeedsServiceA>();
+
+        WiringHost.Place(root);
+
+        Assert.Same(xService, xNeeds.Service);
+        Assert.Same(yService, yNeeds.Service);
+        // Z finds X's through children; from then on the pass cache answers before W's own object is searched.
+        Assert.Same(xService, zNeeds.Service);
+        Assert.Same(xService, wNeeds.Service);
+    }
+
+    [Fact]
+    public void A_result_found_globally_is_cached_for_the_pass_even_where_a_local_one_exists()
+    {
+        using var host = new WiringHost();
+        var di = Node("DI");
+        di.With<RootDependencyContainer>();
+        di.With<ChildrenDependencyContainer>();
+        var globalService = Node("Bank", di).With<ServiceA>();
+        WiringHost.Place(di);
+
+        var root = Node("Root");
+        var resolver = root.With<Resolver>();
+        resolver._dependencySource = DependencySource.Local | DependencySource.Global;
+        var first = Node("First", root).With<NeedsServiceA>();
+        var second = Node("Second", root);
+        second.With<ServiceA>();
+        var secondNeeds = second.With<NeedsServiceA>();
+
+        WiringHost.Place(root);
+
+        Assert.Same(globalService, first.Service);
+        Assert.Same(globalService, secondNeeds.Service);
+    }
+
+    [Fact]
+    public void An_active_nested_resolver_is_walked_around_and_injects_its_own_subtree_once()
+    {
+        using var host = new WiringHost();
+        var root = Node("Root");
+        root.With<Resolver>();
+        var outer = Node("Outer", root).With<Counter>();
+        var nested = Node("Nested", root);
+        nested.With<Resolver>();
+        var inner = Node("Inner", nested).With<Counter>();
+
+        WiringHost.Place(root);
+
+        Assert.Equal(1, outer.Count);
+        Assert.Equal(1, inner.Count);
+    }
+
+    [Fact]
+    public void An_inactive_nested_resolver_lets_the_outer_pass_gather_fast_so_its_subtree_is_injected_twice()
+    {
+        using var host = new WiringHost();
+        var root = Node("Root");
+        root.With<Resolver>();
+        var outer = Node("Outer", root).With<Counter>();
+        var nested = Node("Nested", root);
+        nested.With<Resolver>();
+        var inner = Node("Inner", nested).With<Counter>();
+        nested.SetActive(false);
+
+        WiringHost.Place(root);
+        Assert.Equal(1, outer.Count);
+        Assert.Equal(1, inner.Count);
+        Assert.Same(inner.Transform, inner.Received);
+
+        nested.SetActive(true);
+        Assert.Equal(2, inner.Count);
+        Assert.Equal(1, outer.Count);
+    }
+
+    [Fact]
+    public void Di_inject_over_a_single_deeper_resolver_gathers_fast_and_injects_that_subtree_too()
+    {
+        using var host = new WiringHost();
+        var root = Node("Root");
+        var top = root.With<Counter>();
+        var deep = Node("Deep", root);
+        var resolver = deep.With<Resolver>();
+        resolver._destroyWhenFinished = false;
+        var inner = Node("Inner", deep).With<Counter>();
+        WiringHost.Place(root);
+        Assert.Equal(0, top.Count);
+        Assert.Equal(1, inner.Count);
+
+        Di.Inject(root);
+
+        Assert.Equal(1, top.Count);
+        Assert.Equal(2, inner.Count);
+    }
+
+    [Fact]
+    public void A_resolver_removes_itself_after_its_pass_unless_told_to_stay_and_never_runs_twice()
+    {
+        using var host = new WiringHost();
+        var leaving = Node("Leaving");
+        leaving.With<Resolver>();
+        leaving.With<Counter>();
+        var staying = Node("Staying");
+        var resolver = staying.With<Resolver>();
+        resolver._destroyWhenFinished = false;
+        var counter = staying.With<Counter>();
+
+        WiringHost.Place(leaving);
+        WiringHost.Place(staying);
+        host.Host.Step();
+
+        Assert.Null(leaving.GetComponent<Resolver>());
+        Assert.Same(resolver, staying.GetComponent<Resolver>());
+        resolver.Resolve();
+        resolver.EnsureInitialized();
+        Assert.Equal(1, counter.Count);
+    }
+
+    [Fact]
+    public void A_failed_pass_is_logged_from_the_resolvers_awake_and_the_resolver_stays()
+    {
+        using var host = new WiringHost();
+        var root = Node("Root");
+        root.With<Resolver>();
+        var needs = root.With<NeedsService>();
+
+        WiringHost.Place(root);
+        host.Host.Step();
+
+        var entry = Assert.Single(host.Logs.At(LogLevel.Error));
+        Assert.IsType<DependencyNotResolvedException>(entry.Exception);
+        Assert.Equal($"Root (NeedsService): did not resolve dependency of type {typeof(IService).FullName}.", entry.Message);
+        Assert.NotNull(root.GetComponent<Resolver>());
+        Assert.Null(needs.Service);
+    }
+
+    [Fact]
+    public void A_collaborator_with_its_own_resolver_is_injected_before_it_is_handed_over()
+    {
+        // The consumer comes first in hierarchy order, so its resolver runs before the provider's.
+        var shop = Node("Shop");
+        shop.With<Resolver>();
+        var shopper = shop.With<NeedsBank>();
+        var di = Node("DI");
+        di.With<RootDependencyContainer>();
+        di.With<ChildrenDependencyContainer>();
+        var bankObject = Node("Bank", di);
+        bankObject.With<Resolver>();
+        var bank = bankObject.With<Bank>();
+        var ledger = Node("Ledger", bankObject).With<Ledger>();
+        var scene = new LambdaScene(1, "Game", s =>
+        {
+            s.Add(shop);
+            s.Add(di);
+        });
+        using var host = new WiringHost(scene);
+        host.Host.LoadScene(1);
+
+        Assert.Same(bank, shopper.Bank);
+        Assert.True(shopper.BankHadLedger);
+        Assert.Same(ledger, bank.Ledger);
+    }
+
+    [Fact]
+    public void The_cascade_ends_a_cycle_by_handing_over_a_collaborator_whose_pass_is_still_running()
+    {
+        // One children container per resolver: a container never covers two components of one exact type.
+        var di = Node("DI");
+        di.With<RootDependencyContainer>();
+        var pings = Node("Pings", di);
+        pings.With<ChildrenDependencyContainer>();
+        var pingObject = Node("Ping", pings);
+        pingObject.With<Resolver>();
+        var ping = pingObject.With<Ping>();
+        var pongs = Node("Pongs", di);
+        pongs.With<ChildrenDependencyContainer>();
+        var pongObject = Node("Pong", pongs);
+        pongObject.With<Resolver>();
+        var pong = pongObject.With<Pong>();
+        using var host = new WiringHost(new LambdaScene(0, "Game", s => s.Add(di)));
+        host.Host.LoadScene(0);
+
+        Assert.Same(pong, ping.Pong);
+        Assert.Same(ping, pong.Ping);
+        Assert.False(pong.PingWasInjected);
+        Assert.Equal(["Pong.Construct", "Ping.Construct"], Journal.Entries);
+    }
+
+    [Fact]
+    public void Argument_arrays_and_pass_resolvers_are_pooled()
+    {
+        var array = Injection.RentArgumentsArray(3);
+        array[0] = "x";
+        Injection.ReturnArgumentsArray(array);
+        Injection.ReturnArgumentsArray(array);
+        Assert.Same(array, Injection.RentArgumentsArray(3));
+        Assert.Null(array[0]);
+        Assert.NotSame(array, Injection.RentArgumentsArray(3));
+
+        var o = new SceneObject("O");
+        var pass = ResolverPool.Rent(o, DependencySource.Local);
+        ResolverPool.Return(pass);
+        ResolverPool.Return(pass);
+        Assert.Null(pass.SceneObject);
+        Assert.Same(pass, ResolverPool.Rent(o, DependencySource.Global));
+        Assert.Equal(DependencySource.Global, pass.DependencySource);
+        Assert.NotSame(pass, ResolverPool.Rent(o, DependencySource.Global));
+    }
+
+    private static void Shapes(object a, IService b, int c, ref object d, out object e, in object f, DependencySource g, System.Numerics.Vector3 h) => e = a;
+}
+
+internal sealed class Ledger : Component;
+
+internal sealed class Bank : Component
+{
+    public Ledger? Ledger { get; private set; }
+
+    public void Construct(Ledger ledger) => Ledger = ledger;
+}
+
+internal sealed class NeedsBank : Component
+{
+    public Bank? Bank { get; private set; }
+
+    public bool BankHadLedger { get; private set; }
+
+    public void Construct(Bank bank)
+    {
+        Bank = bank;
+        BankHadLedger = bank.Ledger is not null;
+    }
+}
+
+internal sealed class Ping : Component
+{
+    public Pong? Pong { get; private set; }
+
+    public void Construct(Pong pong)
+    {
+        Pong = pong;
+        Journal.Write("Ping.Construct");
+    }
+}
+
+internal sealed class Pong : Component
+{
+    public Ping? Ping { get; private set; }
+
+    public bool PingWasInjected { get; private set; }
+
+    public void Construct(Ping ping)
+    {
+        Ping = ping;
+        PingWasInjected = ping.Pong is not null;
+        Journal.Write("Pong.Construct");
+    }
+}
