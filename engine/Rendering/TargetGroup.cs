@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// A set of weighted scene objects that cameras keep in view (<see cref="FramingCamera"/>). Members
+/// of weight zero or less, and destroyed ones, are left out of the framing.
+/// </summary>
+public sealed class TargetGroup : Component
+{
+    private readonly List<TargetGroupMember> _members = [];
+    private readonly List<FramingCamera> _framers = [];
+
+    public IReadOnlyList<TargetGroupMember> Members => _members;
+
+    /// <summary>True when no member counts for the framing.</summary>
+    public bool IsEmpty
+    {
+        get
+        {
+            foreach (var m in _members)
+                if (Counts(m))
+                    return false;
+            return true;
+        }
+    }
+
+    /// <summary>The weighted average position of the members that count; the group's own position when none does.</summary>
+    public Vector3 Center
+    {
+        get
+        {
+            var sum = Vector3.Zero;
+            var weight = 0f;
+            foreach (var m in _members)
+            {
+                if (!Counts(m))
+                    continue;
+                sum += m.Transform.Position * m.Weight;
+                weight += m.Weight;
+            }
+            return weight > 0f ? sum / weight : Transform.Position;
+        }
+    }
+
+    /// <summary>Adds <paramref name="target"/>, or updates its weight and radius when it is a member already.</summary>
+    public void AddMember(Transform target, float weight, float radius)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (!float.IsFinite(weight))
+            throw new ArgumentOutOfRangeException(nameof(weight), weight, "A member's weight must be a finite number.");
+        if (!(radius >= 0f) || !float.IsFinite(radius))
+            throw new ArgumentOutOfRangeException(nameof(radius), radius, "A member's radius must be a finite number, zero or more.");
+        var member = new TargetGroupMember(target, weight, radius);
+        var index = IndexOf(target);
+        if (index >= 0)
+            _members[index] = member;
+        else
+            _members.Add(member);
+    }
+
+    /// <summary>Removes <paramref name="target"/>; false when it was not a member.</summary>
+    public bool RemoveMember(Transform target)
+    {
+        var index = IndexOf(target);
+        if (index < 0)
+            return false;
+        _members.RemoveAt(index);
+        return true;
+    }
+
+    public void Clear() => _members.Clear();
+
+    public bool Contains(Transform target) => IndexOf(target) >= 0;
+
+    /// <summary>The member's place in <see cref="Members"/>, or −1.</summary>
+    public int IndexOf(Transform target)
+    {
+        for (var i = 0; i < _members.Count; i++)
+            if (_members[i].Transform == target)
+                return i;
+        return -1;
+    }
+
+    /// <summary>Every enabled camera framing this group recomputes its framing and moves there at once.</summary>
+    public void Reframe()
+    {
+        foreach (var framer in _framers)
+            framer.Reframe();
+    }
+
+    internal List<TargetGroupMember> MemberList => _members;
+
+    internal static bool Counts(TargetGroupMember member) => member.Weight > 0f && !member.Transform.IsDestroyed;
+
+    internal void AddFramer(FramingCamera framer) => _framers.Add(framer);
+
+    internal void RemoveFramer(FramingCamera framer) => _framers.Remove(framer);
+}
