@@ -1,0 +1,127 @@
+namespace Engine.UI;
+
+/// <summary>
+/// Base of components that place the active children of their rectangle. A change (of a setting, of
+/// the rectangle's size, of the children or their active flags) marks the group; marked groups lay out
+/// after the frame's updates, before drawing and before pointer input is hit-tested, or at once through
+/// <see cref="Canvas.ForceUpdateCanvases"/>.
+/// </summary>
+public abstract class LayoutGroup : Component
+{
+    private static readonly List<LayoutGroup> Pending = [];
+    private readonly Action _onLayoutChanged;
+    private readonly List<RectTransform> _children = [];
+    private RectOffset _padding;
+    private TextAnchor _childAlignment = TextAnchor.UpperLeft;
+    private RectTransform? _rect;
+    private bool _pending;
+    private int _childSignature;
+
+    protected LayoutGroup()
+    {
+        _onLayoutChanged = SetDirty;
+    }
+
+    /// <summary>Space kept free inside each edge of the rectangle.</summary>
+    public RectOffset Padding
+    {
+        get => _padding;
+        set
+        {
+            _padding = value;
+            SetDirty();
+        }
+    }
+
+    /// <summary>Where the children gather when they do not fill the rectangle.</summary>
+    public TextAnchor ChildAlignment
+    {
+        get => _childAlignment;
+        set
+        {
+            _childAlignment = value;
+            SetDirty();
+        }
+    }
+
+    public RectTransform RectTransform => SceneObject.RectTransform
+        ?? throw new InvalidOperationException($"{this} needs a UI object (SceneObject.CreateUI).");
+
+    /// <summary>The active children laid out at the last pass, in sibling order.</summary>
+    protected IReadOnlyList<RectTransform> LaidOutChildren => _children;
+
+    protected override void OnEnable()
+    {
+        _rect = RectTransform;
+        _rect.LayoutChanged += _onLayoutChanged;
+        SetDirty();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (ChildSignature() != _childSignature)
+            SetDirty();
+        if (_pending)
+            FlushPending();
+    }
+
+    protected override void OnDisable()
+    {
+        if (_rect is not null)
+            _rect.LayoutChanged -= _onLayoutChanged;
+        if (_pending)
+        {
+            _pending = false;
+            Pending.Remove(this);
+        }
+    }
+
+    /// <summary>Marks the group for layout at the next flush.</summary>
+    public void SetDirty()
+    {
+        if (_pending || !IsActiveAndEnabled)
+            return;
+        _pending = true;
+        Pending.Add(this);
+    }
+
+    /// <summary>Lays out every marked group; groups marked by the pass itself (nested groups) follow in the same call.</summary>
+    internal static void FlushPending()
+    {
+        for (var i = 0; i < Pending.Count; i++)
+        {
+            var group = Pending[i];
+            group._pending = false;
+            if (group.IsActiveAndEnabled)
+                group.Layout();
+        }
+        Pending.Clear();
+    }
+
+    /// <summary>Places the children in <see cref="LaidOutChildren"/> inside <paramref name="rect"/> (the group's own rectangle, pivot at the origin).</summary>
+    protected abstract void ApplyLayout(Rect rect);
+
+    private void Layout()
+    {
+        _children.Clear();
+        var t = RectTransform;
+        for (var i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i) is RectTransform child && child.SceneObject.ActiveSelf)
+                _children.Add(child);
+        _childSignature = ChildSignature();
+        ApplyLayout(t.Rect);
+    }
+
+    // Cheap fingerprint of which children there are, in what order, and which are active.
+    private int ChildSignature()
+    {
+        var t = Transform;
+        var h = t.ChildCount;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            h = h * 31 + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(child) + (child.SceneObject.ActiveSelf ? 1 : 0);
+        }
+        return h;
+    }
+}
