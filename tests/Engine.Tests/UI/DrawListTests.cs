@@ -1,0 +1,163 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class DrawListTests
+{
+    private static List<UIDrawCommand> Build()
+    {
+        var commands = new List<UIDrawCommand>();
+        UIDrawList.Build(commands);
+        return commands;
+    }
+
+    [Fact]
+    public void Canvases_draw_by_sort_order_then_in_hierarchy_order()
+    {
+        using var ui = new UIWorld(1000, 1000);
+        var top = ui.AddCanvas("Top", 3, new Vector2(1000, 1000));
+        ui.AddImage("TopImage", top.Transform);
+        var panel = ui.AddImage("Panel");
+        var label = ui.Add("Label", panel.Transform).SceneObject.AddComponent<Text>();
+        label.Value = "Hello";
+        ui.AddImage("Sibling");
+        ui.AddImage("Hidden").SceneObject.SetActive(false);
+
+        var names = Build().Select(c => c.Graphic.Name).ToList();
+
+        Assert.Equal(["Panel", "Label", "Sibling", "TopImage"], names);
+    }
+
+    [Fact]
+    public void Canvas_group_alpha_multiplies_down_the_tree_and_ignoring_parents_starts_afresh()
+    {
+        using var ui = new UIWorld(1000, 1000);
+        var outer = ui.AddImage("Outer");
+        outer.Color = new Color(1, 0, 0, 0.8f);
+        outer.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var inner = ui.AddImage("Inner", outer.Transform);
+        inner.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var free = ui.AddImage("Free", inner.Transform);
+        var freeGroup = free.SceneObject.AddComponent<CanvasGroup>();
+        freeGroup.IgnoreParentGroups = true;
+        freeGroup.Alpha = 0.9f;
+
+        var commands = Build();
+
+        Assert.Equal(0.4f, commands[0].Color.A, 5);
+        Assert.Equal(1f, commands[0].Color.R, 5);
+        Assert.Equal(0.25f, commands[1].Color.A, 5);
+        Assert.Equal(0.9f, commands[2].Color.A, 5);
+    }
+
+    [Fact]
+    public void Masks_clip_what_lies_below_them()
+    {
+        using var ui = new UIWorld(1000, 1000);
+        var viewport = ui.AddImage("Viewport", size: new Vector2(200, 200));
+        var mask = viewport.SceneObject.AddComponent<Mask>();
+        var inner = ui.Add("Inner", viewport.Transform, size: new Vector2(100, 100), anchoredPosition: new Vector2(80, 0));
+        inner.SceneObject.AddComponent<Mask>();
+        ui.AddImage("Row", inner, size: new Vector2(300, 50));
+
+        var commands = Build();
+
+        Assert.False(commands[0].IsClipped);
+        Assert.Equal(new Rect(400, 400, 200, 200), commands[0].Rect);
+        Assert.Equal(new Rect(530, 450, 70, 100), commands[1].ClipRect);
+        Assert.Equal("Row", commands[1].Graphic.Name);
+
+        mask.ShowMaskGraphic = false;
+        Assert.Equal(["Row"], Build().Select(c => c.Graphic.Name));
+    }
+
+    [Theory]
+    [InlineData(FillMethod.Horizontal, 0, 0.25f, 450, 450, 25, 100, 0, 0, 16, 64)]
+    [InlineData(FillMethod.Horizontal, 1, 0.25f, 525, 450, 25, 100, 48, 0, 16, 64)]
+    [InlineData(FillMethod.Vertical, 0, 0.5f, 450, 450, 100, 50, 0, 32, 64, 32)]
+    [InlineData(FillMethod.Vertical, 1, 0.5f, 450, 500, 100, 50, 0, 0, 64, 32)]
+    public void Linear_fills_cut_rectangle_and_source_to_the_amount(FillMethod method, int origin, float amount,
+        float x, float y, float w, float h, float sx, float sy, float sw, float sh)
+    {
+        using var ui = new UIWorld(1000, 1000);
+        var bar = ui.AddImage("Bar", size: new Vector2(100, 100));
+        bar.Sprite = new Sprite("Bar", new Texture("Bar", 64, 64));
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = method;
+        bar.FillOrigin = origin;
+        bar.FillAmount = amount;
+
+        var c = Build().Single();
+
+        Assert.Equal(new Rect(x, y, w, h), c.Rect);
+        Assert.Equal(new Rect(sx, sy, sw, sh), c.SourceRect);
+        Assert.Equal(amount, c.FillAmount);
+    }
+
+    [Fact]
+    public void Fill_amount_stays_within_0_and_1_and_an_empty_fill_draws_nothing()
+    {
+        using var ui = new UIWorld(1000, 1000);
+        var bar = ui.AddImage("Bar");
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Radial360;
+
+        bar.FillAmount = 1.5f;
+        Assert.Equal(1f, bar.FillAmount);
+        Assert.Equal(1f, Build().Single().FillAmount);
+
+        bar.FillAmount = -2f;
+        Assert.Equal(0f, bar.FillAmount);
+        Assert.Empty(Build());
+
+        bar.FillAmount = 0.3f;
+        var c = Build().Single();
+        Assert.Equal(0.3f, c.FillAmount);
+        Assert.Equal(new Rect(450, 450, 100, 100), c.Rect);
+    }
+
+    [Fact]
+    public void Text_commands_carry_their_text_in_screen_pixels()
+    {
+        using var ui = new UIWorld(540, 960, new Vector2(1080, 1920));
+        var text = ui.Add("Label", size: new Vector2(400, 100)).SceneObject.AddComponent<Text>();
+        text.FontSize = 40;
+        text.LineSpacing = 1.2f;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.ShadowOffset = new Vector2(4, -4);
+        text.SetNumber(1250);
+
+        var c = Build().Single();
+
+        Assert.Equal(UIDrawKind.Text, c.Kind);
+        Assert.Equal("1250", c.Text);
+        Assert.Equal(20f, c.FontSize);
+        Assert.Equal(1.2f, c.LineSpacing);
+        Assert.Equal(TextAnchor.MiddleCenter, c.Alignment);
+        Assert.Equal(new Vector2(2, -2), c.ShadowOffset);
+        Assert.Equal(new Rect(170, 455, 200, 50), c.Rect);
+    }
+
+    [Fact]
+    public void Building_the_list_again_allocates_nothing()
+    {
+        using var ui = new UIWorld(1000, 1000);
+        for (var i = 0; i < 20; i++)
+        {
+            var image = ui.AddImage("Image" + i, center: new Vector2(i * 10, 0));
+            ui.Add("Text" + i, image.Transform).SceneObject.AddComponent<Text>().SetNumber(i);
+        }
+        var commands = new List<UIDrawCommand>();
+        UIDrawList.Build(commands);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+            UIDrawList.Build(commands);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(40, commands.Count);
+        Assert.Equal(0, allocated);
+    }
+}
