@@ -1,0 +1,10 @@
+using Vintrel.Wiring;
+using Vintrel.Wiring.Containers;
+
+namespace Vintrel.Bootstrap;
+
+/// <summary>Hands out the one <see cref="BootstrapLoadedFlag"/>, made when the container first initialises.</summary>
+public sealed class BootstrapLoadedFlagContainer : DependencyContainerBase
+{
+    public override void ComposeDependencies(ContainerBuilder builder) => builder.Register<BootstrapLoadedFlag>();
+}
