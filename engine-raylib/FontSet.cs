@@ -21,6 +21,7 @@ internal sealed class FontSet : IDisposable
         if (path is not null && File.Exists(path))
         {
             _path = path;
+            Metrics = FontMetrics.Read(File.ReadAllBytes(path));
         }
         else
         {
@@ -28,10 +29,12 @@ internal sealed class FontSet : IDisposable
         }
     }
 
-    /// <summary>The font at <paramref name="pixelSize"/> rounded to a whole pixel and kept within range.</summary>
-    public SizedFont Get(float pixelSize)
+    public FontMetrics Metrics { get; } = FontMetrics.Neutral;
+
+    /// <summary>The font for text of <paramref name="em"/> pixels per em, rasterised at a whole pixel size kept within range.</summary>
+    public SizedFont Get(float em)
     {
-        var size = Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize);
+        var size = Math.Clamp((int)MathF.Round(Metrics.RasterSize(em)), MinSize, MaxSize);
         if (_sizes.TryGetValue(size, out var font))
             return font;
         font = Load(size);

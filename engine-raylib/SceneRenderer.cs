@@ -26,6 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Shader _defaultShader;
     private Raylib_cs.Material _material;
     private readonly Texture2D _blob;
+    private readonly Texture2D _disc;
     private readonly Texture2D _white;
 
     public SceneRenderer(GpuMeshCache meshes)
@@ -42,6 +43,11 @@ internal sealed class SceneRenderer : IDisposable
         _blob = LoadTextureFromImage(image);
         UnloadImage(image);
         SetTextureFilter(_blob, TextureFilter.Bilinear);
+        // A round particle with a soft rim: solid to 70 % of its radius, fading out beyond.
+        image = GenImageGradientRadial(64, 64, 0.7f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
+        _disc = LoadTextureFromImage(image);
+        UnloadImage(image);
+        SetTextureFilter(_disc, TextureFilter.Bilinear);
     }
 
     /// <summary>The view and projection of the last drawn frame, for billboards and labels.</summary>
@@ -76,6 +82,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var r in renderers)
             if (r.CastsShadow)
                 DrawRenderer(r);
+        DrawParticles(camera);
     }
 
     /// <summary>Returns to 2D drawing in window pixels.</summary>
@@ -93,6 +100,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         UnloadTexture(_blob);
+        UnloadTexture(_disc);
         _material.Shader = _defaultShader;
         UnloadMaterial(_material);
         _shader.Dispose();
@@ -139,6 +147,50 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
+    }
+
+    private void DrawParticles(Camera camera)
+    {
+        var systems = ParticleSystem.AllPlaying;
+        if (systems.Length == 0)
+            return;
+        var right = camera.Right;
+        var up = camera.Up;
+        Rlgl.DrawRenderBatchActive();
+        // Particles are see-through: they test depth against the scene but hide nothing behind them.
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(_disc.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        foreach (var system in systems)
+        {
+            foreach (ref readonly var p in system.Particles)
+            {
+                if (p.Size <= 0f || p.Color.A <= 0f)
+                    continue;
+                var half = p.Size * 0.5f;
+                var r = right * half;
+                var u = up * half;
+                var c = RaylibColor.From(p.Color);
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Corner(p.Position - r - u, 0f, 1f);
+                Corner(p.Position + r - u, 1f, 1f);
+                Corner(p.Position + r + u, 1f, 0f);
+                Corner(p.Position - r + u, 0f, 0f);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void Corner(Vector3 position, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(position.X, position.Y, position.Z);
     }
 
     // The blob leans a little away from the light, so the light's side reads at a glance.

@@ -70,5 +70,26 @@ public sealed class ShowcaseScene : SceneDefinition
                 scene.Add(block);
             }
         }
+
+        AddBurst(scene, new Vector3(0f, 1.1f, 0.5f), Color.FromHex("#fff3a0"), Color.FromHex("#ff9f1c").WithAlpha(0f));
+        AddBurst(scene, new Vector3(-1f, 1f, -1.5f), Color.FromHex("#ffffff"), Color.FromHex("#4cc9f0").WithAlpha(0f));
+    }
+
+    private static void AddBurst(Scene scene, Vector3 position, Color start, Color end)
+    {
+        var o = new SceneObject("Sparkles");
+        var particles = o.AddComponent<ParticleSystem>();
+        particles.BurstCount = 24;
+        particles.Lifetime = 0.9f;
+        particles.StartSpeed = 2.6f;
+        particles.SpeedSpread = 1.2f;
+        particles.StartSize = 0.22f;
+        particles.EndSize = 0.04f;
+        particles.StartColor = start;
+        particles.EndColor = end;
+        particles.Gravity = 4f;
+        o.AddComponent<RepeatingBurst>();
+        o.Transform.Position = position;
+        scene.Add(o);
     }
 }
