@@ -13,12 +13,15 @@ internal sealed class FrameRenderer : IDisposable
     private readonly FontSet _fonts;
     private readonly TextPainter _text = new();
     private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures = new();
     private readonly SceneRenderer _scene;
+    private readonly UIRenderer _ui;
 
     public FrameRenderer(string fontPath)
     {
         _fonts = new FontSet(fontPath);
         _scene = new SceneRenderer(_meshes);
+        _ui = new UIRenderer(_fonts, _text, _textures);
     }
 
     public void Draw()
@@ -30,6 +33,7 @@ internal sealed class FrameRenderer : IDisposable
             _scene.Draw(camera);
             _scene.End();
         }
+        _ui.Draw();
         _meshes.EndFrame();
     }
 
@@ -37,6 +41,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         _scene.Dispose();
         _meshes.Dispose();
+        _textures.Dispose();
         _fonts.Dispose();
     }
 }

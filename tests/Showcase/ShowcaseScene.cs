@@ -71,6 +71,7 @@ public sealed class ShowcaseScene : SceneDefinition
             }
         }
 
+        scene.Add(ShowcaseHud.Build());
         AddBurst(scene, new Vector3(0f, 1.1f, 0.5f), Color.FromHex("#fff3a0"), Color.FromHex("#ff9f1c").WithAlpha(0f));
         AddBurst(scene, new Vector3(-1f, 1f, -1.5f), Color.FromHex("#ffffff"), Color.FromHex("#4cc9f0").WithAlpha(0f));
     }

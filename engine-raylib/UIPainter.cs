@@ -1,0 +1,268 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws UI rectangles, sprites, nine-slices and filled sprites as textured quads and triangles in
+/// window pixels (origin top-left, y down). Rectangles come in screen space (origin bottom-left, y up)
+/// and are flipped here, so fills can think in the engine's directions.
+/// </summary>
+internal sealed class UIPainter
+{
+    private readonly Vector2[] _fan = new Vector2[6];
+    private uint _white;
+    private float _screenHeight;
+
+    /// <summary>Starts a frame of UI for a screen <paramref name="screenHeight"/> pixels high.</summary>
+    public void Begin(float screenHeight, uint whiteTexture)
+    {
+        _screenHeight = screenHeight;
+        _white = whiteTexture;
+    }
+
+    /// <summary>A plain rectangle of one colour.</summary>
+    public void Rect(Engine.Rect rect, Raylib_cs.Color color) =>
+        Quad(_white, rect, new Engine.Rect(0, 0, 1, 1), 1, 1, color);
+
+    /// <summary>The region <paramref name="source"/> (texture pixels from the top-left) stretched over <paramref name="rect"/>.</summary>
+    public void Sprite(Texture2D texture, Engine.Rect source, Engine.Rect rect, Raylib_cs.Color color) =>
+        Quad(texture.Id, rect, source, texture.Width, texture.Height, color);
+
+    /// <summary>
+    /// Nine-slice: corners keep their size (border in source pixels times <paramref name="borderScale"/>),
+    /// edges stretch one way, the centre both ways. Borders shrink together when the rectangle is too small.
+    /// </summary>
+    public void Sliced(Texture2D texture, Engine.Rect source, Vector4 border, float borderScale, Engine.Rect rect, Raylib_cs.Color color)
+    {
+        // Border: x left, y bottom, z right, w top, in source pixels.
+        var left = border.X * borderScale;
+        var bottom = border.Y * borderScale;
+        var right = border.Z * borderScale;
+        var top = border.W * borderScale;
+        var fitX = left + right > rect.Width && left + right > 0 ? rect.Width / (left + right) : 1f;
+        var fitY = bottom + top > rect.Height && bottom + top > 0 ? rect.Height / (bottom + top) : 1f;
+        left *= fitX;
+        right *= fitX;
+        bottom *= fitY;
+        top *= fitY;
+
+        Span<float> xs = [rect.X, rect.X + left, rect.XMax - right, rect.XMax];
+        Span<float> ys = [rect.Y, rect.Y + bottom, rect.YMax - top, rect.YMax];
+        // Source rows run from the top of the texture, screen rows from the bottom.
+        Span<float> us = [source.X, source.X + border.X, source.XMax - border.Z, source.XMax];
+        Span<float> vs = [source.YMax, source.YMax - border.Y, source.Y + border.W, source.Y];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                var w = xs[column + 1] - xs[column];
+                var h = ys[row + 1] - ys[row];
+                if (w <= 0f || h <= 0f)
+                    continue;
+                var piece = new Engine.Rect(xs[column], ys[row], w, h);
+                var src = new Engine.Rect(us[column], vs[row + 1], us[column + 1] - us[column], vs[row] - vs[row + 1]);
+                Quad(texture.Id, piece, src, texture.Width, texture.Height, color);
+            }
+        }
+    }
+
+    /// <summary>The share <paramref name="amount"/> of a sprite along x (origin 0 left, 1 right) or y (origin 0 bottom, 1 top).</summary>
+    public void Linear(uint texture, float textureWidth, float textureHeight, Engine.Rect source, Engine.Rect rect, bool vertical, int origin, float amount, Raylib_cs.Color color)
+    {
+        if (amount <= 0f)
+            return;
+        if (vertical)
+        {
+            var h = rect.Height * amount;
+            var sh = source.Height * amount;
+            var fromTop = origin == 1;
+            var piece = fromTop ? new Engine.Rect(rect.X, rect.YMax - h, rect.Width, h) : new Engine.Rect(rect.X, rect.Y, rect.Width, h);
+            var src = fromTop ? new Engine.Rect(source.X, source.Y, source.Width, sh) : new Engine.Rect(source.X, source.YMax - sh, source.Width, sh);
+            Quad(texture, piece, src, textureWidth, textureHeight, color);
+        }
+        else
+        {
+            var w = rect.Width * amount;
+            var sw = source.Width * amount;
+            var fromRight = origin == 1;
+            var piece = fromRight ? new Engine.Rect(rect.XMax - w, rect.Y, w, rect.Height) : new Engine.Rect(rect.X, rect.Y, w, rect.Height);
+            var src = fromRight ? new Engine.Rect(source.XMax - sw, source.Y, sw, source.Height) : new Engine.Rect(source.X, source.Y, sw, source.Height);
+            Quad(texture, piece, src, textureWidth, textureHeight, color);
+        }
+    }
+
+    /// <summary>
+    /// A radial fill: the part of the rectangle swept from a start direction around a pivot — the
+    /// centre for a full turn, an edge's middle for a half turn, a corner for a quarter turn.
+    /// </summary>
+    public void Radial(uint texture, float textureWidth, float textureHeight, Engine.Rect source, Engine.Rect rect, int degrees, int origin, bool clockwise, float amount, Raylib_cs.Color color)
+    {
+        if (amount <= 0f)
+            return;
+        Vector2 pivot;
+        float start;
+        switch (degrees)
+        {
+            case 90:
+                // Corners: 0 bottom-left, 1 top-left, 2 top-right, 3 bottom-right; sweep from one edge to the other.
+                pivot = origin switch
+                {
+                    0 => new Vector2(rect.X, rect.Y),
+                    1 => new Vector2(rect.X, rect.YMax),
+                    2 => new Vector2(rect.XMax, rect.YMax),
+                    _ => new Vector2(rect.XMax, rect.Y),
+                };
+                start = CornerStart(origin, clockwise);
+                break;
+            case 180:
+                // Edges: 0 bottom, 1 left, 2 top, 3 right; the pivot is the edge's middle.
+                pivot = origin switch
+                {
+                    0 => new Vector2(rect.Center.X, rect.Y),
+                    1 => new Vector2(rect.X, rect.Center.Y),
+                    2 => new Vector2(rect.Center.X, rect.YMax),
+                    _ => new Vector2(rect.XMax, rect.Center.Y),
+                };
+                start = EdgeStart(origin, clockwise);
+                break;
+            default:
+                pivot = rect.Center;
+                // Full turn from the direction of the origin edge: 0 bottom, 1 left, 2 top, 3 right.
+                start = origin switch { 0 => 270f, 1 => 180f, 2 => 90f, _ => 0f };
+                break;
+        }
+        var sweep = degrees * amount * (clockwise ? -1f : 1f);
+        Fan(texture, textureWidth, textureHeight, source, rect, pivot, start, sweep, color);
+    }
+
+    private static float CornerStart(int origin, bool clockwise) => (origin, clockwise) switch
+    {
+        (0, true) => 90f,
+        (0, false) => 0f,
+        (1, true) => 0f,
+        (1, false) => 270f,
+        (2, true) => 270f,
+        (2, false) => 180f,
+        (_, true) => 180f,
+        (_, false) => 90f,
+    };
+
+    private static float EdgeStart(int origin, bool clockwise) => (origin, clockwise) switch
+    {
+        (0, true) => 180f,
+        (0, false) => 0f,
+        (1, true) => 90f,
+        (1, false) => 270f,
+        (2, true) => 0f,
+        (2, false) => 180f,
+        (_, true) => 270f,
+        (_, false) => 90f,
+    };
+
+    private void Fan(uint texture, float tw, float th, Engine.Rect source, Engine.Rect rect, Vector2 pivot, float start, float sweep, Raylib_cs.Color color)
+    {
+        // The fan runs along the rectangle's edge: from the start direction, through every corner the
+        // sweep passes, to the end direction; angles measured from the start in the sweep's sense.
+        var step = sweep > 0f ? 1f : -1f;
+        var span = MathF.Abs(sweep);
+        Span<float> offsets = stackalloc float[6];
+        var count = 0;
+        offsets[count++] = 0f;
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var c = Corner(rect, corner);
+            if (Vector2.DistanceSquared(c, pivot) < 1e-6f)
+                continue;
+            var d = SweepOffset(c, pivot, start, step);
+            if (d > 0f && d < span)
+                offsets[count++] = d;
+        }
+        offsets[count++] = span;
+        offsets[1..(count - 1)].Sort();
+        for (var i = 0; i < count; i++)
+            _fan[i] = EdgePoint(rect, pivot, start + offsets[i] * step);
+
+        Rlgl.CheckRenderBatchLimit(count * 3);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var i = 0; i + 1 < count; i++)
+        {
+            Vertex(pivot, rect, source, tw, th);
+            Vertex(_fan[i], rect, source, tw, th);
+            Vertex(_fan[i + 1], rect, source, tw, th);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static Vector2 Corner(Engine.Rect rect, int corner) => corner switch
+    {
+        0 => new Vector2(rect.X, rect.Y),
+        1 => new Vector2(rect.X, rect.YMax),
+        2 => new Vector2(rect.XMax, rect.YMax),
+        _ => new Vector2(rect.XMax, rect.Y),
+    };
+
+    private static float SweepOffset(Vector2 point, Vector2 pivot, float start, float step)
+    {
+        var a = MathF.Atan2(point.Y - pivot.Y, point.X - pivot.X) * 180f / MathF.PI;
+        var d = (a - start) * step % 360f;
+        return d < 0f ? d + 360f : d;
+    }
+
+    private static Vector2 EdgePoint(Engine.Rect rect, Vector2 pivot, float degrees)
+    {
+        var radians = degrees * MathF.PI / 180f;
+        var dir = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
+        var t = float.PositiveInfinity;
+        if (dir.X > 1e-6f)
+            t = MathF.Min(t, (rect.XMax - pivot.X) / dir.X);
+        else if (dir.X < -1e-6f)
+            t = MathF.Min(t, (rect.X - pivot.X) / dir.X);
+        if (dir.Y > 1e-6f)
+            t = MathF.Min(t, (rect.YMax - pivot.Y) / dir.Y);
+        else if (dir.Y < -1e-6f)
+            t = MathF.Min(t, (rect.Y - pivot.Y) / dir.Y);
+        if (!float.IsFinite(t) || t < 0f)
+            t = 0f;
+        return pivot + dir * t;
+    }
+
+    private void Vertex(Vector2 screen, Engine.Rect rect, Engine.Rect source, float tw, float th)
+    {
+        var fx = rect.Width > 0 ? (screen.X - rect.X) / rect.Width : 0f;
+        var fy = rect.Height > 0 ? (screen.Y - rect.Y) / rect.Height : 0f;
+        Rlgl.TexCoord2f((source.X + fx * source.Width) / tw, (source.YMax - fy * source.Height) / th);
+        Rlgl.Vertex2f(screen.X, _screenHeight - screen.Y);
+    }
+
+    private void Quad(uint texture, Engine.Rect rect, Engine.Rect source, float tw, float th, Raylib_cs.Color color)
+    {
+        if (rect.Width <= 0f || rect.Height <= 0f)
+            return;
+        var left = rect.X;
+        var right = rect.XMax;
+        var top = _screenHeight - rect.YMax;
+        var bottom = _screenHeight - rect.Y;
+        var u0 = source.X / tw;
+        var u1 = source.XMax / tw;
+        var v0 = source.Y / th;
+        var v1 = source.YMax / th;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(left, top);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(left, bottom);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(right, bottom);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(right, top);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+}
