@@ -34,7 +34,6 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
-        FlushFolder(folder);
     }
 
     /// <summary>Replaces (or creates) <paramref name="path"/> with <paramref name="text"/> as UTF-8 without a byte order mark.</summary>
@@ -70,25 +69,6 @@ public static class AtomicFile
         try
         {
             File.Delete(path);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
-    }
-
-    // The rename itself lives in the folder's entry table; flushing the folder makes it durable on
-    // POSIX file systems. Windows cannot open folders this way and does not need it.
-    private static void FlushFolder(string folder)
-    {
-        if (OperatingSystem.IsWindows())
-            return;
-        try
-        {
-            using var handle = File.OpenHandle(folder, FileMode.Open, FileAccess.Read);
-            RandomAccess.FlushToDisk(handle);
         }
         catch (IOException)
         {

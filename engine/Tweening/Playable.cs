@@ -62,6 +62,8 @@ internal abstract class Playable
     {
         if (Killed || Finished)
             return PlayStatus.Ended;
+        if (IdDestroyed())
+            return EndQuietly();
         Running = true;
         Consumed += deltaTime;
         if (_delayElapsed < Delay)
@@ -71,8 +73,6 @@ internal abstract class Playable
                 return PlayStatus.Playing;
             deltaTime = _delayElapsed - Delay;
         }
-        if (IdDestroyed())
-            return EndQuietly();
         if (!Started)
         {
             Started = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Tests.Core;
 using Engine.Tweening;
 using static Engine.Tests.Tweening.TweenWorld;
 
@@ -43,6 +44,18 @@ public class TweenTests
         world.Host.Step(5);
 
         Near(Lerp(Start, End, Ease.OutQuad, 0.5f), target.Position);
+    }
+
+    [Fact]
+    public void A_tween_started_in_update_moves_in_the_same_frame_before_late_update()
+    {
+        var mover = default(Mover);
+        using var world = new TweenWorld(new LambdaScene(0, "Movers", s => mover = s.Add(new SceneObject("Mover")).AddComponent<Mover>()));
+        world.Host.LoadScene(0);
+
+        world.Host.Step(3);
+
+        Assert.Equal([0.1f, 0.2f, 0.3f], mover!.SeenInLateUpdate.Select(x => MathF.Round(x, 4)));
     }
 
     [Fact]
@@ -216,5 +229,18 @@ public class TweenTests
         Assert.Throws<ArgumentOutOfRangeException>(() => target.MoveTo(End, float.NaN));
         Assert.Throws<ArgumentOutOfRangeException>(() => target.MoveTo(End, 1f).SetLoops(-2));
         Assert.Throws<ArgumentNullException>(() => Tweens.Float(0f, 1f, 1f, null!));
+    }
+
+    private sealed class Mover : Component
+    {
+        public List<float> SeenInLateUpdate { get; } = [];
+
+        protected override void Update()
+        {
+            if (Time.FrameCount == 1)
+                Transform.MoveTo(new Vector3(1f, 0f, 0f), 1f).SetEase(Ease.Linear);
+        }
+
+        protected override void LateUpdate() => SeenInLateUpdate.Add(Transform.Position.X);
     }
 }

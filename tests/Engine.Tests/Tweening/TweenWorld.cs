@@ -13,9 +13,9 @@ public sealed class TweenWorld : IDisposable
     private readonly TempFolder _folder = new();
     private readonly CapturedLog _log;
 
-    public TweenWorld()
+    public TweenWorld(params SceneDefinition[] scenes)
     {
-        Host = FolderHost.Create(_folder, FrameTime);
+        Host = FolderHost.Create(_folder, FrameTime, scenes);
         _log = new CapturedLog();
     }
 
