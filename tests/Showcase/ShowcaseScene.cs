@@ -24,7 +24,13 @@ public sealed class ShowcaseScene : SceneDefinition
         camera.BackgroundColor = Color.FromHex("#8fd3f4");
         camera.FieldOfView = 40f;
         cameraObject.Transform.Position = new Vector3(0f, 9.5f, -8.5f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0f, 0.3f));
+        cameraObject.Transform.LookAt(Vector3.Zero);
+        var framing = cameraObject.AddComponent<FramingCamera>();
+        framing.Margin = 0.04f;
+        var board = new SceneObject("Board");
+        var group = board.AddComponent<TargetGroup>();
+        framing.Group = group;
+        scene.Add(board);
         scene.Add(cameraObject);
 
         var lightObject = new SceneObject("Light");
@@ -54,6 +60,7 @@ public sealed class ShowcaseScene : SceneDefinition
                 r.Material = (x + z) % 2 == 0 ? tileLight : tileDark;
                 tile.Transform.Position = new Vector3(x - 2f, 0.1f, z - 2.5f);
                 scene.Add(tile);
+                group.AddMember(tile.Transform, 1f, 0.75f);
 
                 if ((x * 7 + z * 3) % 4 == 0)
                     continue;

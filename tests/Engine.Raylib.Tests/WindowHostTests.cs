@@ -1,0 +1,135 @@
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Storage;
+
+namespace Engine.Raylib.Tests;
+
+public class WindowHostTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "mq-window-tests", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_root))
+            Directory.Delete(_root, recursive: true);
+    }
+
+    [DisplayFact]
+    public void QuitIsDeliveredWhileTheWindowIsOpenAndItsSaveLands()
+    {
+        QuitProbe.Reset();
+        var options = WindowOptions.Parse(["--width", "320", "--height", "480", "--data-dir", Dir("data"), "--config-dir", Dir("config")]);
+        int exitCode;
+        using (var host = new WindowHost(options, [new ProbeScene()]))
+            exitCode = host.Run();
+
+        Assert.Equal(0, exitCode);
+        Assert.True(QuitProbe.QuitSeen);
+        Assert.True(QuitProbe.WindowOpenAtQuit);
+        Assert.Equal((320, 480), QuitProbe.ScreenAtStart);
+        Assert.Contains("\"saved-at-quit\"", File.ReadAllText(Path.Combine(Dir("config"), "preferences.json")));
+    }
+
+    [DisplayFact]
+    public void AScreenshotIsSavedAfterTheGivenFrames()
+    {
+        var shot = Path.Combine(_root, "shots", "frame.png");
+        var options = WindowOptions.Parse(["--width", "200", "--height", "300", "--data-dir", Dir("data"), "--config-dir", Dir("config"), "--screenshot", shot, "--frames", "4"]);
+        int exitCode;
+        using (var host = new WindowHost(options, [new BoxScene()]))
+        {
+            exitCode = host.Run();
+            Assert.Equal(4, Time.FrameCount);
+        }
+
+        Assert.Equal(0, exitCode);
+        var bytes = File.ReadAllBytes(shot);
+        Assert.Equal(0x89, bytes[0]);
+        Assert.Equal("PNG", System.Text.Encoding.ASCII.GetString(bytes, 1, 3));
+    }
+
+    [DisplayFact]
+    public void AScreenshotThatCannotBeWrittenFailsTheRun()
+    {
+        var blocker = Path.Combine(_root, "not-a-folder");
+        Directory.CreateDirectory(_root);
+        File.WriteAllText(blocker, "");
+        var options = WindowOptions.Parse(["--data-dir", Dir("data"), "--config-dir", Dir("config"), "--screenshot", Path.Combine(blocker, "x.png"), "--frames", "2"]);
+
+        using var host = new WindowHost(options, [new BoxScene()]);
+
+        Assert.Equal(1, host.Run());
+    }
+
+    private string Dir(string name) => Path.Combine(_root, name);
+
+    private sealed class ProbeScene : SceneDefinition
+    {
+        public override string Name => "Probe";
+
+        public override int BuildIndex => 0;
+
+        public override void Build(Scene scene)
+        {
+            var o = new SceneObject("Probe");
+            o.AddComponent<QuitProbe>();
+            scene.Add(o);
+        }
+    }
+
+    private sealed class BoxScene : SceneDefinition
+    {
+        public override string Name => "Box";
+
+        public override int BuildIndex => 0;
+
+        public override void Build(Scene scene)
+        {
+            var camera = new SceneObject("Camera");
+            camera.AddComponent<Camera>();
+            camera.Transform.Position = new Vector3(0f, 2f, -4f);
+            camera.Transform.LookAt(Vector3.Zero);
+            scene.Add(camera);
+            var box = new SceneObject("Box");
+            var renderer = box.AddComponent<MeshRenderer>();
+            renderer.Mesh = Meshes.Box(Vector3.One);
+            renderer.CastsShadow = true;
+            scene.Add(box);
+        }
+    }
+}
+
+/// <summary>Asks to quit on its third frame and records what it sees when the quit arrives.</summary>
+public sealed class QuitProbe : Component
+{
+    private int _frames;
+
+    public static bool QuitSeen { get; private set; }
+
+    public static bool WindowOpenAtQuit { get; private set; }
+
+    public static (int, int) ScreenAtStart { get; private set; }
+
+    public static void Reset()
+    {
+        QuitSeen = false;
+        WindowOpenAtQuit = false;
+        ScreenAtStart = default;
+    }
+
+    protected override void Start() => ScreenAtStart = (Screen.Width, Screen.Height);
+
+    protected override void Update()
+    {
+        if (++_frames == 3)
+            Application.Quit();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        QuitSeen = true;
+        WindowOpenAtQuit = Raylib_cs.Raylib.IsWindowReady();
+        Preferences.SetString("saved-at-quit", "yes");
+    }
+}
