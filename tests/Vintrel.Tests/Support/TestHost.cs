@@ -3,12 +3,12 @@ using Engine.Hosting;
 
 namespace Vintrel.Tests.Support;
 
-/// <summary>A headless host over one code-built scene, in its own temp folders, with the log captured.</summary>
+/// <summary>A headless host over one code-built scene (loaded at once), in its own temp folders, with the log captured.</summary>
 internal sealed class TestHost : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("vintrel-tests-").FullName;
 
-    public TestHost(Action<Scene> build, int screenWidth = 540, int screenHeight = 960)
+    public TestHost(Action<Scene> build, int screenWidth = 540, int screenHeight = 960, float frameTime = 1f / 60f, Rect? safeArea = null)
     {
         Host = new HeadlessHost(new HostOptions
         {
@@ -18,9 +18,11 @@ internal sealed class TestHost : IDisposable
             DataDir = Path.Combine(_root, "data"),
             ConfigDir = Path.Combine(_root, "config"),
             StateDir = Path.Combine(_root, "state"),
+            FrameTime = frameTime,
             Seed = 1,
         });
         Log.AddSink(Logs);
+        Screen.SetSafeArea(safeArea);
         Host.LoadScene(0);
     }
 

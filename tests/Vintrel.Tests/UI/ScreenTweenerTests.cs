@@ -85,6 +85,17 @@ public class ScreenTweenerTests
     }
 
     [Fact]
+    public void The_ending_update_writes_the_target_even_when_the_progress_rounds_below_one()
+    {
+        // (0.5 − 0.3f) / 0.2f is 0.99999994 in single precision.
+        var tweener = Fader(closeDelay: 0.3f, closeDuration: 0.2f);
+        tweener.Close();
+        tweener.Update(0.5f);
+        Assert.Equal(0f, _element.Alpha);
+        Assert.False(tweener.IsActive);
+    }
+
+    [Fact]
     public void Close_immediately_stops_and_shows_the_closed_state()
     {
         var tweener = Fader();

@@ -51,13 +51,15 @@ public abstract class ScreenTweener<T> : IScreenTweener
         if (!IsActive)
             return;
         _currentTime += deltaTime;
+        var ends = _currentTime >= _currentDuration + _currentDelay;
         if (_currentTime >= _currentDelay)
         {
-            var t = _currentDuration > 0f ? Math.Clamp((_currentTime - _currentDelay) / _currentDuration, 0f, 1f) : 1f;
+            // The ending update uses t = 1 outright: (time − delay) / duration can round to just below 1.
+            var t = ends || _currentDuration <= 0f ? 1f : Math.Clamp((_currentTime - _currentDelay) / _currentDuration, 0f, 1f);
             var eased = EaseExtensions.GetValue(_currentEase, t, _currentOvershoot);
             CurrentState = InterpolateValuesUnclamped(_fromState, _toState, eased);
         }
-        if (_currentTime >= _currentDuration + _currentDelay)
+        if (ends)
             IsActive = false;
     }
 

@@ -1,0 +1,84 @@
+using Engine;
+using Engine.UI;
+
+namespace Vintrel.ScreenFit;
+
+/// <summary>Scene-wide choices for the safe-area fitters: refit every frame, extend to the bottom edge, paddings.</summary>
+public class SafeAreaSettings : Component
+{
+    [Authored]
+    internal bool _updateEveryFrame;
+
+    [Authored]
+    internal bool _ignoreBottom;
+
+    [Authored]
+    internal PaddingMode _topPaddingMode = PaddingMode.CanvasSpace;
+
+    [Authored]
+    internal float _topPadding;
+
+    [Authored]
+    internal PaddingMode _bottomPaddingMode = PaddingMode.CanvasSpace;
+
+    [Authored]
+    internal float _bottomPadding;
+
+    [Authored(Optional = true)]
+    internal Canvas? _canvas;
+
+    public bool UpdateEveryFrame => _updateEveryFrame;
+
+    /// <summary>Extend the safe area down to the bottom edge of the screen.</summary>
+    public bool IgnoreBottom => _ignoreBottom;
+
+    public PaddingMode TopPaddingMode
+    {
+        get => _topPaddingMode;
+        set => _topPaddingMode = value;
+    }
+
+    public PaddingMode BottomPaddingMode
+    {
+        get => _bottomPaddingMode;
+        set => _bottomPaddingMode = value;
+    }
+
+    /// <summary>The top padding in screen pixels.</summary>
+    public float TopPaddingInScreenSpace => ConvertPaddingToScreenSpace(_topPadding, _topPaddingMode);
+
+    /// <summary>The bottom padding in screen pixels.</summary>
+    public float BottomPaddingInScreenSpace => ConvertPaddingToScreenSpace(_bottomPadding, _bottomPaddingMode);
+
+    /// <summary>Pixels as they are; canvas units times the canvas scale factor.</summary>
+    public float ConvertPaddingToScreenSpace(float padding, PaddingMode paddingMode) => paddingMode switch
+    {
+        PaddingMode.ScreenSpace => padding,
+        PaddingMode.CanvasSpace => padding * GetCanvasScaleFactor(),
+        _ => throw new ArgumentOutOfRangeException(nameof(paddingMode), paddingMode, null),
+    };
+
+    /// <summary>Stored; the fitters pick it up at their next fit.</summary>
+    public void SetTopPadding(float topPadding) => _topPadding = topPadding;
+
+    /// <summary>Stored; the fitters pick it up at their next fit.</summary>
+    public void SetBottomPadding(float bottomPadding) => _bottomPadding = bottomPadding;
+
+    /// <summary>The scale factor of the canvas, or 1 without one.</summary>
+    public float GetCanvasScaleFactor() => GetCanvas() is { } canvas ? canvas.ScaleFactor : 1f;
+
+    /// <summary>The authored canvas, else the first one found from the root of this hierarchy down (kept once found).</summary>
+    public Canvas? GetCanvas()
+    {
+        if (EngineObject.IsMissing(_canvas))
+            _canvas = Transform.Root.SceneObject.GetComponentInChildren<Canvas>();
+        return _canvas;
+    }
+
+    /// <summary>Whether a padding is in screen pixels or in canvas units.</summary>
+    public enum PaddingMode
+    {
+        ScreenSpace = 0,
+        CanvasSpace = 1,
+    }
+}
