@@ -83,3 +83,12 @@ internal sealed class ConstructDerived : ConstructBase
 }
 
 internal abstract class AbstractTool;
+
+internal static class NoResolution
+{
+    public static bool Find(Type type, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out object? result)
+    {
+        result = null;
+        return false;
+    }
+}

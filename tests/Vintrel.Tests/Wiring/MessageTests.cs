@@ -21,7 +21,7 @@ public sealed class MessageTests
             { Caught(() => RootDependencyContainer.GetInstance(-1).Destroy()), "Index cannot be negative. (Parameter 'index')" },
             { Caught(() => RootDependencyContainer.GetInstance(0).Destroy()), "Index cannot be greater or equal to InstancesCount (0). (Parameter 'index')" },
             { ContainerBuilder.InvalidStateException().Message, "Invalid state: either object or type should be not null." },
-            { Caught(() => PocoInjection.CreateInstance(typeof(IService), NoResolution).GetHashCode()), $"Type {typeof(IService).FullName} does not have an injectable constructor. (Parameter 'type')" },
+            { Caught(() => PocoInjection.CreateInstance(typeof(IService), NoResolution.Find).GetHashCode()), $"Type {typeof(IService).FullName} does not have an injectable constructor. (Parameter 'type')" },
             { Caught(() => BakedInjection.Bake(typeof(AbstractTool), _ => new object())), $"Type {typeof(AbstractTool).FullName} is abstract and thus cannot be instantiated. (Parameter 'type')" },
             { Caught(() => Di.Create<AbstractTool>().GetHashCode()), $"{typeof(AbstractTool).FullName} is abstract and thus cannot be instantiated." },
         };
@@ -44,12 +44,6 @@ public sealed class MessageTests
         Assert.Throws<ArgumentNullException>("constructorName", () => new NotInjectableException(new Gadget(), null!));
         Assert.Throws<ArgumentNullException>("type", () => new DependencyNotResolvedException(new Gadget(), null!));
         Assert.Throws<ArgumentNullException>("type", () => new DependencyNotRegisteredException(null!));
-    }
-
-    private static bool NoResolution(Type type, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out object? result)
-    {
-        result = null;
-        return false;
     }
 
     private static string Caught(Action action)

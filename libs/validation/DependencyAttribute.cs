@@ -1,0 +1,8 @@
+namespace Vintrel.Validation;
+
+/// <summary>Marks a field or property that <see cref="ValidationExtensions.ResolveDependencies"/> fills from a <see cref="Validation.Source"/>.</summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property, Inherited = true)]
+public sealed class DependencyAttribute(Source source) : Attribute
+{
+    public Source Source { get; } = source;
+}

@@ -1,0 +1,7 @@
+namespace Vintrel.Wiring.Lifecycle;
+
+/// <summary>A container object that a <see cref="ContainerLifecycle"/> calls when the lifecycle component is destroyed.</summary>
+public interface IDestroyable
+{
+    void OnDestroy();
+}

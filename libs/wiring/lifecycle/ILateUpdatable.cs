@@ -1,0 +1,7 @@
+namespace Vintrel.Wiring.Lifecycle;
+
+/// <summary>A container object that a <see cref="ContainerLifecycle"/> calls every frame, after all frame updates.</summary>
+public interface ILateUpdatable
+{
+    void OnLateUpdate();
+}
