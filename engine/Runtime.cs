@@ -82,7 +82,7 @@ internal static class Runtime
             LoadNow(definition);
         }
         CompactUpdaters();
-        Preferences.FlushIfDirty();
+        Preferences.FlushIfDue();
     }
 
     private static void RunPendingStarts()

@@ -44,10 +44,20 @@ public abstract class EngineHost : IDisposable
     public void LoadScene(string name) => Runtime.LoadNow(SceneManager.Find(name));
 
     /// <summary>Delivers focus gained (true) or lost (false) to every enabled component.</summary>
-    public void Focus(bool hasFocus) => Runtime.Notify(c => c.RunOnApplicationFocus(hasFocus));
+    public void Focus(bool hasFocus)
+    {
+        Runtime.Notify(c => c.RunOnApplicationFocus(hasFocus));
+        if (!hasFocus)
+            Preferences.FlushIfDirty();
+    }
 
     /// <summary>Delivers pause (true) or resume (false) to every enabled component.</summary>
-    public void Pause(bool paused) => Runtime.Notify(c => c.RunOnApplicationPause(paused));
+    public void Pause(bool paused)
+    {
+        Runtime.Notify(c => c.RunOnApplicationPause(paused));
+        if (paused)
+            Preferences.FlushIfDirty();
+    }
 
     /// <summary>Delivers the quit notification, then saves the preference store.</summary>
     public void Quit()

@@ -15,6 +15,10 @@ public static class Preferences
     private static readonly ArrayBufferWriter<byte> Buffer = new(1024);
     private static string? _path;
     private static bool _dirty;
+    private static float _lastWriteAt = float.NegativeInfinity;
+
+    /// <summary>Least unscaled seconds between two end-of-frame writes.</summary>
+    public const float WriteInterval = 1f;
 
     /// <summary>The file the store reads and writes; null while no file is open (values then live in memory only).</summary>
     public static string? FilePath => _path;
@@ -91,6 +95,7 @@ public static class Preferences
         Values.Clear();
         _path = null;
         _dirty = false;
+        _lastWriteAt = float.NegativeInfinity;
     }
 
     /// <summary>Writes the file now, whether or not anything changed. A failed write is logged, never thrown.</summary>
@@ -99,6 +104,7 @@ public static class Preferences
         if (_path is null)
             return;
         _dirty = false;
+        _lastWriteAt = Time.UnscaledElapsed;
         Buffer.ResetWrittenCount();
         PreferenceFile.Write(Values, Buffer);
         try
@@ -113,10 +119,20 @@ public static class Preferences
         }
     }
 
-    /// <summary>Writes the file when something changed since the last write; run at the end of every frame and on quit.</summary>
+    /// <summary>Writes the file when something changed since the last write; run on focus loss, pause, quit and close.</summary>
     internal static void FlushIfDirty()
     {
         if (_dirty)
+            Save();
+    }
+
+    /// <summary>
+    /// End-of-frame write: coalesces every change of at least <see cref="WriteInterval"/> unscaled seconds
+    /// into one write, so a balance that changes every frame does not cost a synced write every frame.
+    /// </summary>
+    internal static void FlushIfDue()
+    {
+        if (_dirty && Time.UnscaledElapsed - _lastWriteAt >= WriteInterval)
             Save();
     }
 

@@ -138,6 +138,29 @@ public class PreferencesTests
     }
 
     [Fact]
+    public void Changes_on_every_frame_are_written_once_a_second_and_at_once_on_focus_loss_or_pause()
+    {
+        using var folder = new TempFolder();
+        using var host = FolderHost.Create(folder, scenes: new LambdaScene(0, "Empty", s => s.Add(new SceneObject("Root"))));
+        host.LoadScene(0);
+        var before = Preferences.WriteCount;
+
+        for (var frame = 0; frame < 120; frame++)
+        {
+            Preferences.SetFloat("Income", frame);
+            host.Step();
+        }
+        Assert.InRange(Preferences.WriteCount - before, 2, 3);
+
+        Preferences.SetFloat("Income", 1000f);
+        host.Focus(false);
+        Assert.Contains("1000", File.ReadAllText(Preferences.FilePath!));
+        Preferences.SetFloat("Income", 2000f);
+        host.Pause(true);
+        Assert.Contains("2000", File.ReadAllText(Preferences.FilePath!));
+    }
+
+    [Fact]
     public void A_failed_write_is_logged_and_the_game_goes_on()
     {
         using var folder = new TempFolder();
