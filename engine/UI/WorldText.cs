@@ -1,0 +1,88 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text;
+using Engine.Tweening;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A label at a point of the 3D world, drawn by the host over the scene at that point's screen
+/// position: the object's own position, or the position of <see cref="Follow"/>, plus <see cref="Offset"/>.
+/// The host reads every enabled label from <see cref="AllEnabled"/>.
+/// </summary>
+public sealed class WorldText : Component, IFadeable
+{
+    private static readonly List<WorldText> EnabledList = [];
+    private readonly TextContent _content = new();
+    private int _fontSize = 28;
+
+    /// <summary>Every enabled label on an active object, in the order they were enabled (for the host; do not keep the span).</summary>
+    public static ReadOnlySpan<WorldText> AllEnabled => CollectionsMarshal.AsSpan(EnabledList);
+
+    /// <summary>The string shown (never null).</summary>
+    public string Value
+    {
+        get => _content.Value;
+        set => _content.Set(value);
+    }
+
+    /// <summary>Font size in screen pixels.</summary>
+    public int FontSize
+    {
+        get => _fontSize;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            _fontSize = value;
+        }
+    }
+
+    public float LineSpacing { get; set; } = 1f;
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>The colour's alpha; writing keeps red, green and blue.</summary>
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color with { A = value };
+    }
+
+    /// <summary>Where the text sits relative to its screen point (centred by default).</summary>
+    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    /// <summary>Outline thickness in screen pixels; 0 draws none.</summary>
+    public float OutlineWidth { get; set; }
+
+    public Color OutlineColor { get; set; } = Color.Black;
+
+    /// <summary>Shadow offset in screen pixels (y up); zero draws none.</summary>
+    public Vector2 ShadowOffset { get; set; }
+
+    public Color ShadowColor { get; set; } = new(0f, 0f, 0f, 0.5f);
+
+    /// <summary>A transform to stay over; the label's own object when null (or when the followed object is gone).</summary>
+    public Transform? Follow { get; set; }
+
+    /// <summary>World-space offset from the followed point.</summary>
+    public Vector3 Offset { get; set; }
+
+    /// <summary>The world point the label is drawn at.</summary>
+    public Vector3 WorldPosition =>
+        (Follow is { IsDestroyed: false } follow && !follow.SceneObject.IsDestroyed ? follow.Position : Transform.Position) + Offset;
+
+    protected override void OnEnable() => EnabledList.Add(this);
+
+    protected override void OnDisable() => EnabledList.Remove(this);
+
+    public void SetText(string? value) => _content.Set(value);
+
+    /// <summary>Shows the builder's text; a new string is made only when it differs from the one shown.</summary>
+    public void SetText(StringBuilder builder) => _content.Set(builder);
+
+    /// <summary>Shows an integer in invariant digits; a new string is made only when the value changes.</summary>
+    public void SetNumber(long value) => _content.SetNumber(value);
+
+    /// <summary>Shows a number with an invariant-culture format (null: general); a new string is made only when value or format change.</summary>
+    public void SetNumber(float value, string? format = null) => _content.SetNumber(value, format);
+}
