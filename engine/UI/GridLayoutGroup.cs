@@ -78,8 +78,8 @@ public sealed class GridLayoutGroup : LayoutGroup
         }
     }
 
-    /// <summary>The size the grid needs for its active children: padding, cells and spacing.</summary>
-    public Vector2 PreferredSize
+    /// <summary>The size the grid needs for its active children: padding, cells and spacing (columns fitted to the current width).</summary>
+    public override Vector2 PreferredSize
     {
         get
         {

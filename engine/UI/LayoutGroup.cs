@@ -47,6 +47,9 @@ public abstract class LayoutGroup : Component
     public RectTransform RectTransform => SceneObject.RectTransform
         ?? throw new InvalidOperationException($"{this} needs a UI object (SceneObject.CreateUI).");
 
+    /// <summary>The size the group needs for its active children, padding included.</summary>
+    public abstract System.Numerics.Vector2 PreferredSize { get; }
+
     /// <summary>The active children laid out at the last pass, in sibling order.</summary>
     protected IReadOnlyList<RectTransform> LaidOutChildren => _children;
 
@@ -91,9 +94,16 @@ public abstract class LayoutGroup : Component
         for (var i = 0; i < Pending.Count; i++)
         {
             var group = Pending[i];
-            group._pending = false;
-            if (group.IsActiveAndEnabled)
-                group.Layout();
+            // Still marked while it lays out, so that its own resizing does not queue it again.
+            try
+            {
+                if (group.IsActiveAndEnabled)
+                    group.Layout();
+            }
+            finally
+            {
+                group._pending = false;
+            }
         }
         Pending.Clear();
     }
@@ -109,6 +119,8 @@ public abstract class LayoutGroup : Component
             if (t.GetChild(i) is RectTransform child && child.SceneObject.ActiveSelf)
                 _children.Add(child);
         _childSignature = ChildSignature();
+        if (GetComponent<ContentSizeFitter>() is { IsActiveAndEnabled: true } fitter)
+            fitter.Fit(t, PreferredSize);
         ApplyLayout(t.Rect);
     }
 

@@ -142,6 +142,28 @@ public class ControlTests
         Assert.Equal(new Rect(400, 600, 100, 100), stray.ScreenRect);
     }
 
+    [Fact]
+    public void Content_size_fitter_grows_a_list_with_its_rows()
+    {
+        using var ui = new UIWorld(1000, 1000);
+        var content = ui.Add("Content", anchorMin: new Vector2(0, 1), anchorMax: Vector2.One, size: new Vector2(-600, 0), pivot: new Vector2(0.5f, 1));
+        var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(400, 100);
+        grid.Spacing = new Vector2(0, 10);
+        grid.Padding = new RectOffset(0, 0, 5, 5);
+        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        for (var i = 0; i < 4; i++)
+            ui.Add("Row" + i, content);
+        Canvas.ForceUpdateCanvases();
+
+        Assert.Equal(new Rect(300, 560, 400, 440), content.ScreenRect);
+        Assert.Equal(new Rect(300, 565, 400, 100), content.GetChild(3).GetComponent<RectTransform>()!.ScreenRect);
+
+        ui.Add("Row4", content);
+        ui.Host.Step();
+        Assert.Equal(550, content.Rect.Height);
+    }
+
     private static (ScrollRect Scroll, RectTransform Content, Scrollbar Bar) ScrollList(UIWorld ui)
     {
         var view = ui.AddImage("View", size: new Vector2(200, 300), record: false);
