@@ -20,7 +20,7 @@ internal sealed class FrameRenderer : IDisposable
     public FrameRenderer(string fontPath)
     {
         _fonts = new FontSet(fontPath);
-        _scene = new SceneRenderer(_meshes);
+        _scene = new SceneRenderer(_meshes, _textures);
         _ui = new UIRenderer(_fonts, _text, _textures);
     }
 

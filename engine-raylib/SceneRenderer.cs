@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
 
     private readonly GpuMeshCache _meshes;
+    private readonly GpuTextureCache _textures;
     private readonly LitShader _shader = new();
     private readonly Shader _defaultShader;
     private Raylib_cs.Material _material;
@@ -29,9 +30,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Texture2D _disc;
     private readonly Texture2D _white;
 
-    public SceneRenderer(GpuMeshCache meshes)
+    public SceneRenderer(GpuMeshCache meshes, GpuTextureCache textures)
     {
         _meshes = meshes;
+        _textures = textures;
         _material = LoadMaterialDefault();
         _defaultShader = _material.Shader;
         _material.Shader = _shader.Shader;
@@ -124,8 +126,9 @@ internal sealed class SceneRenderer : IDisposable
         if (renderer.Mesh is not { } mesh || !_meshes.TryGet(mesh, out var gpu))
             return;
         ref var albedo = ref _material.Maps[(int)MaterialMapIndex.Albedo];
-        albedo.Color = renderer.Material is { } material ? RaylibColor.From(material.Color) : Raylib_cs.Color.White;
-        albedo.Texture = _white;
+        var material = renderer.Material;
+        albedo.Color = material is null ? Raylib_cs.Color.White : RaylibColor.From(material.Color);
+        albedo.Texture = material?.Texture is { } texture && _textures.TryGet(texture, out var gpuTexture) ? gpuTexture : _white;
         // Raylib reads its matrices as column vectors: the transpose of ours.
         DrawMesh(gpu, _material, Matrix4x4.Transpose(renderer.Transform.LocalToWorld));
     }

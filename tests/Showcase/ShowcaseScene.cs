@@ -43,12 +43,12 @@ public sealed class ShowcaseScene : SceneDefinition
 
         var ground = new SceneObject("Ground");
         ground.AddComponent<MeshRenderer>().Mesh = Meshes.Plane(40f, 40f);
-        ground.GetComponent<MeshRenderer>()!.Material = new Material("Grass", Color.FromHex("#7bc86c"));
+        ground.GetComponent<MeshRenderer>()!.Material = new Material("Grass", Color.White, GrassTexture());
         scene.Add(ground);
 
         var tileMesh = Meshes.RoundedBox(new Vector3(0.94f, 0.2f, 0.94f), 0.06f);
-        var tileLight = new Material("TileLight", Color.FromHex("#f3e3c3"));
-        var tileDark = new Material("TileDark", Color.FromHex("#e2cca4"));
+        var tileLight = new Material("TileLight", Color.FromHex("#e6cf9f"));
+        var tileDark = new Material("TileDark", Color.FromHex("#d3b784"));
         var blockMesh = Meshes.RoundedBox(new Vector3(0.72f, 0.72f, 0.72f), 0.12f);
         for (var x = 0; x < 5; x++)
         {
@@ -81,6 +81,25 @@ public sealed class ShowcaseScene : SceneDefinition
         scene.Add(ShowcaseHud.Build());
         AddBurst(scene, new Vector3(0f, 1.1f, 0.5f), Color.FromHex("#fff3a0"), Color.FromHex("#ff9f1c").WithAlpha(0f));
         AddBurst(scene, new Vector3(-1f, 1f, -1.5f), Color.FromHex("#ffffff"), Color.FromHex("#4cc9f0").WithAlpha(0f));
+    }
+
+    // Soft mottled grass: a textured material on the ground.
+    private static Texture GrassTexture()
+    {
+        const int size = 128;
+        var texture = new Texture("Grass", size, size);
+        var light = Color.FromHex("#86d477");
+        var dark = Color.FromHex("#6fc063");
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var t = 0.5f + 0.25f * MathF.Sin(x * 0.31f + MathF.Sin(y * 0.17f) * 2f) + 0.25f * MathF.Sin(y * 0.23f + MathF.Cos(x * 0.13f) * 2f);
+                texture.SetPixel(x, y, Color.Lerp(dark, light, t));
+            }
+        }
+        texture.MarkChanged();
+        return texture;
     }
 
     private static void AddBurst(Scene scene, Vector3 position, Color start, Color end)
