@@ -16,12 +16,14 @@ internal sealed class FrameRenderer : IDisposable
     private readonly GpuTextureCache _textures = new();
     private readonly SceneRenderer _scene;
     private readonly UIRenderer _ui;
+    private readonly WorldTextRenderer _labels;
 
     public FrameRenderer(string fontPath)
     {
         _fonts = new FontSet(fontPath);
         _scene = new SceneRenderer(_meshes, _textures);
         _ui = new UIRenderer(_fonts, _text, _textures);
+        _labels = new WorldTextRenderer(_fonts, _text);
     }
 
     public void Draw()
@@ -32,6 +34,7 @@ internal sealed class FrameRenderer : IDisposable
         {
             _scene.Draw(camera);
             _scene.End();
+            _labels.Draw(camera);
         }
         _ui.Draw();
         _meshes.EndFrame();

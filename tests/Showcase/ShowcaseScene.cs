@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace Showcase;
 
@@ -74,6 +75,12 @@ public sealed class ShowcaseScene : SceneDefinition
                 block.Transform.LocalScale = new Vector3(size);
                 block.Transform.Position = new Vector3(x - 2f, 0.2f + 0.36f * size, z - 2.5f);
                 block.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.12f * (x - z));
+                var label = block.AddComponent<WorldText>();
+                label.Value = (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                label.FontSize = 26;
+                label.Offset = new Vector3(0f, 0.45f * size + 0.25f, 0f);
+                label.OutlineWidth = 2f;
+                label.OutlineColor = Color.FromHex("#3d3056");
                 scene.Add(block);
             }
         }
