@@ -183,9 +183,11 @@ internal sealed class UIPainter
         for (var i = 0; i < count; i++)
             _fan[i] = EdgePoint(rect, pivot, start + offsets[i] * step);
 
-        Rlgl.CheckRenderBatchLimit(count * 3);
-        Rlgl.SetTexture(texture);
+        // Raylib starts a draw of another primitive with its default texture, and would fold a texture
+        // change within triangles into a quad draw: give the fan a batch of its own.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.SetTexture(texture);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (var i = 0; i + 1 < count; i++)
         {
@@ -194,6 +196,7 @@ internal sealed class UIPainter
             Vertex(_fan[i + 1], rect, source, tw, th);
         }
         Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
     }
 

@@ -15,6 +15,7 @@ public sealed class WindowHost : EngineHost
     public const float MaxFrameTime = 0.1f;
 
     private const float ScreenshotFrameTime = 1f / 60f;
+    private const int MinimisedFrameMilliseconds = 50;
 
     private readonly WindowOptions _window;
     private readonly string _title;
@@ -110,6 +111,9 @@ public sealed class WindowHost : EngineHost
             // A picture of frame N must not depend on how fast the machine drew frames 1..N-1.
             dt = screenshot ? ScreenshotFrameTime : Math.Clamp(dt, 0f, MaxFrameTime);
             RunFrame(dt);
+            // A minimised window has nothing to show; keep the game ticking without spinning a core.
+            if (_minimised && !screenshot)
+                Thread.Sleep(MinimisedFrameMilliseconds);
 
             if (screenshot && _framesDrawn >= _window.Frames)
             {

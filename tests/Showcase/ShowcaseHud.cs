@@ -1,15 +1,25 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Showcase;
 
-/// <summary>Builds the showcase's canvas: a top bar with money, level ring and experience bar; a bottom panel with a scroll list and a button.</summary>
+/// <summary>
+/// Builds the showcase's canvas: a top bar with money, an experience bar and a level ring; a bottom
+/// panel with a scrolling inventory list, its scroll bar and a button.
+/// </summary>
 internal static class ShowcaseHud
 {
     private static readonly Color Ink = Color.FromHex("#3d3056");
-    private static readonly Color Panel = Color.FromHex("#fff8ec");
-    private static readonly Color PanelEdge = Color.FromHex("#e9d8bd");
+    private static readonly Color Cream = Color.FromHex("#fff8ec");
+    private static readonly Color Sand = Color.FromHex("#eddcc0");
+    private static readonly Color[] LevelColors =
+    [
+        Color.FromHex("#ff8a5b"), Color.FromHex("#ffd166"), Color.FromHex("#06d6a0"),
+        Color.FromHex("#4cc9f0"), Color.FromHex("#b388ff"), Color.FromHex("#ff5d8f"),
+    ];
 
     public static SceneObject Build()
     {
@@ -19,81 +29,94 @@ internal static class ShowcaseHud
         scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = new Vector2(540f, 960f);
         scaler.MatchWidthOrHeight = 0.5f;
-        var canvas = root.Transform;
+        root.AddComponent<EventSystem>();
 
-        BuildTopBar(canvas);
-        BuildBottomPanel(canvas);
+        var panel = SpriteFactory.RoundedPanel("Panel", 96, 96, 26f, Cream, 3f, Sand, 7f, new Color(0.1f, 0.1f, 0.25f, 0.28f), 3f);
+        var pill = SpriteFactory.RoundedPanel("Pill", 48, 48, 20f, Color.White);
+        BuildTopBar(root.Transform, panel, pill);
+        BuildBottomPanel(root.Transform, panel, pill);
         return root;
     }
 
-    private static void BuildTopBar(Transform canvas)
+    private static void BuildTopBar(Transform canvas, Sprite panel, Sprite pill)
     {
-        var bar = UiBuilder.Rect("Top bar", canvas, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -14f), new Vector2(-28f, 96f), new Vector2(0.5f, 1f));
-        UiBuilder.Image(bar, Panel);
+        var bar = UiBuilder.Rect("Top bar", canvas, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -10f), new Vector2(-20f, 104f), new Vector2(0.5f, 1f));
+        UiBuilder.Image(bar, Color.White, panel, ImageType.Sliced);
 
-        var coin = UiBuilder.Rect("Coin", bar, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(46f, 0f), new Vector2(52f, 52f));
-        UiBuilder.Image(coin, Color.FromHex("#ffc83d"));
-        var money = UiBuilder.Rect("Money", bar, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(84f, 0f), new Vector2(170f, 60f), new Vector2(0f, 0.5f));
-        UiBuilder.Text(money, "12,480", 34, Ink, TextAnchor.MiddleLeft);
+        var coin = UiBuilder.Rect("Coin", bar, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(52f, 2f), new Vector2(50f, 50f));
+        UiBuilder.Image(coin, Color.FromHex("#ffbf1f"), SpriteFactory.Icon("Coin", SpriteIcon.Coin, 64, Color.White));
+        var money = UiBuilder.Rect("Money", bar, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(86f, 2f), new Vector2(150f, 60f), new Vector2(0f, 0.5f));
+        UiBuilder.Text(money, "12,480", 32, Ink, TextAnchor.MiddleLeft);
 
-        var ring = UiBuilder.Rect("Level ring", bar, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-52f, 0f), new Vector2(70f, 70f));
-        UiBuilder.Image(ring, Color.FromHex("#e8dcc8"));
-        var fill = UiBuilder.Fill("Level fill", ring);
-        var radial = UiBuilder.Image(fill, Color.FromHex("#7c5cff"), type: ImageType.Filled);
+        var caption = UiBuilder.Rect("Experience caption", bar, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(58f, 18f), new Vector2(180f, 26f));
+        UiBuilder.Text(caption, "310 / 500 XP", 17, Ink.WithAlpha(0.75f));
+        var track = UiBuilder.Rect("Experience", bar, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(58f, -12f), new Vector2(180f, 24f));
+        UiBuilder.Image(track, Sand, pill, ImageType.Sliced);
+        var fill = UiBuilder.Fill("Experience fill", track, 4f);
+        var xp = UiBuilder.Image(fill, Color.FromHex("#2ec985"), SpriteFactory.RoundedPanel("Bar", 172, 16, 8f, Color.White), ImageType.Filled);
+        xp.FillMethod = FillMethod.Horizontal;
+        xp.FillAmount = 0.62f;
+
+        var ring = UiBuilder.Rect("Level ring", bar, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-56f, 2f), new Vector2(72f, 72f));
+        UiBuilder.Image(ring, Sand, SpriteFactory.Ring("Ring track", 96, 14f, Color.White));
+        var progress = UiBuilder.Fill("Level progress", ring);
+        var radial = UiBuilder.Image(progress, Color.FromHex("#7c5cff"), SpriteFactory.Ring("Ring", 96, 14f, Color.White), ImageType.Filled);
         radial.FillMethod = FillMethod.Radial360;
         radial.FillOrigin = 2;
         radial.FillAmount = 0.68f;
-        var levelText = UiBuilder.Rect("Level", ring, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        var level = UiBuilder.Text(levelText, "7", 32, Color.White);
-        level.OutlineWidth = 2f;
-        level.OutlineColor = Ink;
-
-        var track = UiBuilder.Rect("Experience", bar, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(70f, -12f), new Vector2(170f, 22f));
-        UiBuilder.Image(track, PanelEdge);
-        var xp = UiBuilder.Fill("Experience fill", track, 3f);
-        var bar2 = UiBuilder.Image(xp, Color.FromHex("#06d6a0"), type: ImageType.Filled);
-        bar2.FillMethod = FillMethod.Horizontal;
-        bar2.FillAmount = 0.62f;
-        var caption = UiBuilder.Rect("Experience caption", bar, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(70f, 16f), new Vector2(170f, 26f));
-        UiBuilder.Text(caption, "310 / 500 XP", 18, Ink);
+        var level = UiBuilder.Text(UiBuilder.Fill("Level", ring), "7", 30, Ink);
+        level.RaycastTarget = false;
     }
 
-    private static void BuildBottomPanel(Transform canvas)
+    private static void BuildBottomPanel(Transform canvas, Sprite panel, Sprite pill)
     {
-        var panel = UiBuilder.Rect("Inventory", canvas, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 14f), new Vector2(-28f, 250f), new Vector2(0.5f, 0f));
-        UiBuilder.Image(panel, Panel);
-        var title = UiBuilder.Rect("Title", panel, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(22f, -12f), new Vector2(-44f, 36f), new Vector2(0.5f, 1f));
-        UiBuilder.Text(title, "Inventory", 28, Ink, TextAnchor.MiddleLeft);
+        var sheet = UiBuilder.Rect("Inventory", canvas, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 10f), new Vector2(-20f, 262f), new Vector2(0.5f, 0f));
+        UiBuilder.Image(sheet, Color.White, panel, ImageType.Sliced);
+        var title = UiBuilder.Rect("Title", sheet, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -16f), new Vector2(-48f, 36f), new Vector2(0.5f, 1f));
+        UiBuilder.Text(title, "Inventory", 27, Ink, TextAnchor.MiddleLeft);
+        var hint = UiBuilder.Rect("Hint", sheet, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -16f), new Vector2(-48f, 36f), new Vector2(0.5f, 1f));
+        UiBuilder.Text(hint, "12 / 20", 20, Ink.WithAlpha(0.6f), TextAnchor.MiddleRight);
 
-        var view = UiBuilder.Rect("List", panel, new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(-64f, -18f), new Vector2(-160f, -88f));
-        UiBuilder.Image(view, PanelEdge);
+        var view = UiBuilder.Rect("List", sheet, Vector2.Zero, Vector2.One, new Vector2(-70f, -22f), new Vector2(-184f, -100f));
+        UiBuilder.Image(view, Sand, SpriteFactory.RoundedPanel("Well", 48, 48, 16f, Color.White), ImageType.Sliced);
         view.SceneObject.AddComponent<Mask>();
-        var content = UiBuilder.Rect("Content", view, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, 30f), new Vector2(0f, 300f), new Vector2(0.5f, 1f));
+        var scroll = view.SceneObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var content = UiBuilder.Rect("Content", view, new Vector2(0f, 1f), new Vector2(1f, 1f), Vector2.Zero, new Vector2(0f, 268f), new Vector2(0.5f, 1f));
         var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(76f, 76f);
-        grid.Spacing = new Vector2(10f, 10f);
+        grid.CellSize = new Vector2(68f, 68f);
+        grid.Spacing = new Vector2(8f, 8f);
         grid.Padding = new RectOffset(10f, 10f, 10f, 10f);
-        Color[] colors = [Color.FromHex("#ff8a5b"), Color.FromHex("#ffd166"), Color.FromHex("#06d6a0"), Color.FromHex("#4cc9f0"), Color.FromHex("#b388ff"), Color.FromHex("#ff5d8f")];
+        var tile = SpriteFactory.RoundedPanel("Item", 64, 64, 16f, Color.White, 0f, null, 3f, new Color(0f, 0f, 0f, 0.25f), 2f);
         for (var i = 0; i < 12; i++)
         {
-            var cell = UiBuilder.Rect($"Item {i + 1}", content, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(76f, 76f));
-            UiBuilder.Image(cell, colors[i % colors.Length]);
-            var number = UiBuilder.Fill("Level", cell);
-            var t = UiBuilder.Text(number, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 30, Color.White);
-            t.ShadowOffset = new Vector2(0f, -2f);
-            t.ShadowColor = new Color(0f, 0f, 0f, 0.3f);
+            var cell = UiBuilder.Rect($"Item {i + 1}", content, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, grid.CellSize);
+            UiBuilder.Image(cell, LevelColors[i % LevelColors.Length], tile, ImageType.Sliced);
+            var number = UiBuilder.Text(UiBuilder.Fill("Level", cell), (i + 1).ToString(CultureInfo.InvariantCulture), 28, Color.White);
+            number.OutlineWidth = 2f;
+            number.OutlineColor = Ink.WithAlpha(0.55f);
         }
 
-        var scrollbar = UiBuilder.Rect("Scrollbar", panel, new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(-140f, -18f), new Vector2(10f, -88f));
-        UiBuilder.Image(scrollbar, PanelEdge);
-        var handle = UiBuilder.Rect("Handle", scrollbar, new Vector2(0f, 0.45f), new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero);
-        UiBuilder.Image(handle, Color.FromHex("#b9a27e"));
+        var barRect = UiBuilder.Rect("Scrollbar", sheet, new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(-152f, -22f), new Vector2(12f, -100f));
+        UiBuilder.Image(barRect, Sand, pill, ImageType.Sliced);
+        var handle = UiBuilder.Rect("Handle", barRect, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        UiBuilder.Image(handle, Color.FromHex("#b79c74"), pill, ImageType.Sliced);
+        var scrollbar = barRect.SceneObject.AddComponent<Scrollbar>();
+        scrollbar.HandleRect = handle;
+        scrollbar.Direction = ScrollbarDirection.BottomToTop;
+        scroll.Content = content;
+        scroll.VerticalScrollbar = scrollbar;
 
-        var button = UiBuilder.Rect("Open button", panel, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-66f, 96f), new Vector2(110f, 110f));
-        UiBuilder.Image(button, Color.FromHex("#35c27a"));
-        var label = UiBuilder.Fill("Label", button, 6f);
-        var text = UiBuilder.Text(label, "Open\nChest", 24, Color.White);
-        text.LineSpacing = 0.9f;
+        var buttonRect = UiBuilder.Rect("Open button", sheet, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-76f, 98f), new Vector2(124f, 124f));
+        var face = UiBuilder.Image(buttonRect, Color.FromHex("#35c27a"), SpriteFactory.RoundedPanel("Button", 96, 96, 28f, Color.White, 0f, null, 6f, new Color(0.05f, 0.3f, 0.15f, 0.45f), 4f), ImageType.Sliced);
+        var button = buttonRect.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        var star = UiBuilder.Rect("Icon", buttonRect, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 24f), new Vector2(40f, 40f));
+        var icon = UiBuilder.Image(star, Color.FromHex("#fff3a0"), SpriteFactory.Icon("Star", SpriteIcon.Star, 64, Color.White));
+        icon.RaycastTarget = false;
+        var label = UiBuilder.Rect("Label", buttonRect, new Vector2(0f, 0f), new Vector2(1f, 0.5f), new Vector2(0f, 10f), new Vector2(-8f, 0f));
+        var text = UiBuilder.Text(label, "Open\nChest", 22, Color.White);
+        text.LineSpacing = 0.85f;
         text.OutlineWidth = 2f;
         text.OutlineColor = Color.FromHex("#1f7a4a");
     }
