@@ -9,7 +9,8 @@ public class SafeAreaRect : SafeAreaBehaviour
 {
     private RectTransform? _rectTransform;
 
-    protected override void EnsureInitialized() => _rectTransform ??= SceneObject.RectTransform;
+    protected override void EnsureInitialized() =>
+        _rectTransform ??= SceneObject.RectTransform ?? throw new InvalidOperationException($"{this} needs a UI object (a rectangle transform) to fit.");
 
     protected override void ApplySafeArea(Rect safeArea)
     {
