@@ -1,0 +1,100 @@
+using System.Numerics;
+using Core.Economics;
+using Core.Grid;
+using Core.Items;
+using Core.Items.Blocks;
+using Core.Items.Chests;
+using Core.Items.Mergeable;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Game.Scenes.Art;
+
+namespace Game.Scenes;
+
+/// <summary>The templates of the board: cell, block, chest and the chest's opening effect.</summary>
+internal sealed class BoardTemplates
+{
+    /// <summary>Layer of the cells' colliders, which presses and drops pick.</summary>
+    public const int CellLayer = 8;
+
+    /// <summary>Layer of the invisible surface a dragged block follows.</summary>
+    public const int MoveSurfaceLayer = 9;
+
+    private readonly BoardArt _art;
+    private readonly GameContent _content;
+
+    public BoardTemplates(BoardArt art, GameContent content)
+    {
+        _art = art;
+        _content = content;
+        Cell = new Template<MergingCell>("Cell", BuildCell);
+        Block = new Template<Item>("Block", BuildBlock);
+        OpenEffect = new Template<ChestOpenEffect>("Chest Open Effect", BuildOpenEffect);
+        Chest = new Template<Chest>("Chest", BuildChest);
+    }
+
+    public Template<MergingCell> Cell { get; }
+
+    public Template<Item> Block { get; }
+
+    public Template<Chest> Chest { get; }
+
+    public Template<ChestOpenEffect> OpenEffect { get; }
+
+    private MergingCell BuildCell()
+    {
+        var root = SceneComposer.Root("Cell");
+        root.Layer = CellLayer;
+        var collider = root.AddComponent<BoxCollider>();
+        collider.Center = new Vector3(0f, 0.15f, 0f);
+        collider.Size = new Vector3(1.05f, 0.3f, 1.05f);
+        var cell = root.AddComponent<MergingCell>();
+
+        var floor = SceneComposer.Child(root, "Floor", new Vector3(0f, 0.08f, 0f));
+        var renderer = floor.AddComponent<MeshRenderer>();
+        renderer.Mesh = _art.Tile;
+        renderer.Material = _art.TileDefault;
+
+        cell._attachPointTransform = SceneComposer.Child(root, "Attach Point", new Vector3(0f, 0.16f, 0f));
+        cell._blockToMergePosition1 = SceneComposer.Child(root, "Merge Point 1", new Vector3(-0.34f, 0.5f, 0f));
+        cell._blockToMergePosition2 = SceneComposer.Child(root, "Merge Point 2", new Vector3(0.34f, 0.5f, 0f));
+        cell._newBlockPosition = SceneComposer.Child(root, "New Block Point", new Vector3(0f, 0.16f, 0f));
+        return cell;
+    }
+
+    private Item BuildBlock()
+    {
+        var root = SceneComposer.Root("Block");
+        var block = root.AddComponent<MergeableBlock>();
+        var scale = root.AddComponent<ScaleAnimation>();
+        scale._onEnable = true;
+        scale._duration = 0.35f;
+        scale._overshoot = 1.6f;
+        var income = root.AddComponent<BlockIncome>();
+        block._blockModelParent = SceneComposer.Child(root, "Model", Vector3.Zero);
+        income._mergeableBlock = block;
+        income._incomeConfig = _content.PassiveIncomeConfig;
+        return block;
+    }
+
+    private Chest BuildChest()
+    {
+        var root = SceneComposer.Root("Chest");
+        var chest = root.AddComponent<Chest>();
+        var scale = root.AddComponent<ScaleAnimation>();
+        scale._onEnable = true;
+        scale._duration = 0.35f;
+        scale._overshoot = 1.6f;
+        chest._modelParent = SceneComposer.Child(root, "Model", Vector3.Zero);
+        chest._openVFX = OpenEffect;
+        chest._openVFXPosOffset = new Vector3(0f, 0.4f, 0f);
+        return chest;
+    }
+
+    private ChestOpenEffect BuildOpenEffect()
+    {
+        var root = SceneComposer.Root("Chest Open Effect");
+        return root.AddComponent<ChestOpenEffect>();
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+
+namespace Game.Scenes.Art;
+
+/// <summary>The board's surroundings and tiles: meshes and materials shared by every copy.</summary>
+internal sealed class BoardArt
+{
+    public Mesh Tile { get; } = Meshes.RoundedBox(new Vector3(1f, 0.16f, 1f), 0.07f, "Tile");
+
+    public Material TileDefault { get; } = new("Tile", Color.FromHex("#f0dfbf"));
+
+    public Material TileHighlight { get; } = new("Tile Highlight", Color.FromHex("#7dff8a"));
+
+    public Material White { get; } = new("White", Color.White);
+
+    public Mesh Ground { get; } = Meshes.Plane(60f, 60f, 1, "Quarry Floor");
+
+    public Material GroundMaterial { get; } = new("Quarry Floor", Color.FromHex("#d9b98a"));
+
+    public Mesh BoardBase { get; } = Meshes.RoundedBox(new Vector3(1f, 1f, 1f), 0.04f, "Board Base");
+
+    public Material BoardBaseMaterial { get; } = new("Board Base", Color.FromHex("#7c6a58"));
+
+    /// <summary>Boulders and crystals scattered round the board, one mesh for all of them.</summary>
+    public Mesh Scenery { get; } = BuildScenery();
+
+    private static Mesh BuildScenery()
+    {
+        var b = new MeshBuilder();
+        var random = new Random(7);
+        Color[] stones = [Color.FromHex("#b59a7a"), Color.FromHex("#9c8468"), Color.FromHex("#c9b08c"), Color.FromHex("#8a7a6a")];
+        for (var i = 0; i < 26; i++)
+        {
+            var a = (float)random.NextDouble() * MathF.Tau;
+            var r = 6.5f + (float)random.NextDouble() * 7f;
+            var p = new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r);
+            var size = 0.35f + (float)random.NextDouble() * 0.9f;
+            b.Color = stones[i % stones.Length];
+            LowPoly.Rock(b, p + new Vector3(0f, size * 0.45f, 0f), new Vector3(size, size * 0.7f, size * 0.9f), 200 + i, 0.18f);
+            if (i % 5 == 0)
+            {
+                b.Color = i % 10 == 0 ? Color.FromHex("#7fd3ff") : Color.FromHex("#c38bff");
+                LowPoly.Crystal(b, p + new Vector3(0.2f, size * 0.6f, 0f), 0.12f, 0.35f, 0.18f, 5, new Vector3(0.3f, 0f, 0.1f));
+            }
+        }
+        return b.Build("Scenery");
+    }
+}
