@@ -30,7 +30,7 @@ internal sealed class BoardTemplates
         _content = content;
         Cell = new Template<MergingCell>("Cell", BuildCell);
         Block = new Template<Item>("Block", BuildBlock);
-        OpenEffect = new Template<ChestOpenEffect>("Chest Open Effect", BuildOpenEffect);
+        OpenEffect = new Template<ParticleSystem>("Chest Open Effect", BuildOpenEffect);
         Chest = new Template<Chest>("Chest", BuildChest);
     }
 
@@ -40,7 +40,7 @@ internal sealed class BoardTemplates
 
     public Template<Chest> Chest { get; }
 
-    public Template<ChestOpenEffect> OpenEffect { get; }
+    public Template<ParticleSystem> OpenEffect { get; }
 
     private MergingCell BuildCell()
     {
@@ -92,9 +92,5 @@ internal sealed class BoardTemplates
         return chest;
     }
 
-    private ChestOpenEffect BuildOpenEffect()
-    {
-        var root = SceneComposer.Root("Chest Open Effect");
-        return root.AddComponent<ChestOpenEffect>();
-    }
+    private static ParticleSystem BuildOpenEffect() => EffectsArt.ChestOpening(SceneComposer.Root("Chest Open Effect"));
 }

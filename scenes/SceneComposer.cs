@@ -1,13 +1,23 @@
 using System.Numerics;
 using Engine;
+using Vintrel.Wiring;
 
 namespace Game.Scenes;
 
 /// <summary>Small helpers the scene code uses to lay out objects the way an editor would.</summary>
 internal static class SceneComposer
 {
-    /// <summary>A root object of a scene or template.</summary>
-    public static SceneObject Root(string name) => new(name);
+    /// <summary>A root object of a scene or template, with the resolver that injects its subtree before anything in it awakes.</summary>
+    public static SceneObject Root(string name)
+    {
+        var root = new SceneObject(name);
+        root.AddComponent<Resolver>();
+        return root;
+    }
+
+    /// <summary>A child object carrying one component, for the services of a scene.</summary>
+    public static T Service<T>(SceneObject parent, string name) where T : Component, new() =>
+        Child(parent, name, Vector3.Zero).AddComponent<T>();
 
     /// <summary>A child object at a local position.</summary>
     public static SceneObject Child(SceneObject parent, string name, Vector3 localPosition)

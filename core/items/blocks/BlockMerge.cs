@@ -1,9 +1,10 @@
-using System.Collections;
 using System.Numerics;
 using Core.Grid;
 using Core.Progression;
 using Engine;
+using Engine.Rendering;
 using Engine.Storage;
+using Engine.Tweening;
 
 namespace Core.Items.Blocks;
 
@@ -14,6 +15,8 @@ public sealed class BlockMerge : Component
 
     [Authored] internal MergeLevels? _mergeLevels;
     [Authored] internal AnimationConfig? _animationConfig;
+    [Authored] internal ParticleSystem? _mergeVFX;
+    [Authored] internal ParticleSystem? _maxLevelMergeVFX;
 
     private BlockFactory _blockFactory = null!;
     private LevelProgression _levelProgression = null!;
@@ -67,33 +70,29 @@ public sealed class BlockMerge : Component
 
         _levelProgression.AddExperience(newConfig.MergeExperience);
 
-        StartRoutine(MergeSequence(controlledBlock, staticBlock, newBlock, cell, p1, p2, pNew, d));
+        Sequence.Create()
+            .Append(controlledBlock.Transform.MoveTo(p1, d))
+            .Join(staticBlock.Transform.MoveTo(p2, d))
+            .AppendCallback(() => PlayMergeParticles(pNew, controlledBlock))
+            .Append(controlledBlock.Transform.MoveTo(pNew, d))
+            .Join(staticBlock.Transform.MoveTo(pNew, d))
+            .AppendCallback(() =>
+            {
+                staticBlock.Kill();
+                controlledBlock.Kill();
+                newBlock.SceneObject.SetActive(true);
+            })
+            .Append(newBlock.Transform.MoveTo(cell.AttachPosition, d))
+            .AppendCallback(cell.AllowTouch);
         return true;
     }
 
-    private IEnumerator MergeSequence(MergeableBlock controlled, MergeableBlock still, Item newBlock, MergingCell cell, Vector3 p1, Vector3 p2, Vector3 pNew, float d)
+    /// <summary>Moves the merge burst to the meeting point and plays it: the big one when the merge makes the last level.</summary>
+    public void PlayMergeParticles(Vector3 mergedPoint, MergeableBlock block)
     {
-        yield return MovePair(controlled, p1, still, p2, d);
-        yield return MovePair(controlled, pNew, still, pNew, d);
-        still.Kill();
-        controlled.Kill();
-        newBlock.SceneObject.SetActive(true);
-        yield return new WaitSeconds(d);
-        cell.AllowTouch();
-    }
-
-    private static IEnumerator MovePair(Item a, Vector3 aTarget, Item b, Vector3 bTarget, float d)
-    {
-        var aStart = a.Transform.Position;
-        var bStart = b.Transform.Position;
-        for (var t = 0f; t < d; t += Time.DeltaTime)
-        {
-            var k = d <= 0f ? 1f : t / d;
-            a.SetPosition(Vector3.Lerp(aStart, aTarget, k));
-            b.SetPosition(Vector3.Lerp(bStart, bTarget, k));
-            yield return null;
-        }
-        a.SetPosition(aTarget);
-        b.SetPosition(bTarget);
+        var level = _mergeLevels!.GetLevelByConfig(block.ItemConfig!);
+        var vfx = _mergeLevels.IsLast(level + 1) ? _maxLevelMergeVFX! : _mergeVFX!;
+        vfx.Transform.Position = mergedPoint;
+        vfx.Play();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Core.Items.Mergeable;
 using Engine;
+using Engine.Rendering;
 
 namespace Core.Items.Chests;
 
@@ -8,7 +9,7 @@ namespace Core.Items.Chests;
 public sealed class Chest : MergeableItem
 {
     [Authored] internal SceneObject? _modelParent;
-    [Authored] internal Template<ChestOpenEffect>? _openVFX;
+    [Authored] internal Template<ParticleSystem>? _openVFX;
     [Authored] internal Vector3 _openVFXPosOffset;
 
     private BlockFactory _blockFactory = null!;
@@ -27,12 +28,16 @@ public sealed class Chest : MergeableItem
 
     public void SetItemInside(ItemConfig itemConfig) => _itemInside = itemConfig;
 
-    /// <summary>Puts the block inside into the chest's cell, plays the opening effect and shrinks the chest away.</summary>
+    /// <summary>
+    /// Puts the block inside into the chest's cell (which then holds the block while the chest still
+    /// names it), plays the opening burst, and shrinks the chest away.
+    /// </summary>
     public void Open()
     {
         _blockFactory.CreateItemAtCell(_itemInside!, ParentCell!);
-        var effect = _openVFX!.Copy(Transform.Position + _openVFXPosOffset, Quaternion.Identity);
-        effect.PlayOnce();
+        var burst = _openVFX!.Copy(Transform.Position + _openVFXPosOffset, Quaternion.Identity);
+        burst.DestroyOnFinish = true;
+        burst.Play();
         Kill();
     }
 }

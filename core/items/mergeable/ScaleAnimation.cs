@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Tweening;
 
 namespace Core.Items.Mergeable;
 
@@ -10,6 +11,7 @@ public sealed class ScaleAnimation : Component
     [Authored] internal ScaleType _scaleType = ScaleType.Up;
     [Authored] internal float _duration = 0.5f;
     [Authored] internal float _overshoot;
+    [Authored] internal Ease _ease = Ease.OutBack;
 
     public enum ScaleType
     {
@@ -30,13 +32,13 @@ public sealed class ScaleAnimation : Component
             ScaleDown();
     }
 
-    /// <summary>Starts from zero scale and grows to one.</summary>
+    /// <summary>Sets the scale to zero at once, then grows it to one with the ease and overshoot.</summary>
     public void ScaleUp()
     {
         Transform.LocalScale = Vector3.Zero;
-        Transform.LocalScale = Vector3.One;
+        Transform.ScaleTo(1f, _duration).SetEase(_ease, _overshoot);
     }
 
-    /// <summary>Shrinks to zero.</summary>
-    public void ScaleDown() => Transform.LocalScale = Vector3.Zero;
+    /// <summary>Shrinks the scale to zero with the ease (no overshoot).</summary>
+    public void ScaleDown() => Transform.ScaleTo(0f, _duration).SetEase(_ease);
 }

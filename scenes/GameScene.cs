@@ -1,0 +1,161 @@
+using System.Numerics;
+using Core.CameraRig;
+using Core.Economics;
+using Core.Grid;
+using Core.Items;
+using Core.Items.Blocks;
+using Core.Items.Chests;
+using Core.Progression;
+using Core.Tapping;
+using DI;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Game.Scenes.Art;
+using Vintrel.Wiring;
+using Vintrel.Wiring.Containers;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// The game scene (build index 1): the board under its framing camera, the services of play under a
+/// root container, and the HUD over it.
+/// </summary>
+public sealed class GameScene(GameContent content) : SceneDefinition
+{
+    public const int Index = 1;
+
+    public override string Name => "Game";
+
+    public override int BuildIndex => Index;
+
+    public override void Build(Scene scene)
+    {
+        content.EnsureReady();
+        var art = new BoardArt();
+        var templates = new BoardTemplates(art, content);
+
+        var (camera, targetGroup) = BuildCamera(scene);
+        BuildLight(scene);
+        var board = BuildBoard(scene, art);
+        var moving = SceneComposer.Root("Moving Items");
+        scene.Add(moving);
+        BuildMoveSurface(scene);
+        var (mergeVfx, maxMergeVfx) = BuildEffects(scene);
+
+        var root = SceneComposer.Root("Game Root");
+        root.AddComponent<RootDependencyContainer>();
+        var gameplay = SceneComposer.Child(root, "Gameplay", Vector3.Zero);
+        gameplay.AddComponent<ChildrenDependencyContainer>();
+
+        SceneComposer.Service<LevelProgression>(gameplay, "Level Progression")._experienceLevels = content.ExperienceLevels;
+        SceneComposer.Service<MoneyStorage>(gameplay, "Money Storage");
+        SceneComposer.Service<IncomeInfoCollector>(gameplay, "Income Info Collector");
+        SceneComposer.Service<PickaxeProgression>(gameplay, "Pickaxe Progression")._tapAccumulationConfig = content.TapAccumulationConfig;
+        SceneComposer.Service<SwordProgression>(gameplay, "Sword Progression")._swordLevelsConfig = content.SwordLevelsConfig;
+        SceneComposer.Service<BlockFactory>(gameplay, "Block Factory")._itemPrefab = templates.Block;
+
+        var merge = SceneComposer.Service<BlockMerge>(gameplay, "Block Merge");
+        merge._mergeLevels = content.MergeLevels;
+        merge._animationConfig = content.AnimationConfig;
+        merge._mergeVFX = mergeVfx;
+        merge._maxLevelMergeVFX = maxMergeVfx;
+
+        var grid = SceneComposer.Service<MergingGrid>(gameplay, "Merging Grid");
+        grid.mergingGridConfig = content.MergingGridConfig;
+        grid._cellPrefab = templates.Cell;
+        grid._gridParent = board;
+
+        var spawner = SceneComposer.Service<ChestSpawner>(gameplay, "Chest Spawner");
+        spawner._mergeLevels = content.MergeLevels;
+        spawner._chestSpawnConfig = content.ChestSpawnConfig;
+        spawner._chestPrefab = templates.Chest;
+
+        SceneComposer.Service<TapAccumulator>(gameplay, "Tap Accumulator");
+        SceneComposer.Service<LookAtPoint>(gameplay, "Look At Point");
+
+        var lists = SceneComposer.Child(root, "Scene Objects", Vector3.Zero).AddComponent<ListDependencyContainer>();
+        lists.Add(camera);
+        lists.Add(targetGroup);
+        lists.Add(content.MergeLevels);
+        lists.Add(content.ItemsList);
+        lists.Add(content.AnimationConfig);
+        lists.Add(content.PassiveIncomeConfig);
+        SceneComposer.Child(root, "Composition Root", Vector3.Zero).AddComponent<GameCompositionRoot>();
+        scene.Add(root);
+
+        Hud.Build(scene, content, moving, templates, art);
+    }
+
+    private static (Camera, TargetGroup) BuildCamera(Scene scene)
+    {
+        var rig = SceneComposer.Root("Board Camera");
+        var camera = rig.AddComponent<Camera>();
+        camera.IsMain = true;
+        camera.FieldOfView = 34f;
+        camera.BackgroundColor = Color.FromHex("#9ad7f5");
+        // A fixed view from the front and above; the framing camera only slides it to fit the cells.
+        rig.Transform.Position = new Vector3(3.3f, 11f, 4.5f);
+        rig.Transform.LookAt(new Vector3(3.3f, 0f, -2.6f));
+        var framing = rig.AddComponent<FramingCamera>();
+        framing.Margin = 0.06f;
+        framing.Damping = 0.25f;
+        var group = SceneComposer.Root("Board Target Group");
+        var targetGroup = group.AddComponent<TargetGroup>();
+        framing.Group = targetGroup;
+        scene.Add(rig);
+        scene.Add(group);
+        return (camera, targetGroup);
+    }
+
+    private static void BuildLight(Scene scene)
+    {
+        var o = SceneComposer.Root("Sun");
+        var light = o.AddComponent<DirectionalLight>();
+        light.Color = Color.FromHex("#fff1dc");
+        light.Intensity = 0.85f;
+        light.AmbientColor = Color.FromHex("#8d9fc0");
+        o.Transform.LookAt(new Vector3(-0.35f, -1f, -0.5f));
+        scene.Add(o);
+    }
+
+    private static SceneObject BuildBoard(Scene scene, BoardArt art)
+    {
+        var board = SceneComposer.Root("Board");
+        var ground = SceneComposer.Child(board, "Quarry Floor", new Vector3(3.3f, -0.02f, -3.3f));
+        var g = ground.AddComponent<MeshRenderer>();
+        g.Mesh = art.Ground;
+        g.Material = art.GroundMaterial;
+        var slab = SceneComposer.Child(board, "Board Base", new Vector3(3.3f, -0.01f, -3.3f));
+        slab.Transform.LocalScale = new Vector3(7.9f, 0.12f, 7.9f);
+        var s = slab.AddComponent<MeshRenderer>();
+        s.Mesh = art.BoardBase;
+        s.Material = art.BoardBaseMaterial;
+        var scenery = SceneComposer.Child(board, "Scenery", new Vector3(3.3f, 0f, -3.3f));
+        var r = scenery.AddComponent<MeshRenderer>();
+        r.Mesh = art.Scenery;
+        r.Material = art.White;
+        r.CastsShadow = true;
+        scene.Add(board);
+        return board;
+    }
+
+    private static void BuildMoveSurface(Scene scene)
+    {
+        var surface = SceneComposer.Root("Move Surface");
+        surface.Layer = BoardTemplates.MoveSurfaceLayer;
+        var collider = surface.AddComponent<BoxCollider>();
+        collider.Center = new Vector3(3.3f, 0.55f, -3.3f);
+        collider.Size = new Vector3(60f, 0.02f, 60f);
+        scene.Add(surface);
+    }
+
+    private static (ParticleSystem, ParticleSystem) BuildEffects(Scene scene)
+    {
+        var effects = SceneComposer.Root("Effects");
+        var merge = EffectsArt.MergeBurst(SceneComposer.Child(effects, "Merge Burst", Vector3.Zero), maxLevel: false);
+        var max = EffectsArt.MergeBurst(SceneComposer.Child(effects, "Last Level Burst", Vector3.Zero), maxLevel: true);
+        scene.Add(effects);
+        return (merge, max);
+    }
+}
