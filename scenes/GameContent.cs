@@ -61,16 +61,17 @@ public sealed class GameContent
 
     public PassiveIncomeConfig PassiveIncomeConfig => Database.Get<PassiveIncomeConfig>("Passive Income");
 
-    /// <summary>Builds the models' meshes and registers their templates; once.</summary>
+    /// <summary>Builds the models' meshes, paints the sprites and registers both; once.</summary>
     public void BuildModels()
     {
         if (_modelsBuilt)
             return;
         ModelLibrary.Register(Database);
+        SpriteArt.Register(Database);
         _modelsBuilt = true;
     }
 
-    /// <summary>Reads and checks the design data; once. Models must be built first, since the data names them.</summary>
+    /// <summary>Reads and checks the design data; once. The art must be made first, since the data names it.</summary>
     /// <exception cref="ContentException">A file, asset or field is wrong; the message says where.</exception>
     public void LoadData()
     {

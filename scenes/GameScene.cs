@@ -84,7 +84,7 @@ public sealed class GameScene(GameContent content) : SceneDefinition
         SceneComposer.Child(root, "Composition Root", Vector3.Zero).AddComponent<GameCompositionRoot>();
         scene.Add(root);
 
-        Hud.Build(scene, content, moving, templates, art);
+        Hud.Build(scene, content, moving, art);
     }
 
     private static (Camera, TargetGroup) BuildCamera(Scene scene)

@@ -1,5 +1,6 @@
 using Engine;
 using Core.Manipulation;
+using Engine.Rendering;
 
 namespace Core.Items;
 
@@ -9,6 +10,7 @@ public class ItemConfig : Asset
     [Authored] internal int _mergeExperience = 1;
     [Authored] internal ItemsManipulation.ItemType _itemType = ItemsManipulation.ItemType.Material;
     [Authored] internal Color _color = new(0f, 0f, 0f, 0f);
+    [Authored(Optional = true)] internal Sprite? _iconSprite;
     [Authored] internal bool _inventoryOnly = true;
     [Authored(Optional = true)] internal Template<Transform>? _modelPrefab;
     [Authored] internal bool _hasPassiveIncome = true;
@@ -20,6 +22,9 @@ public class ItemConfig : Asset
     public ItemsManipulation.ItemType ItemType => _itemType;
 
     public Color Color => _color;
+
+    /// <summary>The 2D icon (inventory, shop, new-block window).</summary>
+    public Sprite? IconSprite => _iconSprite;
 
     public bool InventoryOnly => _inventoryOnly;
 

@@ -1,5 +1,6 @@
 using Core.Items;
 using Engine;
+using Engine.Rendering;
 
 namespace Core.Progression;
 
@@ -24,5 +25,6 @@ public sealed class SwordLevelsConfig : Asset
     {
         [Authored] public ItemConfig? SwordItemConfig;
         public int Power;
+        [Authored(Optional = true)] public Sprite? BigIcon;
     }
 }

@@ -1,5 +1,6 @@
 using Core.Items;
 using Engine;
+using Engine.Rendering;
 
 namespace Core.Tapping;
 
@@ -7,9 +8,13 @@ namespace Core.Tapping;
 public sealed class TapAccumulationConfig : Asset
 {
     [Authored] internal List<PickaxeTapInfo> _pickaxeTapInfo = [];
+    [Authored] internal List<Sprite> _destroyStageSprites = [];
 
     /// <summary>The pickaxes in order; index 0 is the one the player starts with.</summary>
     public IReadOnlyList<PickaxeTapInfo> PickaxeTapInfoList => _pickaxeTapInfo;
+
+    /// <summary>The tap target's looks, from intact to almost broken.</summary>
+    public IReadOnlyList<Sprite> DestroyStageSprites => _destroyStageSprites;
 
     /// <summary>The first position holding exactly that pickaxe, or −1.</summary>
     public int GetPickaxeIndex(ItemConfig pickaxeItemConfig)
@@ -26,5 +31,6 @@ public sealed class TapAccumulationConfig : Asset
         [Authored] public ItemConfig? PickaxeItemConfig;
         public int TapsToDestroy = 10;
         public int PowerValue = 1;
+        [Authored(Optional = true)] public Sprite? PickaxeBigIcon;
     }
 }

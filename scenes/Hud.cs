@@ -1,0 +1,124 @@
+using System.Numerics;
+using Core.Manipulation;
+using Core.Tapping;
+using Core.UI;
+using Engine;
+using Engine.Rendering;
+using Engine.Tweening;
+using Engine.UI;
+using Game.Scenes.Art;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// The game scene's interface: the board input behind everything, the money, income and level
+/// counters at the top, the rock and pickaxe at the bottom.
+/// </summary>
+internal static class Hud
+{
+    public static readonly Vector2 Reference = new(540f, 960f);
+
+    public static void Build(Scene scene, GameContent content, SceneObject moving, BoardArt art)
+    {
+        var db = content.Database;
+        var events = SceneComposer.Root("Event System");
+        events.AddComponent<EventSystem>();
+        scene.Add(events);
+
+        var hud = SceneObject.CreateUI("HUD");
+        hud.AddComponent<Vintrel.Wiring.Resolver>();
+        hud.AddComponent<Canvas>();
+        var scaler = hud.AddComponent<CanvasScaler>();
+        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = Reference;
+        scaler.MatchWidthOrHeight = 0.5f;
+
+        BuildBoardInput(hud, moving, art);
+        BuildTopBar(hud, db);
+        BuildTapArea(hud, content, scene);
+        scene.Add(hud);
+    }
+
+    private static void BuildBoardInput(SceneObject hud, SceneObject moving, BoardArt art)
+    {
+        var o = UiComposer.Stretch(hud, "Board Input");
+        UiComposer.Image(o, null, Color.Clear, raycastTarget: true);
+        var input = o.AddComponent<BlockManipulationInput>();
+        input._pickLayerMask = LayerMask.Of(BoardTemplates.CellLayer);
+        input._moveLayerMask = LayerMask.Of(BoardTemplates.MoveSurfaceLayer);
+        var highlight = o.AddComponent<MergingCellsHighlight>();
+        highlight._defaultMaterial = art.TileDefault;
+        highlight._highlightMaterial = art.TileHighlight;
+        var manipulation = o.AddComponent<MergeableItemsManipulation>();
+        manipulation._cellsHighlighter = highlight;
+        manipulation._parentWhileMoving = moving;
+    }
+
+    private static void BuildTopBar(SceneObject hud, Engine.Content.AssetDatabase db)
+    {
+        var top = new Vector2(0f, 1f);
+        var pill = db.Get<Sprite>("Pill");
+        var panelColor = UiComposer.Ink.WithAlpha(0.78f);
+
+        var money = UiComposer.Rect(hud, "Money", top, top, top, new Vector2(14f, -14f), new Vector2(236f, 62f));
+        UiComposer.Image(money, pill, panelColor, type: ImageType.Sliced);
+        var coin = UiComposer.Rect(money, "Coin", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(4f, 0f), new Vector2(56f, 56f));
+        UiComposer.Image(coin, db.Get<Sprite>("Coin"), Color.White);
+        var moneyText = UiComposer.Rect(money, "Money Value", Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), new Vector2(68f, 0f), new Vector2(-80f, 0f));
+        var counter = money.AddComponent<CurrencyCounter>();
+        counter._text = UiComposer.Text(moneyText, "0", 32, TextAnchor.MiddleLeft, Color.White, 2f);
+
+        var income = UiComposer.Rect(hud, "Income", top, top, top, new Vector2(24f, -82f), new Vector2(170f, 40f));
+        UiComposer.Image(income, pill, Color.FromHex("#2f6b3a").WithAlpha(0.85f), type: ImageType.Sliced);
+        var incomeText = UiComposer.Rect(income, "Income Value", Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-16f, 0f));
+        var indicator = income.AddComponent<IncomeIncrementIndicator>();
+        indicator._text = UiComposer.Text(incomeText, "+0", 24, TextAnchor.MiddleCenter, Color.FromHex("#c9ff9e"), 1.5f);
+
+        var right = new Vector2(1f, 1f);
+        var xp = UiComposer.Rect(hud, "Experience", right, right, right, new Vector2(-14f, -26f), new Vector2(230f, 40f));
+        UiComposer.Image(xp, pill, panelColor, type: ImageType.Sliced);
+        var fill = UiComposer.Rect(xp, "Fill", Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-10f, -10f));
+        var fillImage = UiComposer.Image(fill, pill, Color.FromHex("#7ed957"), type: ImageType.Filled);
+        fillImage.FillMethod = FillMethod.Horizontal;
+        fillImage.FillOrigin = 0;
+        var xpText = UiComposer.Rect(xp, "Experience Count", Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(18f, 0f), new Vector2(-36f, 0f));
+        var star = UiComposer.Rect(xp, "Level Star", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f), new Vector2(0f, 0f), new Vector2(76f, 76f));
+        UiComposer.Image(star, db.Get<Sprite>("Star"), Color.White);
+        var levelText = UiComposer.Rect(star, "Level Number", Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(0f, -2f), Vector2.Zero);
+        var experience = xp.AddComponent<ExperienceIndicator>();
+        experience._experienceFillImage = fillImage;
+        experience._experienceCountText = UiComposer.Text(xpText, "0/0", 22, TextAnchor.MiddleCenter, Color.White, 1.5f);
+        experience._levelNumberText = UiComposer.Text(levelText, "1", 28, TextAnchor.MiddleCenter, Color.White, 2f);
+    }
+
+    private static void BuildTapArea(SceneObject hud, GameContent content, Scene scene)
+    {
+        var db = content.Database;
+        var bottom = new Vector2(0.5f, 0f);
+        var rock = UiComposer.Rect(hud, "Tap Target", bottom, bottom, bottom, new Vector2(-20f, 26f), new Vector2(230f, 230f));
+        var rockImage = UiComposer.Image(rock, db.Get<Sprite>("Rock Stage 1"), Color.White, raycastTarget: true);
+        rock.AddComponent<TapAnimation>()._animationConfig = content.AnimationConfig;
+        var detector = rock.AddComponent<TapDetector>();
+        detector._image = rockImage;
+        detector._accumulationConfig = content.TapAccumulationConfig;
+
+        var chips = SceneComposer.Root("Rock Chips");
+        detector._tapParticles = EffectsArt.RockChips(chips);
+        var anchor = chips.AddComponent<Core.CameraRig.ScreenAnchor>();
+        anchor._target = rock.RectTransform;
+        anchor._viewportOffset = new Vector2(0f, 0.45f);
+        scene.Add(chips);
+
+        var pickaxe = UiComposer.Rect(hud, "Pickaxe", bottom, bottom, new Vector2(0.2f, 0.2f), new Vector2(120f, 120f), new Vector2(150f, 150f));
+        UiComposer.Image(pickaxe, db.Get<Sprite>("Wooden Pickaxe Big Icon"), Color.White);
+        var animator = pickaxe.AddComponent<Animator>();
+        animator.AddClip("Hit", new AnimationClip("Hit", 0.32f)
+            .RotationKey(0f, Vector3.Zero)
+            .RotationKey(0.07f, new Vector3(0f, 0f, -28f), Ease.OutQuad)
+            .RotationKey(0.16f, new Vector3(0f, 0f, 38f), Ease.InQuad)
+            .RotationKey(0.32f, Vector3.Zero, Ease.OutBack));
+        var swing = pickaxe.AddComponent<PickaxeAnimation>();
+        swing._tapDetector = detector;
+        swing._animator = animator;
+    }
+}

@@ -1,0 +1,199 @@
+using System.Numerics;
+using Engine;
+using Engine.Content;
+using Engine.Rendering;
+
+namespace Game.Scenes.Art;
+
+/// <summary>The interface's pictures, painted in code: panels, the cracking rock, tools, coin, star and block icons.</summary>
+internal static class SpriteArt
+{
+    public const int DestroyStages = 6;
+
+    /// <summary>Paints every sprite and registers it by name, so content and scenes can name them.</summary>
+    /// <summary>The tools' looks: metal colour and kind.</summary>
+    private static readonly (string Name, string Color, bool Sword)[] Tools =
+    [
+        ("Wooden Pickaxe", "#b07a47", false), ("Stone Pickaxe", "#9a948c", false), ("Iron Pickaxe", "#c3ccd6", false),
+        ("Gold Pickaxe", "#f4c430", false), ("Diamond Pickaxe", "#7fe7ff", false),
+        ("Wooden Sword", "#b07a47", true), ("Stone Sword", "#9a948c", true), ("Iron Sword", "#c3ccd6", true),
+        ("Gold Sword", "#f4c430", true), ("Diamond Sword", "#7fe7ff", true),
+    ];
+
+    /// <summary>Registers every sprite: the model icons as "… Icon" after their model ("Pebble Model" gives "Pebble Icon").</summary>
+    public static void Register(AssetDatabase db)
+    {
+        db.Register("Panel", Sliced(Panel(64, 22f), "Panel", 24f));
+        db.Register("Pill", Sliced(Panel(64, 31f), "Pill", 31f));
+        db.Register("Circle", Whole(Disc(128), "Circle"));
+        db.Register("Coin", Whole(Coin(128), "Coin"));
+        db.Register("Star", Whole(Star(128), "Star"));
+        for (var i = 0; i < DestroyStages; i++)
+            db.Register($"Rock Stage {i + 1}", Whole(Rock(256, i), $"Rock Stage {i + 1}"));
+        foreach (var (model, color, _) in ModelArt.Catalogue)
+        {
+            var name = model[..^" Model".Length] + " Icon";
+            db.Register(name, Whole(BlockIcon(128, Color.FromHex(color)), name));
+        }
+        foreach (var (name, hex, sword) in Tools)
+        {
+            var color = Color.FromHex(hex);
+            db.Register($"{name} Icon", Whole(sword ? Sword(128, color) : Pickaxe(128, color), $"{name} Icon"));
+            db.Register($"{name} Big Icon", Whole(sword ? Sword(256, color) : Pickaxe(256, color), $"{name} Big Icon"));
+        }
+    }
+
+    private static Sprite Whole(Painter p, string name) => new(name, p.ToTexture(name));
+
+    private static Sprite Sliced(Painter p, string name, float border) => new(name, p.ToTexture(name), null, new Vector4(border));
+
+    private static Painter Panel(int size, float radius)
+    {
+        var p = new Painter(size, size);
+        p.RoundedRect(0f, 0f, size, size, radius, Color.White);
+        return p;
+    }
+
+    private static Painter Disc(int size)
+    {
+        var p = new Painter(size, size);
+        p.Circle(new Vector2(size / 2f), size / 2f - 1f, Color.White);
+        return p;
+    }
+
+    private static Painter Coin(int size)
+    {
+        var p = new Painter(size, size);
+        var c = new Vector2(size / 2f);
+        var r = size / 2f - 2f;
+        p.Circle(c, r, Color.FromHex("#c98a12"));
+        p.Circle(c - new Vector2(0f, r * 0.06f), r * 0.92f, Color.FromHex("#ffd23f"));
+        p.Circle(c, r * 0.66f, Color.FromHex("#f4b400"));
+        p.Circle(c - new Vector2(0f, r * 0.04f), r * 0.6f, Color.FromHex("#ffdf5e"));
+        p.RoundedRect(c.X - r * 0.12f, c.Y - r * 0.38f, r * 0.24f, r * 0.76f, r * 0.1f, Color.FromHex("#e09b00"));
+        p.Circle(c + new Vector2(-r * 0.45f, -r * 0.5f), r * 0.16f, Color.White.WithAlpha(0.7f));
+        return p;
+    }
+
+    private static Painter Star(int size)
+    {
+        var p = new Painter(size, size);
+        var c = new Vector2(size / 2f, size / 2f + size * 0.03f);
+        var outer = StarPoints(c, size * 0.48f, size * 0.22f);
+        p.Polygon(outer, Color.FromHex("#e07b00"));
+        p.Polygon(StarPoints(c - new Vector2(0f, size * 0.02f), size * 0.4f, size * 0.18f), Color.FromHex("#ffc93c"));
+        return p;
+    }
+
+    private static Vector2[] StarPoints(Vector2 c, float outer, float inner)
+    {
+        var pts = new Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var a = -MathF.PI / 2f + i * MathF.PI / 5f;
+            var r = i % 2 == 0 ? outer : inner;
+            pts[i] = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+        }
+        return pts;
+    }
+
+    /// <summary>The tap rock at a stage of breaking: 0 intact, then ever more and wider cracks, the last with chips falling off.</summary>
+    private static Painter Rock(int size, int stage)
+    {
+        var p = new Painter(size, size);
+        var c = new Vector2(size / 2f, size * 0.54f);
+        var outline = Lumpy(c, size * 0.42f, size * 0.36f, 11, 5);
+        p.Polygon(Lumpy(c + new Vector2(0f, size * 0.03f), size * 0.42f, size * 0.36f, 11, 5), Color.FromHex("#5b4a3c"));
+        p.Polygon(outline, Color.FromHex("#a8927a"), (q, col) =>
+        {
+            var t = Math.Clamp((q.Y - (c.Y - size * 0.36f)) / (size * 0.72f), 0f, 1f);
+            var lit = Math.Clamp((c.X - q.X) / size + 0.5f, 0f, 1f);
+            return Color.Lerp(Color.FromHex("#cdb89c"), Color.FromHex("#7d6753"), t * 0.8f + (1f - lit) * 0.3f);
+        });
+        // Facets give the stone its chiselled look.
+        p.Polygon([c + new Vector2(-size * 0.3f, -size * 0.12f), c + new Vector2(-size * 0.08f, -size * 0.3f), c + new Vector2(size * 0.05f, -size * 0.1f), c + new Vector2(-size * 0.15f, size * 0.02f)], Color.FromHex("#d8c6ab").WithAlpha(0.7f));
+        p.Polygon([c + new Vector2(size * 0.12f, size * 0.05f), c + new Vector2(size * 0.36f, -size * 0.02f), c + new Vector2(size * 0.3f, size * 0.22f), c + new Vector2(size * 0.08f, size * 0.28f)], Color.FromHex("#6f5b49").WithAlpha(0.55f));
+        p.Circle(c + new Vector2(size * 0.18f, -size * 0.18f), size * 0.035f, Color.FromHex("#8fd3ff"));
+        p.Circle(c + new Vector2(-size * 0.22f, size * 0.16f), size * 0.028f, Color.FromHex("#c38bff"));
+
+        var crackColor = Color.FromHex("#2e2520");
+        Vector2[][] cracks =
+        [
+            [c + new Vector2(-0.02f, -0.34f) * size, c + new Vector2(0.02f, -0.2f) * size, c + new Vector2(-0.04f, -0.08f) * size],
+            [c + new Vector2(-0.04f, -0.08f) * size, c + new Vector2(0.06f, 0.04f) * size, c + new Vector2(0.02f, 0.16f) * size],
+            [c + new Vector2(0.06f, 0.04f) * size, c + new Vector2(0.2f, 0.02f) * size, c + new Vector2(0.34f, 0.08f) * size],
+            [c + new Vector2(-0.04f, -0.08f) * size, c + new Vector2(-0.18f, 0f) * size, c + new Vector2(-0.36f, -0.04f) * size],
+            [c + new Vector2(0.02f, 0.16f) * size, c + new Vector2(-0.1f, 0.24f) * size, c + new Vector2(-0.12f, 0.34f) * size],
+            [c + new Vector2(-0.18f, 0f) * size, c + new Vector2(-0.22f, 0.14f) * size],
+            [c + new Vector2(0.2f, 0.02f) * size, c + new Vector2(0.24f, -0.16f) * size],
+        ];
+        var shown = stage switch { 0 => 0, 1 => 1, 2 => 2, 3 => 4, 4 => 6, _ => 7 };
+        for (var i = 0; i < shown; i++)
+            p.Line(cracks[i], size * (0.018f + 0.004f * stage), crackColor);
+        if (stage >= DestroyStages - 1)
+        {
+            p.Polygon([c + new Vector2(0.3f, 0.2f) * size, c + new Vector2(0.42f, 0.26f) * size, c + new Vector2(0.36f, 0.36f) * size], Color.FromHex("#9c8670"));
+            p.Polygon([c + new Vector2(-0.4f, -0.2f) * size, c + new Vector2(-0.3f, -0.3f) * size, c + new Vector2(-0.28f, -0.16f) * size], Color.FromHex("#b39c82"));
+        }
+        return p;
+    }
+
+    private static Vector2[] Lumpy(Vector2 c, float rx, float ry, int corners, int seed)
+    {
+        var random = new Random(seed);
+        var pts = new Vector2[corners];
+        for (var i = 0; i < corners; i++)
+        {
+            var a = i * MathF.Tau / corners;
+            var k = 0.9f + 0.12f * (float)random.NextDouble();
+            pts[i] = c + new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry) * k;
+        }
+        return pts;
+    }
+
+    private static Painter Pickaxe(int size, Color metal)
+    {
+        var p = new Painter(size, size);
+        float s = size;
+        p.Line([new Vector2(0.22f, 0.86f) * s, new Vector2(0.62f, 0.38f) * s], s * 0.11f, Color.FromHex("#6b3f1f"));
+        p.Line([new Vector2(0.22f, 0.86f) * s, new Vector2(0.62f, 0.38f) * s], s * 0.07f, Color.FromHex("#b9783f"));
+        Vector2[] head = [new(0.16f, 0.3f), new(0.42f, 0.16f), new(0.7f, 0.2f), new(0.92f, 0.44f), new(0.72f, 0.34f), new(0.56f, 0.34f), new(0.3f, 0.36f)];
+        var headPx = Array.ConvertAll(head, v => v * s);
+        var dark = LowPoly.Shade(metal, 0.6f);
+        p.Polygon(Array.ConvertAll(headPx, v => v + new Vector2(0f, s * 0.025f)), dark);
+        p.Polygon(headPx, metal, (q, col) => Color.Lerp(LowPoly.Shade(col, 1.3f), col, Math.Clamp((q.Y - 0.16f * s) / (0.2f * s), 0f, 1f)));
+        p.Circle(new Vector2(0.6f, 0.3f) * s, s * 0.06f, dark);
+        return p;
+    }
+
+    private static Painter Sword(int size, Color metal)
+    {
+        var p = new Painter(size, size);
+        float s = size;
+        Vector2[] blade = [new(0.3f, 0.62f), new(0.74f, 0.18f), new(0.84f, 0.12f), new(0.8f, 0.24f), new(0.38f, 0.7f)];
+        p.Polygon(Array.ConvertAll(blade, v => v * s), metal, (q, col) => q.X + q.Y < s ? LowPoly.Shade(col, 1.3f) : col);
+        p.Line([new Vector2(0.22f, 0.56f) * s, new Vector2(0.44f, 0.78f) * s], s * 0.08f, Color.FromHex("#8a5a2b"));
+        p.Line([new Vector2(0.33f, 0.67f) * s, new Vector2(0.16f, 0.84f) * s], s * 0.07f, Color.FromHex("#5a3a1c"));
+        p.Circle(new Vector2(0.14f, 0.86f) * s, s * 0.05f, Color.FromHex("#f2b632"));
+        return p;
+    }
+
+    /// <summary>A block icon: a little cube seen from a corner, its three faces shaded from the block's colour.</summary>
+    private static Painter BlockIcon(int size, Color color)
+    {
+        var p = new Painter(size, size);
+        float s = size;
+        var top = new Vector2(0.5f, 0.12f) * s;
+        var left = new Vector2(0.12f, 0.32f) * s;
+        var right = new Vector2(0.88f, 0.32f) * s;
+        var mid = new Vector2(0.5f, 0.52f) * s;
+        var bottom = new Vector2(0.5f, 0.92f) * s;
+        var leftLow = new Vector2(0.12f, 0.72f) * s;
+        var rightLow = new Vector2(0.88f, 0.72f) * s;
+        p.Polygon([top, right, mid, left], LowPoly.Shade(color, 1.25f));
+        p.Polygon([left, mid, bottom, leftLow], color);
+        p.Polygon([mid, right, rightLow, bottom], LowPoly.Shade(color, 0.72f));
+        p.Line([left, mid, right], s * 0.02f, Color.White.WithAlpha(0.5f));
+        return p;
+    }
+}
