@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Raylib;
+using Game.Scenes;
 
 namespace MergeQuarry;
 
@@ -20,7 +21,8 @@ public static class Program
         }
 
         Log.AddSink(new ConsoleLogSink());
-        using var host = new WindowHost(options, []);
+        var content = new GameContent(GameContent.DefaultFolder());
+        using var host = new WindowHost(options, [new LoadingScene(content), new GameScene(content)]);
         return host.Run();
     }
 }

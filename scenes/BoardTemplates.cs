@@ -8,6 +8,8 @@ using Core.Items.Mergeable;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.Tweening;
+using Engine.UI;
 using Game.Scenes.Art;
 
 namespace Game.Scenes;
@@ -75,6 +77,29 @@ internal sealed class BoardTemplates
         block._blockModelParent = SceneComposer.Child(root, "Model", Vector3.Zero);
         income._mergeableBlock = block;
         income._incomeConfig = _content.PassiveIncomeConfig;
+
+        var label = SceneComposer.Child(root, "Income Label", new Vector3(0f, 0.75f, 0f));
+        var labelText = label.AddComponent<WorldText>();
+        labelText.FontSize = 26;
+        labelText.Color = Color.FromHex("#ffe066");
+        labelText.OutlineWidth = 2f;
+        labelText.OutlineColor = Color.FromHex("#3a2a10");
+        label.SetActive(false);
+        income._incomeText = labelText;
+        income._textPosOffset = new Vector3(0f, 0.7f, 0f);
+        income._timeToFloat = 1f;
+        income._easeFunction = Ease.OutCubic;
+
+        var badge = SceneComposer.Child(root, "Level Badge", new Vector3(0.3f, 0.08f, 0.36f));
+        var badgeText = badge.AddComponent<WorldText>();
+        badgeText.FontSize = 20;
+        badgeText.Color = Color.White;
+        badgeText.OutlineWidth = 2f;
+        badgeText.OutlineColor = Color.FromHex("#2b2d42");
+        var level = root.AddComponent<BlockLevelBadge>();
+        level._block = block;
+        level._mergeLevels = _content.MergeLevels;
+        level._text = badgeText;
         return block;
     }
 

@@ -135,7 +135,6 @@ public sealed class GameScene(GameContent content) : SceneDefinition
         var r = scenery.AddComponent<MeshRenderer>();
         r.Mesh = art.Scenery;
         r.Material = art.White;
-        r.CastsShadow = true;
         scene.Add(board);
         return board;
     }

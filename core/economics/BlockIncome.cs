@@ -1,5 +1,8 @@
+using System.Numerics;
 using Core.Items.Blocks;
 using Engine;
+using Engine.Tweening;
+using Engine.UI;
 
 namespace Core.Economics;
 
@@ -7,13 +10,20 @@ namespace Core.Economics;
 public sealed class BlockIncome : Component
 {
     [Authored] internal MergeableBlock? _mergeableBlock;
+    [Authored] internal WorldText? _incomeText;
     [Authored] internal PassiveIncomeConfig? _incomeConfig;
+    [Authored] internal Vector3 _textPosOffset = new(0f, 0.6f, 0f);
+    [Authored] internal float _timeToFloat = 1f;
+    [Authored] internal Ease _easeFunction = Ease.Flash;
 
     private IncomeInfoCollector _incomeInfoCollector = null!;
     private MoneyStorage _moneyStorage = null!;
 
     private float _incomeTimer;
+    private Vector3 _textInitPos;
+    private Color _textColor;
     private Action? _onInitialized;
+    private Action? _onLabelDone;
 
     /// <summary>The block's current kind's income per interval.</summary>
     public float Income => _mergeableBlock!.ItemConfig?.PassiveIncome ?? 0f;
@@ -24,7 +34,11 @@ public sealed class BlockIncome : Component
         _incomeInfoCollector = incomeInfoCollector;
     }
 
-    protected override void Awake() => _onInitialized = OnInitialized;
+    protected override void Awake()
+    {
+        _onInitialized = OnInitialized;
+        _onLabelDone = OnLabelDone;
+    }
 
     protected override void OnEnable() => _mergeableBlock!.Initialized += _onInitialized;
 
@@ -38,11 +52,38 @@ public sealed class BlockIncome : Component
         // Time beyond the interval is dropped: a block pays at most once a frame.
         _incomeTimer = 0f;
         _moneyStorage.AddIncome(Income);
+        PlayIncomeAnimation();
+        UpdateIncomeText();
     }
 
     protected override void OnDisable() => _mergeableBlock!.Initialized -= _onInitialized;
 
     protected override void OnDestroy() => _incomeInfoCollector.RemoveIncomeSource(this);
 
+    /// <summary>The label shows the income in the general format ("10", "2.5").</summary>
+    public void UpdateIncomeText() => _incomeText!.SetNumber(Income, "G7");
+
+    /// <summary>Shows the label, floats it up while it fades in its second half, then hides it back where it started.</summary>
+    public void PlayIncomeAnimation()
+    {
+        var label = _incomeText!;
+        label.SceneObject.SetActive(true);
+        _textInitPos = label.Transform.LocalPosition;
+        _textColor = label.Color;
+        var half = _timeToFloat * 0.5f;
+        Sequence.Create()
+            .Append(label.Transform.LocalMoveTo(_textInitPos + _textPosOffset, _timeToFloat).SetEase(_easeFunction))
+            .Join(Sequence.Create().AppendInterval(half).Append(label.FadeTo(0f, half)))
+            .AppendCallback(_onLabelDone!);
+    }
+
     private void OnInitialized() => _incomeInfoCollector.AddIncomeSource(this);
+
+    private void OnLabelDone()
+    {
+        var label = _incomeText!;
+        label.Color = _textColor;
+        label.SceneObject.SetActive(false);
+        label.Transform.LocalPosition = _textInitPos;
+    }
 }

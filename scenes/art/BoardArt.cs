@@ -15,7 +15,7 @@ internal sealed class BoardArt
 
     public Material White { get; } = new("White", Color.White);
 
-    public Mesh Ground { get; } = Meshes.Plane(60f, 60f, 1, "Quarry Floor");
+    public Mesh Ground { get; } = Meshes.Plane(200f, 200f, 1, "Quarry Floor");
 
     public Material GroundMaterial { get; } = new("Quarry Floor", Color.FromHex("#d9b98a"));
 

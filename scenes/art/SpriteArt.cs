@@ -23,9 +23,8 @@ internal static class SpriteArt
     /// <summary>Registers every sprite: the model icons as "… Icon" after their model ("Pebble Model" gives "Pebble Icon").</summary>
     public static void Register(AssetDatabase db)
     {
-        db.Register("Panel", Sliced(Panel(64, 22f), "Panel", 24f));
-        db.Register("Pill", Sliced(Panel(64, 31f), "Pill", 31f));
-        db.Register("Circle", Whole(Disc(128), "Circle"));
+        db.Register("Panel", SpriteFactory.RoundedPanel("Panel", 64, 64, 22f, Color.White));
+        db.Register("Pill", SpriteFactory.RoundedPanel("Pill", 64, 64, 31f, Color.White));
         db.Register("Coin", Whole(Coin(128), "Coin"));
         db.Register("Star", Whole(Star(128), "Star"));
         for (var i = 0; i < DestroyStages; i++)
@@ -44,22 +43,6 @@ internal static class SpriteArt
     }
 
     private static Sprite Whole(Painter p, string name) => new(name, p.ToTexture(name));
-
-    private static Sprite Sliced(Painter p, string name, float border) => new(name, p.ToTexture(name), null, new Vector4(border));
-
-    private static Painter Panel(int size, float radius)
-    {
-        var p = new Painter(size, size);
-        p.RoundedRect(0f, 0f, size, size, radius, Color.White);
-        return p;
-    }
-
-    private static Painter Disc(int size)
-    {
-        var p = new Painter(size, size);
-        p.Circle(new Vector2(size / 2f), size / 2f - 1f, Color.White);
-        return p;
-    }
 
     private static Painter Coin(int size)
     {

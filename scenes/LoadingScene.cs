@@ -1,0 +1,88 @@
+using System.Numerics;
+using DI;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Scenes.Loading;
+using Vintrel.Bootstrap;
+using Vintrel.Bootstrap.UI;
+using Vintrel.Wiring;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// The loading scene (build index 0): start-up steps that build the art and read the design data,
+/// a progress bar, and a root container kept across the load to the game scene.
+/// </summary>
+public sealed class LoadingScene(GameContent content) : SceneDefinition
+{
+    public const int Index = 0;
+
+    public override string Name => "Loading";
+
+    public override int BuildIndex => Index;
+
+    public override void Build(Scene scene)
+    {
+        var bootstrap = SceneComposer.Root("Bootstrap");
+        bootstrap.AddComponent<RootDependencyContainer>()._dontDestroyOnLoad = true;
+        SceneComposer.Child(bootstrap, "Loaded Flag", Vector3.Zero).AddComponent<BootstrapLoadedFlagContainer>();
+        SceneComposer.Child(bootstrap, "Composition Root", Vector3.Zero).AddComponent<BootstrapCompositionRoot>();
+        scene.Add(bootstrap);
+
+        var camera = SceneComposer.Root("Loading Camera");
+        camera.AddComponent<Camera>().BackgroundColor = Color.FromHex("#2b2d42");
+        scene.Add(camera);
+
+        var pipelineObject = SceneComposer.Root("Initialization");
+        var pipeline = pipelineObject.AddComponent<InitializationPipeline>();
+        SceneComposer.Child(pipelineObject, "Building models", Vector3.Zero).AddComponent<BuildArtStep>()._content = content;
+        SceneComposer.Child(pipelineObject, "Reading design data", Vector3.Zero).AddComponent<LoadContentStep>()._content = content;
+        SceneComposer.Child(pipelineObject, "Opening the quarry", Vector3.Zero).AddComponent<FakeInitializationStep>()._duration = 0.35f;
+        SceneComposer.Child(pipelineObject, "Loading the board", Vector3.Zero).AddComponent<SceneLoaderInitializationStep>()._sceneBuildIndex = GameScene.Index;
+        scene.Add(pipelineObject);
+
+        BuildScreen(scene, pipeline);
+    }
+
+    private static void BuildScreen(Scene scene, InitializationPipeline pipeline)
+    {
+        var canvas = SceneObject.CreateUI("Loading Screen");
+        canvas.AddComponent<Resolver>();
+        canvas.AddComponent<Canvas>();
+        var scaler = canvas.AddComponent<CanvasScaler>();
+        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = Hud.Reference;
+        scaler.MatchWidthOrHeight = 0.5f;
+
+        var pill = SpriteFactory.RoundedPanel("Loading Pill", 64, 64, 31f, Color.White);
+        var background = UiComposer.Stretch(canvas, "Background");
+        UiComposer.Image(background, null, Color.FromHex("#3d3553"));
+        var glow = UiComposer.Rect(canvas, "Glow", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 90f), new Vector2(460f, 460f));
+        UiComposer.Image(glow, SpriteFactory.Circle("Loading Glow", 256, Color.White), Color.FromHex("#f2b632").WithAlpha(0.16f));
+        var badge = UiComposer.Rect(canvas, "Badge", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 110f), new Vector2(150f, 150f));
+        UiComposer.Image(badge, SpriteFactory.Icon("Loading Pickaxe", SpriteIcon.Star, 128, Color.White), Color.FromHex("#ffd166"));
+
+        var title = UiComposer.Rect(canvas, "Title", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -20f), new Vector2(500f, 80f));
+        UiComposer.Text(title, "Merge Quarry", 60, TextAnchor.MiddleCenter, Color.White, 3f);
+        var tagline = UiComposer.Rect(canvas, "Tagline", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -72f), new Vector2(500f, 40f));
+        UiComposer.Text(tagline, "Tap. Merge. Dig deeper.", 24, TextAnchor.MiddleCenter, Color.FromHex("#d9d3ea"));
+
+        var bar = UiComposer.Rect(canvas, "Progress Bar", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(380f, 44f));
+        UiComposer.Image(bar, pill, UiComposer.Ink.WithAlpha(0.85f), type: ImageType.Sliced);
+        var fill = UiComposer.Rect(bar, "Fill", Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-12f, -12f));
+        var fillImage = UiComposer.Image(fill, pill, Color.FromHex("#7ed957"), type: ImageType.Filled);
+        fillImage.FillMethod = FillMethod.Horizontal;
+        fillImage.FillAmount = 0f;
+        var progress = UiComposer.Rect(canvas, "Progress", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 112f), new Vector2(380f, 44f));
+        var status = UiComposer.Rect(canvas, "Status", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(380f, 30f));
+        var view = canvas.AddComponent<InitializationProgressView>();
+        view._pipeline = pipeline;
+        view._progressText = UiComposer.Text(progress, "", 28, TextAnchor.MiddleCenter, Color.White, 2f);
+        view._statusText = UiComposer.Text(status, "", 20, TextAnchor.MiddleCenter, Color.FromHex("#d9d3ea"));
+        var follower = canvas.AddComponent<ProgressBarFill>();
+        follower._pipeline = pipeline;
+        follower._fill = fillImage;
+        scene.Add(canvas);
+    }
+}
