@@ -69,6 +69,9 @@ public static class UIDrawList
         color = color with { A = color.A * alpha };
         if (color.A <= 0f)
             return;
+        // Rows scrolled out of a mask's window are not worth a draw call.
+        if (clipped && rotation == 0f && !ToScreen(local, pivot, scaleX, scaleY).Overlaps(clip))
+            return;
 
         if (g is Text text)
         {

@@ -60,7 +60,7 @@ public class DrawListTests
         var mask = viewport.SceneObject.AddComponent<Mask>();
         var inner = ui.Add("Inner", viewport.Transform, size: new Vector2(100, 100), anchoredPosition: new Vector2(80, 0));
         inner.SceneObject.AddComponent<Mask>();
-        ui.AddImage("Row", inner, size: new Vector2(300, 50));
+        var row = ui.AddImage("Row", inner, size: new Vector2(300, 50));
 
         var commands = Build();
 
@@ -71,6 +71,10 @@ public class DrawListTests
 
         mask.ShowMaskGraphic = false;
         Assert.Equal(["Row"], Build().Select(c => c.Graphic.Name));
+
+        // Scrolled out of the window: not drawn at all.
+        row.RectTransform.AnchoredPosition = new Vector2(0, 200);
+        Assert.Empty(Build());
     }
 
     [Theory]
