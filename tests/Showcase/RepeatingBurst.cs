@@ -9,7 +9,7 @@ public sealed class RepeatingBurst : Component
     private ParticleSystem? _particles;
     private float _wait;
 
-    public float Interval { get; set; } = 0.9f;
+    public float Interval { get; set; } = 0.6f;
 
     protected override void Awake() => _particles = GetComponent<ParticleSystem>();
 

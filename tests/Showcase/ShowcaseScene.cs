@@ -113,11 +113,11 @@ public sealed class ShowcaseScene : SceneDefinition
     {
         var o = new SceneObject("Sparkles");
         var particles = o.AddComponent<ParticleSystem>();
-        particles.BurstCount = 24;
+        particles.BurstCount = 30;
         particles.Lifetime = 0.9f;
         particles.StartSpeed = 2.6f;
         particles.SpeedSpread = 1.2f;
-        particles.StartSize = 0.22f;
+        particles.StartSize = 0.3f;
         particles.EndSize = 0.04f;
         particles.StartColor = start;
         particles.EndColor = end;
