@@ -52,15 +52,11 @@ internal sealed class SceneRenderer : IDisposable
         SetTextureFilter(_disc, TextureFilter.Bilinear);
     }
 
-    /// <summary>The view and projection of the last drawn frame, for billboards and labels.</summary>
-    public Matrix4x4 View { get; private set; }
-
     public unsafe void Draw(Camera camera)
     {
         var aspect = Camera.ScreenAspect;
         var view = camera.ViewMatrix;
         var projection = GlProjection(camera, aspect);
-        View = view;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);

@@ -35,18 +35,6 @@ internal sealed class TextPainter
         DrawLines(font, text, box, top, lineHeight, style.AlignX, Vector2.Zero, style.Color);
     }
 
-    /// <summary>The size the text takes when laid out within <paramref name="maxWidth"/>.</summary>
-    public Vector2 Measure(SizedFont font, string text, float lineHeight, float maxWidth)
-    {
-        if (string.IsNullOrEmpty(text))
-            return Vector2.Zero;
-        Layout(font, text, maxWidth);
-        var width = 0f;
-        foreach (var line in _lines)
-            width = MathF.Max(width, line.Width);
-        return new Vector2(width, (_lines.Count - 1) * lineHeight + font.Size);
-    }
-
     private void DrawLines(SizedFont font, string text, Rectangle box, float top, float lineHeight, float alignX, Vector2 offset, Raylib_cs.Color color)
     {
         var size = font.Size;

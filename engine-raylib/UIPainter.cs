@@ -67,31 +67,6 @@ internal sealed class UIPainter
         }
     }
 
-    /// <summary>The share <paramref name="amount"/> of a sprite along x (origin 0 left, 1 right) or y (origin 0 bottom, 1 top).</summary>
-    public void Linear(uint texture, float textureWidth, float textureHeight, Engine.Rect source, Engine.Rect rect, bool vertical, int origin, float amount, Raylib_cs.Color color)
-    {
-        if (amount <= 0f)
-            return;
-        if (vertical)
-        {
-            var h = rect.Height * amount;
-            var sh = source.Height * amount;
-            var fromTop = origin == 1;
-            var piece = fromTop ? new Engine.Rect(rect.X, rect.YMax - h, rect.Width, h) : new Engine.Rect(rect.X, rect.Y, rect.Width, h);
-            var src = fromTop ? new Engine.Rect(source.X, source.Y, source.Width, sh) : new Engine.Rect(source.X, source.YMax - sh, source.Width, sh);
-            Quad(texture, piece, src, textureWidth, textureHeight, color);
-        }
-        else
-        {
-            var w = rect.Width * amount;
-            var sw = source.Width * amount;
-            var fromRight = origin == 1;
-            var piece = fromRight ? new Engine.Rect(rect.XMax - w, rect.Y, w, rect.Height) : new Engine.Rect(rect.X, rect.Y, w, rect.Height);
-            var src = fromRight ? new Engine.Rect(source.XMax - sw, source.Y, sw, source.Height) : new Engine.Rect(source.X, source.Y, sw, source.Height);
-            Quad(texture, piece, src, textureWidth, textureHeight, color);
-        }
-    }
-
     /// <summary>
     /// A radial fill: the part of the rectangle swept from a start direction around a pivot — the
     /// centre for a full turn, an edge's middle for a half turn, a corner for a quarter turn.

@@ -32,6 +32,7 @@ public sealed class WindowHost : EngineHost
     private long _allocatedAtStart;
     private long _allocatedAtEnd;
 
+    /// <summary>Sets the engine up for <paramref name="scenes"/> (folders, seed, preferences); the window opens in <see cref="Run"/>.</summary>
     public WindowHost(WindowOptions window, IReadOnlyList<SceneDefinition> scenes, string title = "Merge Quarry")
         : base(window.ToHostOptions(scenes))
     {

@@ -6,22 +6,30 @@ namespace Engine.Raylib;
 /// <summary>How the window host starts, read from the command line.</summary>
 public sealed class WindowOptions
 {
+    /// <summary>Largest width or height accepted.</summary>
     public const int MaxWindowSize = 16384;
 
+    /// <summary>One line naming every option, for error messages.</summary>
     public const string Usage =
         "options: --width W --height H --fullscreen --data-dir DIR --config-dir DIR --seed N " +
         "--screenshot FILE --frames N";
 
+    /// <summary>Window width in pixels at start.</summary>
     public int Width { get; init; } = 540;
 
+    /// <summary>Window height in pixels at start.</summary>
     public int Height { get; init; } = 960;
 
+    /// <summary>Start covering the whole monitor (F11 toggles it while running).</summary>
     public bool Fullscreen { get; init; }
 
+    /// <summary>Folder of the saved game; null for the default.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>Folder of the preference store; null for the default.</summary>
     public string? ConfigDir { get; init; }
 
+    /// <summary>Seed of the shared random generator; null for a random one.</summary>
     public int? Seed { get; init; }
 
     /// <summary>Where to save a PNG of the last frame; the host then exits after <see cref="Frames"/> frames.</summary>
