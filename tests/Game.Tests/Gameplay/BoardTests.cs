@@ -1,0 +1,165 @@
+using System.Numerics;
+using Core.Items.Blocks;
+using Core.Items.Chests;
+using Engine;
+using Engine.Rendering;
+using Engine.Storage;
+
+namespace Game.Tests.Gameplay;
+
+public sealed class BoardTests
+{
+    [Fact]
+    public void The_tap_that_reaches_the_pickaxes_count_drops_a_chest_on_the_first_free_cell_and_only_it()
+    {
+        using var game = new GameFixture();
+        var n = game.TapsToDestroy;
+        game.PutBlock(0, 0);
+        var stages = new List<Sprite?>();
+        for (var i = 1; i < n; i++)
+        {
+            game.TapRock();
+            stages.Add(game.Rock._image!.Sprite);
+            Assert.Equal(i, game.Taps.AccumulatedTaps);
+            Assert.All(game.Grid.Cells.Skip(1), c => Assert.True(c.IsFree));
+        }
+        game.TapRock();
+
+        Assert.Equal(0, game.Taps.AccumulatedTaps);
+        Assert.IsType<Chest>(game.ItemIn(1));
+        Assert.All(game.Grid.Cells.Skip(2), c => Assert.True(c.IsFree));
+        Assert.Same(game.Content.TapAccumulationConfig.DestroyStageSprites[0], game.Rock._image!.Sprite);
+        Assert.NotSame(stages[0], stages[^1]);
+        Assert.Empty(game.Logs.At(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_full_board_refuses_taps()
+    {
+        using var game = new GameFixture();
+        for (var i = 0; i < game.Grid.Cells.Count; i++)
+            game.PutBlock(i, 0);
+        var taps = 0;
+        game.Rock.Tap += () => taps++;
+
+        game.TapRock(3);
+
+        Assert.Equal((0, 0), (game.Taps.AccumulatedTaps, taps));
+        Assert.Same(game.Content.TapAccumulationConfig.DestroyStageSprites[0], game.Rock._image!.Sprite);
+    }
+
+    [Fact]
+    public void Pressing_a_chest_opens_it_into_its_block()
+    {
+        using var game = new GameFixture();
+        game.TapRock(game.TapsToDestroy);
+        var chest = Assert.IsType<Chest>(game.ItemIn(0));
+
+        game.Host.Tap(game.ScreenOf(game.Grid.Cells[0]));
+        var block = Assert.IsType<MergeableBlock>(game.ItemIn(0));
+        Assert.Same(game.Level(0), block.ItemConfig);
+        game.Host.StepSeconds(1f);
+
+        Assert.True(chest.IsDestroyed);
+        Assert.Same(block, game.ItemIn(0));
+        Assert.Empty(game.Logs.At(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_drop_on_an_empty_cell_moves_and_on_its_own_cell_or_off_the_board_snaps_back()
+    {
+        using var game = new GameFixture();
+        var block = game.PutBlock(0, 2);
+
+        game.Drag(0, 4);
+        Assert.Same(block, game.ItemIn(4));
+        Assert.True(game.Grid.Cells[0].IsFree);
+        Assert.Equal(game.Grid.Cells[4].AttachPosition, block.Transform.Position);
+
+        game.Drag(4, 4);
+        Assert.Same(block, game.ItemIn(4));
+
+        game.Host.Drag(game.ScreenOf(game.Grid.Cells[4]), new Vector2(270f, 900f));
+        Assert.Same(block, game.ItemIn(4));
+        Assert.Same(game.Grid.Cells[4].Transform, block.Transform.Parent);
+        Assert.Equal(game.Grid.Cells[4].AttachPosition, block.Transform.Position);
+    }
+
+    [Fact]
+    public void A_drop_on_another_kind_swaps()
+    {
+        using var game = new GameFixture();
+        var a = game.PutBlock(0, 1);
+        var b = game.PutBlock(1, 3);
+
+        game.Drag(0, 1);
+
+        Assert.Same(a, game.ItemIn(1));
+        Assert.Same(b, game.ItemIn(0));
+        Assert.Equal(game.Grid.Cells[0].AttachPosition, b.Transform.Position);
+    }
+
+    [Fact]
+    public void A_drop_on_an_equal_block_merges_it_in_the_target_cell_over_three_moves()
+    {
+        using var game = new GameFixture();
+        var d = game.Content.AnimationConfig.MergingMovesDuration;
+        var held = game.PutBlock(0, 0);
+        var target = game.PutBlock(1, 0);
+        var newLevels = 0;
+        game.Merge.NewBlockLevelAchieved += () => newLevels++;
+
+        game.Drag(0, 1);
+
+        Assert.True(game.Grid.Cells[0].IsFree);
+        var cell = game.Grid.Cells[1];
+        Assert.False(cell.IsTouchable);
+        var born = Assert.IsType<MergeableBlock>(cell.AttachedItem);
+        Assert.Same(game.Level(1), born.ItemConfig);
+        Assert.False(born.SceneObject.ActiveSelf);
+        Assert.Equal((1, 1), (Preferences.GetInt(BlockMerge.MaxMergedLevelKey), newLevels));
+
+        // A drop on the locked cell is a drop on no cell.
+        var other = game.PutBlock(2, 5);
+        game.Drag(2, 1);
+        Assert.Same(other, game.ItemIn(2));
+
+        game.Host.StepSeconds(3f * d + 0.6f);
+        Assert.True(born.SceneObject.ActiveSelf);
+        Assert.True(cell.IsTouchable);
+        Assert.True(held.IsDestroyed && target.IsDestroyed);
+        Assert.Same(born, cell.AttachedItem);
+
+        game.PutBlock(0, 0);
+        game.PutBlock(3, 0);
+        game.Drag(0, 3);
+        Assert.Equal(1, newLevels);
+        Assert.Empty(game.Logs.At(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_level_up_adds_exactly_the_new_levels_cells_and_reframes_the_camera()
+    {
+        using var game = new GameFixture(() =>
+        {
+            Preferences.SetInt("ExperienceValue", 5);
+        });
+        var before = game.Grid.Cells.Count;
+        var expected = 0;
+        for (var y = 0; y < 7; y++)
+            for (var x = 0; x < 7; x++)
+                if (game.Content.MergingGridConfig.AppearOrder(x, y) == 1)
+                    expected++;
+        var camera = Camera.Main!.Transform.Position;
+        game.PutBlock(0, 0);
+        game.PutBlock(1, 0);
+
+        game.Drag(0, 1);
+
+        Assert.Equal(1, game.Levels.LevelNumber);
+        Assert.Equal(before + expected, game.Grid.Cells.Count);
+        Assert.NotEqual(camera, Camera.Main!.Transform.Position);
+        var group = GameFixture.Find<TargetGroup>();
+        Assert.All(game.Grid.Cells, c => Assert.True(group.Contains(c.Transform)));
+    }
+}

@@ -1,0 +1,59 @@
+using Core.Economics;
+using Core.UI;
+using Engine.Storage;
+using Engine.UI;
+
+namespace Game.Tests.Gameplay;
+
+public sealed class EconomyTests
+{
+    [Fact]
+    public void Each_block_pays_its_income_on_its_own_clock_and_shows_a_floating_label()
+    {
+        using var game = new GameFixture();
+        var interval = game.Content.PassiveIncomeConfig.TimeForIncome;
+        var first = game.PutBlock(0, 2);
+        game.Host.StepSeconds(interval / 2f);
+        game.PutBlock(1, 4);
+        var a = game.Level(2).PassiveIncome;
+        var b = game.Level(4).PassiveIncome;
+
+        game.Host.StepSeconds(interval / 2f + 0.05f);
+        Assert.Equal(a, game.Money.MoneyValue);
+        var label = first.GetComponent<BlockIncome>()!._incomeText!;
+        Assert.True(label.SceneObject.ActiveSelf);
+        Assert.Equal(a.ToString("G7", System.Globalization.CultureInfo.InvariantCulture), label.Value);
+
+        game.Host.StepSeconds(interval / 2f);
+        Assert.Equal(a + b, game.Money.MoneyValue);
+        Assert.False(label.SceneObject.ActiveSelf);
+        Assert.Equal(a + b, Preferences.GetFloat(MoneyStorage.IncomeKey));
+    }
+
+    [Fact]
+    public void The_hud_shows_money_income_level_and_experience()
+    {
+        using var game = new GameFixture(() =>
+        {
+            Preferences.SetFloat("Income", 12.5f);
+            Preferences.SetInt("ExperienceValue", 2);
+        });
+        var money = GameFixture.Find<CurrencyCounter>()._text!;
+        var income = GameFixture.Find<IncomeIncrementIndicator>()._text!;
+        var experience = GameFixture.Find<ExperienceIndicator>();
+        Assert.Equal("12.5", money.Value);
+        Assert.Equal("1", experience._levelNumberText!.Value);
+        Assert.Equal($"2/{game.Levels.MaxExperienceValue}", experience._experienceCountText!.Value);
+        Assert.Equal(2f / game.Levels.MaxExperienceValue, experience._experienceFillImage!.FillAmount, 3);
+
+        game.PutBlock(0, 3);
+        game.PutBlock(1, 3);
+        Assert.Equal($"+{2 * game.Level(3).PassiveIncome:0}", income.Value);
+
+        game.Drag(0, 1);
+        Assert.Equal($"{2 + game.Level(4).MergeExperience - 6}/{game.Levels.MaxExperienceValue}", experience._experienceCountText.Value);
+        Assert.Equal("2", experience._levelNumberText.Value);
+        game.Money.AddIncome(7.5f);
+        Assert.Equal("20", money.Value);
+    }
+}
