@@ -216,6 +216,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>The content's corners in the viewport's local space.</summary>
     private (Vector2 Min, Vector2 Max) ContentBounds()
     {
+        // A list filled this frame may not be laid out yet; its size decides every position here.
+        LayoutGroup.FlushPending();
         var content = Content!;
         var r = content.Rect;
         var local = content.LocalPosition;

@@ -164,6 +164,28 @@ public class ControlTests
         Assert.Equal(550, content.Rect.Height);
     }
 
+    [Fact]
+    public void Resetting_the_bar_of_a_list_filled_in_the_same_frame_shows_its_top()
+    {
+        using var ui = new UIWorld(1000, 1000);
+        var (scroll, content, bar) = ScrollList(ui);
+        content.SizeDelta = Vector2.Zero;
+        var rows = content.SceneObject.AddComponent<GridLayoutGroup>();
+        rows.CellSize = new Vector2(200, 100);
+        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        ui.Host.Step();
+        for (var i = 0; i < 10; i++)
+            ui.Add("Row" + i, content);
+
+        bar.Value = 0.5f;
+        Assert.Equal(1000, content.Rect.Height);
+        Assert.Equal(new Vector2(0, 350), content.AnchoredPosition);
+
+        bar.Value = 1f;
+        Assert.Equal(Vector2.Zero, content.AnchoredPosition);
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition);
+    }
+
     private static (ScrollRect Scroll, RectTransform Content, Scrollbar Bar) ScrollList(UIWorld ui)
     {
         var view = ui.AddImage("View", size: new Vector2(200, 300), record: false);
