@@ -11,10 +11,14 @@ internal sealed class FontSet : IDisposable
 {
     public const int MinSize = 6;
     public const int MaxSize = 256;
+    private const int EvictAfterFrames = 600;
+    private const int EvictEveryFrames = 120;
 
     private static readonly int[] Codepoints = BuildCodepoints();
     private readonly Dictionary<int, SizedFont> _sizes = [];
+    private readonly List<int> _stale = [];
     private readonly string? _path;
+    private int _frame;
 
     public FontSet(string? path)
     {
@@ -35,11 +39,30 @@ internal sealed class FontSet : IDisposable
     public SizedFont Get(float em)
     {
         var size = Math.Clamp((int)MathF.Round(Metrics.RasterSize(em)), MinSize, MaxSize);
-        if (_sizes.TryGetValue(size, out var font))
-            return font;
-        font = Load(size);
-        _sizes.Add(size, font);
+        if (!_sizes.TryGetValue(size, out var font))
+        {
+            font = Load(size);
+            _sizes.Add(size, font);
+        }
+        font.LastUsed = _frame;
         return font;
+    }
+
+    /// <summary>Ends a frame: now and then, lets go of sizes unused for a while (a window dragged through many sizes).</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % EvictEveryFrames != 0)
+            return;
+        foreach (var (size, font) in _sizes)
+            if (_frame - font.LastUsed > EvictAfterFrames)
+                _stale.Add(size);
+        foreach (var size in _stale)
+        {
+            _sizes[size].Dispose();
+            _sizes.Remove(size);
+        }
+        _stale.Clear();
     }
 
     public void Dispose()

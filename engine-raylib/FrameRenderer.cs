@@ -38,6 +38,7 @@ internal sealed class FrameRenderer : IDisposable
         }
         _ui.Draw();
         _meshes.EndFrame();
+        _fonts.EndFrame();
     }
 
     public void Dispose()

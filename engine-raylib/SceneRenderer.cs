@@ -125,8 +125,15 @@ internal sealed class SceneRenderer : IDisposable
         var material = renderer.Material;
         albedo.Color = material is null ? Raylib_cs.Color.White : RaylibColor.From(material.Color);
         albedo.Texture = material?.Texture is { } texture && _textures.TryGet(texture, out var gpuTexture) ? gpuTexture : _white;
+        var world = renderer.Transform.LocalToWorld;
+        // A mirroring scale turns the winding over once more.
+        var mirrored = world.GetDeterminant() < 0f;
+        if (mirrored)
+            Rlgl.SetCullFace(CullBack);
         // Raylib reads its matrices as column vectors: the transpose of ours.
-        DrawMesh(gpu, _material, Matrix4x4.Transpose(renderer.Transform.LocalToWorld));
+        DrawMesh(gpu, _material, Matrix4x4.Transpose(world));
+        if (mirrored)
+            Rlgl.SetCullFace(CullFront);
     }
 
     private void DrawShadows(ReadOnlySpan<MeshRenderer> renderers)

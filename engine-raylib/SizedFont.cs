@@ -36,6 +36,9 @@ internal sealed class SizedFont : IDisposable
 
     public float Fallback { get; }
 
+    /// <summary>The frame the font was last asked for, so sizes nobody uses any more can be let go.</summary>
+    public int LastUsed { get; set; }
+
     public float Advance(int codepoint)
     {
         if (codepoint is >= 0 and < 256)

@@ -10,7 +10,7 @@ namespace Engine.Raylib;
 /// </summary>
 internal sealed class UIPainter
 {
-    private readonly Vector2[] _fan = new Vector2[6];
+    private readonly Vector2[] _fan = new Vector2[RadialFill.MaxPoints];
     private uint _white;
     private float _screenHeight;
 
@@ -68,96 +68,14 @@ internal sealed class UIPainter
     }
 
     /// <summary>
-    /// A radial fill: the part of the rectangle swept from a start direction around a pivot — the
-    /// centre for a full turn, an edge's middle for a half turn, a corner for a quarter turn.
+    /// A radial fill: the part of the rectangle swept from a start direction around a pivot (see
+    /// <see cref="RadialFill"/>), drawn as a fan of triangles.
     /// </summary>
     public void Radial(uint texture, float textureWidth, float textureHeight, Engine.Rect source, Engine.Rect rect, int degrees, int origin, bool clockwise, float amount, Raylib_cs.Color color)
     {
-        if (amount <= 0f)
+        var count = RadialFill.Outline(rect, degrees, origin, clockwise, amount, _fan, out var pivot);
+        if (count < 2)
             return;
-        Vector2 pivot;
-        float start;
-        switch (degrees)
-        {
-            case 90:
-                // Corners: 0 bottom-left, 1 top-left, 2 top-right, 3 bottom-right; sweep from one edge to the other.
-                pivot = origin switch
-                {
-                    0 => new Vector2(rect.X, rect.Y),
-                    1 => new Vector2(rect.X, rect.YMax),
-                    2 => new Vector2(rect.XMax, rect.YMax),
-                    _ => new Vector2(rect.XMax, rect.Y),
-                };
-                start = CornerStart(origin, clockwise);
-                break;
-            case 180:
-                // Edges: 0 bottom, 1 left, 2 top, 3 right; the pivot is the edge's middle.
-                pivot = origin switch
-                {
-                    0 => new Vector2(rect.Center.X, rect.Y),
-                    1 => new Vector2(rect.X, rect.Center.Y),
-                    2 => new Vector2(rect.Center.X, rect.YMax),
-                    _ => new Vector2(rect.XMax, rect.Center.Y),
-                };
-                start = EdgeStart(origin, clockwise);
-                break;
-            default:
-                pivot = rect.Center;
-                // Full turn from the direction of the origin edge: 0 bottom, 1 left, 2 top, 3 right.
-                start = origin switch { 0 => 270f, 1 => 180f, 2 => 90f, _ => 0f };
-                break;
-        }
-        var sweep = degrees * amount * (clockwise ? -1f : 1f);
-        Fan(texture, textureWidth, textureHeight, source, rect, pivot, start, sweep, color);
-    }
-
-    private static float CornerStart(int origin, bool clockwise) => (origin, clockwise) switch
-    {
-        (0, true) => 90f,
-        (0, false) => 0f,
-        (1, true) => 0f,
-        (1, false) => 270f,
-        (2, true) => 270f,
-        (2, false) => 180f,
-        (_, true) => 180f,
-        (_, false) => 90f,
-    };
-
-    private static float EdgeStart(int origin, bool clockwise) => (origin, clockwise) switch
-    {
-        (0, true) => 180f,
-        (0, false) => 0f,
-        (1, true) => 90f,
-        (1, false) => 270f,
-        (2, true) => 0f,
-        (2, false) => 180f,
-        (_, true) => 270f,
-        (_, false) => 90f,
-    };
-
-    private void Fan(uint texture, float tw, float th, Engine.Rect source, Engine.Rect rect, Vector2 pivot, float start, float sweep, Raylib_cs.Color color)
-    {
-        // The fan runs along the rectangle's edge: from the start direction, through every corner the
-        // sweep passes, to the end direction; angles measured from the start in the sweep's sense.
-        var step = sweep > 0f ? 1f : -1f;
-        var span = MathF.Abs(sweep);
-        Span<float> offsets = stackalloc float[6];
-        var count = 0;
-        offsets[count++] = 0f;
-        for (var corner = 0; corner < 4; corner++)
-        {
-            var c = Corner(rect, corner);
-            if (Vector2.DistanceSquared(c, pivot) < 1e-6f)
-                continue;
-            var d = SweepOffset(c, pivot, start, step);
-            if (d > 0f && d < span)
-                offsets[count++] = d;
-        }
-        offsets[count++] = span;
-        offsets[1..(count - 1)].Sort();
-        for (var i = 0; i < count; i++)
-            _fan[i] = EdgePoint(rect, pivot, start + offsets[i] * step);
-
         // Raylib starts a draw of another primitive with its default texture, and would fold a texture
         // change within triangles into a quad draw: give the fan a batch of its own.
         Rlgl.DrawRenderBatchActive();
@@ -166,46 +84,13 @@ internal sealed class UIPainter
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (var i = 0; i + 1 < count; i++)
         {
-            Vertex(pivot, rect, source, tw, th);
-            Vertex(_fan[i], rect, source, tw, th);
-            Vertex(_fan[i + 1], rect, source, tw, th);
+            Vertex(pivot, rect, source, textureWidth, textureHeight);
+            Vertex(_fan[i], rect, source, textureWidth, textureHeight);
+            Vertex(_fan[i + 1], rect, source, textureWidth, textureHeight);
         }
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
-    }
-
-    private static Vector2 Corner(Engine.Rect rect, int corner) => corner switch
-    {
-        0 => new Vector2(rect.X, rect.Y),
-        1 => new Vector2(rect.X, rect.YMax),
-        2 => new Vector2(rect.XMax, rect.YMax),
-        _ => new Vector2(rect.XMax, rect.Y),
-    };
-
-    private static float SweepOffset(Vector2 point, Vector2 pivot, float start, float step)
-    {
-        var a = MathF.Atan2(point.Y - pivot.Y, point.X - pivot.X) * 180f / MathF.PI;
-        var d = (a - start) * step % 360f;
-        return d < 0f ? d + 360f : d;
-    }
-
-    private static Vector2 EdgePoint(Engine.Rect rect, Vector2 pivot, float degrees)
-    {
-        var radians = degrees * MathF.PI / 180f;
-        var dir = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
-        var t = float.PositiveInfinity;
-        if (dir.X > 1e-6f)
-            t = MathF.Min(t, (rect.XMax - pivot.X) / dir.X);
-        else if (dir.X < -1e-6f)
-            t = MathF.Min(t, (rect.X - pivot.X) / dir.X);
-        if (dir.Y > 1e-6f)
-            t = MathF.Min(t, (rect.YMax - pivot.Y) / dir.Y);
-        else if (dir.Y < -1e-6f)
-            t = MathF.Min(t, (rect.Y - pivot.Y) / dir.Y);
-        if (!float.IsFinite(t) || t < 0f)
-            t = 0f;
-        return pivot + dir * t;
     }
 
     private void Vertex(Vector2 screen, Engine.Rect rect, Engine.Rect source, float tw, float th)

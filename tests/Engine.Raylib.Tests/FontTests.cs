@@ -1,0 +1,34 @@
+namespace Engine.Raylib.Tests;
+
+public class FontTests
+{
+    private static readonly string FontFolder = Path.Combine(AppContext.BaseDirectory, "content", "fonts");
+
+    [Fact]
+    public void TheVendoredFontAndItsLicenceShipWithTheHost()
+    {
+        Assert.True(File.Exists(Path.Combine(FontFolder, FrameRenderer.FontFile)));
+        Assert.Contains("SIL Open Font License", File.ReadAllText(Path.Combine(FontFolder, "OFL.txt")));
+    }
+
+    [Fact]
+    public void MetricsComeFromTheFontTables()
+    {
+        var metrics = FontMetrics.Read(File.ReadAllBytes(Path.Combine(FontFolder, FrameRenderer.FontFile)));
+
+        Assert.Equal(new FontMetrics(1000, 974, -236, 0), metrics);
+        Assert.Equal(12.1f, metrics.RasterSize(10f), 3);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(11)]
+    [InlineData(64)]
+    public void AnUnreadableFontLeavesSizesAlone(int length)
+    {
+        var metrics = FontMetrics.Read(new byte[length]);
+
+        Assert.Equal(FontMetrics.Neutral, metrics);
+        Assert.Equal(20f, metrics.RasterSize(20f));
+    }
+}
