@@ -8,6 +8,9 @@ namespace Engine.UI;
 /// </summary>
 public sealed class PointerEventData
 {
+    // The hovered chain: the object hit, then its ancestors up to the root.
+    internal readonly List<SceneObject> Hovered = new(16);
+
     internal PointerEventData(int pointerId)
     {
         PointerId = pointerId;
@@ -53,8 +56,6 @@ public sealed class PointerEventData
     internal SceneObject? ClickTarget { get; set; }
 
     internal bool HasPosition { get; set; }
-
-    internal readonly List<SceneObject> Hovered = new(16);
 
     public override string ToString() => $"pointer {PointerId} at {Position}";
 }

@@ -154,6 +154,33 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void Enter_and_exit_cover_every_object_from_the_hit_one_up_to_the_common_ancestor()
+    {
+        using var ui = World();
+        var panel = ui.AddImage("Panel", size: new Vector2(600, 300));
+        ui.AddImage("Left", panel.Transform, center: new Vector2(-150, 0), size: new Vector2(200, 200));
+        var right = ui.AddImage("Right", panel.Transform, center: new Vector2(150, 0), size: new Vector2(200, 200));
+        ui.AddImage("Dot", right.Transform, size: new Vector2(50, 50));
+
+        ui.Host.PointerMove(At(-150, 0));
+        ui.Host.Step();
+        ui.Host.PointerMove(At(210, 0));
+        ui.Host.Step();
+        ui.Host.PointerMove(At(150, 0));
+        ui.Host.Step();
+        ui.Host.PointerMove(At(0, 400));
+        ui.Host.Step();
+
+        Assert.Equal(
+        [
+            "Left enter", "Panel enter",
+            "Left exit", "Right enter",
+            "Dot enter",
+            "Dot exit", "Right exit", "Panel exit",
+        ], ui.Events);
+    }
+
+    [Fact]
     public void Drag_waits_for_the_threshold_and_reports_press_position_and_delta()
     {
         using var ui = World();
