@@ -39,5 +39,5 @@ public abstract class Graphic : Component, IFadeable
     protected override void Awake() => _ = RectTransform;
 
     /// <summary>Whether the screen point hits the graphic's rectangle (masks and groups are checked by the caller).</summary>
-    internal virtual bool HitsScreenPoint(System.Numerics.Vector2 screenPoint) => RectTransform.ContainsScreenPoint(screenPoint);
+    internal bool HitsScreenPoint(System.Numerics.Vector2 screenPoint) => RectTransform.ContainsScreenPoint(screenPoint);
 }

@@ -7,7 +7,7 @@ namespace Engine.UI;
 /// scrolls. Writing <see cref="Value"/> moves the handle and raises <see cref="ValueChanged"/>; dragging
 /// the handle (or pressing on the bar) does the same. The handle is placed by its anchors within its parent.
 /// </summary>
-public sealed class Scrollbar : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler
+public sealed class Scrollbar : Component, IPointerDownHandler, IDragHandler
 {
     private float _value;
     private float _size = 0.2f;
@@ -78,10 +78,6 @@ public sealed class Scrollbar : Component, IPointerDownHandler, IBeginDragHandle
             ? Local(eventData.Position) - HandleCentre()
             : Vector2.Zero;
         DragTo(eventData.Position);
-    }
-
-    public void OnBeginDrag(PointerEventData eventData)
-    {
     }
 
     public void OnDrag(PointerEventData eventData)
