@@ -101,6 +101,25 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Preserved_aspect_fits_the_sprite_inside_its_rectangle_and_slices_scale_with_the_canvas()
+    {
+        using var ui = new UIWorld(500, 500, new Vector2(1000, 1000));
+        var icon = ui.AddImage("Icon", size: new Vector2(400, 200));
+        icon.Sprite = new Sprite("Tall", new Texture("Tall", 32, 64));
+        icon.PreserveAspect = true;
+        var panel = ui.AddImage("Panel", size: new Vector2(400, 200));
+        panel.Sprite = new Sprite("Panel", new Texture("Panel", 32, 32), border: new Vector4(8, 8, 8, 8), pixelsPerUnit: 50);
+        panel.Type = ImageType.Sliced;
+        panel.PreserveAspect = true;
+
+        var commands = Build();
+
+        Assert.Equal(new Rect(225, 200, 50, 100), commands[0].Rect);
+        Assert.Equal(new Rect(150, 200, 200, 100), commands[1].Rect);
+        Assert.Equal(1f, commands[1].BorderScale, 5);
+    }
+
+    [Fact]
     public void Fill_amount_stays_within_0_and_1_and_an_empty_fill_draws_nothing()
     {
         using var ui = new UIWorld(1000, 1000);
