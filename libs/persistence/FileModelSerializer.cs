@@ -1,0 +1,173 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using System.Reflection;
+using Engine;
+using Engine.Storage;
+
+namespace Persistence;
+
+/// <summary>
+/// A serializer that keeps its model in one file of the persistent data folder. Every write replaces
+/// the file atomically; a file that exists but cannot be read is copied aside before anything can
+/// replace it, so a player's progress can be recovered by hand.
+/// </summary>
+public abstract class FileModelSerializer : ModelSerializer
+{
+    /// <summary>Files larger than this are not read: no saved model comes near it.</summary>
+    public const int MaximumFileBytes = 16 * 1024 * 1024;
+
+    /// <summary>Inserted between the file name and the UTC time in the name of a kept unreadable file.</summary>
+    public const string CorruptSuffix = ".corrupt-";
+
+    internal const string EmptyStreamMessage = "The stream is empty.";
+
+    [Authored]
+    internal string _fileName = "file.save";
+
+    private readonly MemoryStream _stream = new();
+    private Type? _modelType;
+    private FieldInfo[] _requiredFields = [];
+
+    /// <summary>The persistent data folder joined with the file name.</summary>
+    public string FullPath => Path.Combine(Application.PersistentDataPath, _fileName);
+
+    /// <summary>
+    /// The file's content in memory: the formatters write a model into it and read one from it; the
+    /// file itself is only ever read whole and replaced whole.
+    /// </summary>
+    protected MemoryStream Stream => _stream;
+
+    /// <summary>The model type given at set-up.</summary>
+    protected Type ModelType => _modelType ?? throw new InvalidOperationException("Not set up.");
+
+    /// <summary>Raises the read-failure event for an error found outside the formatter.</summary>
+    public void ReportDeserializationError(object error) => OnDeserializationError(error);
+
+    protected override void SetUpProcedure(Type modelType)
+    {
+        // The name is authored design data; keeping it a bare name keeps the file inside the data folder.
+        if (string.IsNullOrEmpty(_fileName) || Path.GetFileName(_fileName) != _fileName || _fileName is "." or "..")
+            throw new InvalidOperationException($"{Name}: the file name '{_fileName}' is not a plain file name.");
+        _modelType = modelType;
+        _requiredFields = RequiredFields(modelType);
+    }
+
+    protected override void SerializeIfSetUp(object model)
+    {
+        _stream.Position = 0;
+        _stream.SetLength(0);
+        SerializeViaFormatter(model);
+        AtomicFile.WriteAllBytes(FullPath, _stream.GetBuffer().AsSpan(0, (int)_stream.Length));
+    }
+
+    protected override bool TryDeserializeIfSetUp([NotNullWhen(true)] out object? model)
+    {
+        // Failing to open or read the file is not a verdict on its content, so it propagates
+        // instead of letting a fresh model replace a save that may be fine.
+        var exists = LoadFile(out var tooLarge);
+        object error;
+        if (tooLarge)
+        {
+            error = new InvalidDataException($"The file is larger than {MaximumFileBytes} bytes.");
+        }
+        else if (_stream.Length == 0)
+        {
+            error = EmptyStreamMessage;
+        }
+        else
+        {
+            try
+            {
+                _stream.Position = 0;
+                model = RequireComplete(DeserializeViaFormatter());
+                return true;
+            }
+            catch (Exception e)
+            {
+                error = e;
+            }
+        }
+        if (exists)
+            KeepUnreadableFile();
+        OnDeserializationError(error);
+        model = null;
+        return false;
+    }
+
+    /// <summary>Nothing to do: every write has reached storage before <see cref="ModelSerializer.Serialize"/> returns.</summary>
+    protected override void FlushIfSetUp()
+    {
+    }
+
+    protected override void OnDestroy() => _stream.Dispose();
+
+    /// <summary>Writes <paramref name="model"/> into <see cref="Stream"/>, which is empty and at position 0.</summary>
+    protected abstract void SerializeViaFormatter(object model);
+
+    /// <summary>Reads one model from <see cref="Stream"/>, at position 0; throws when the content is not one.</summary>
+    protected abstract object? DeserializeViaFormatter();
+
+    private bool LoadFile(out bool tooLarge)
+    {
+        tooLarge = false;
+        _stream.Position = 0;
+        _stream.SetLength(0);
+        FileStream file;
+        try
+        {
+            file = new FileStream(FullPath, FileMode.Open, FileAccess.Read, FileShare.Read);
+        }
+        catch (FileNotFoundException)
+        {
+            return false;
+        }
+        catch (DirectoryNotFoundException)
+        {
+            return false;
+        }
+        using (file)
+        {
+            if (file.Length > MaximumFileBytes)
+                tooLarge = true;
+            else
+                file.CopyTo(_stream);
+        }
+        return true;
+    }
+
+    private object RequireComplete(object? model)
+    {
+        if (model is null)
+            throw new InvalidDataException("The file holds no model.");
+        if (!ModelType.IsInstanceOfType(model))
+            throw new InvalidDataException($"The file holds a {model.GetType().Name} model, not a {ModelType.Name}.");
+        // A list the model always has but the file left out would fail much later, deep in the game.
+        foreach (var field in _requiredFields)
+            if (field.GetValue(model) is null)
+                throw new InvalidDataException($"The field {field.Name} of the {ModelType.Name} model is missing.");
+        return model;
+    }
+
+    private void KeepUnreadableFile()
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+        var backup = FullPath + CorruptSuffix + stamp;
+        for (var n = 1; File.Exists(backup); n++)
+            backup = FullPath + CorruptSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        File.Copy(FullPath, backup);
+        Log.Warning($"The unreadable save file was kept as {backup}.", this);
+    }
+
+    /// <summary>Reference fields that a fresh model fills in; a loaded model must fill them too.</summary>
+    private static FieldInfo[] RequiredFields(Type modelType)
+    {
+        if (modelType.IsValueType || modelType.GetConstructor(Type.EmptyTypes) is null)
+            return [];
+        var fresh = Activator.CreateInstance(modelType)!;
+        var required = new List<FieldInfo>();
+        foreach (var field in modelType.GetFields(BindingFlags.Instance | BindingFlags.Public))
+            if (!field.FieldType.IsValueType && field.GetValue(fresh) is not null)
+                required.Add(field);
+        return [.. required];
+    }
+}
