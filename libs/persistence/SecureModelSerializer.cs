@@ -35,11 +35,13 @@ public class SecureModelSerializer : FileModelSerializer
     /// an identifier too short for that is stretched through SHA-256 instead. The same device always
     /// yields the same key, and the key is never stored.
     /// </summary>
-    public static byte[] GetKey(int byteCount)
+    public static byte[] GetKey(int byteCount) => DeriveKey(Application.DeviceUniqueIdentifier, byteCount);
+
+    internal static byte[] DeriveKey(string deviceIdentifier, int byteCount)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(byteCount);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(byteCount, SHA256.HashSizeInBytes);
-        var identifier = Encoding.Unicode.GetBytes(Application.DeviceUniqueIdentifier);
+        var identifier = Encoding.Unicode.GetBytes(deviceIdentifier);
         var source = identifier.Length >= byteCount ? identifier : SHA256.HashData(identifier);
         return source.AsSpan(0, byteCount).ToArray();
     }

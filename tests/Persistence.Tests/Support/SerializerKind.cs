@@ -1,0 +1,9 @@
+namespace Persistence.Tests.Support;
+
+public enum SerializerKind
+{
+    Binary,
+    Xml,
+    Base64,
+    Aes,
+}

@@ -1,0 +1,123 @@
+using Engine;
+using Engine.Storage;
+using Persistence.Tests.Support;
+
+namespace Persistence.Tests;
+
+public class UnreadableFileTests
+{
+    public enum Damage
+    {
+        Truncated,
+        RandomBytes,
+        OtherModelType,
+        Empty,
+    }
+
+    public static TheoryData<SerializerKind, Damage> Cases()
+    {
+        var data = new TheoryData<SerializerKind, Damage>();
+        foreach (var kind in Enum.GetValues<SerializerKind>())
+            foreach (var damage in Enum.GetValues<Damage>())
+                data.Add(kind, damage);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void An_unreadable_file_is_reported_kept_aside_and_replaced_by_a_fresh_model(SerializerKind kind, Damage damage)
+    {
+        using var world = new SaveWorld(kind);
+        var damaged = DamagedContent(world, kind, damage);
+        Directory.CreateDirectory(world.DataDir);
+        File.WriteAllBytes(world.SavePath, damaged);
+        world.Restart();
+
+        var model = world.Container.Model;
+
+        Assert.Empty(model.BoardCells);
+        var errors = world.Logs.At(LogLevel.Error).Select(e => e.Message).ToList();
+        Assert.Equal("Cannot not deserialize model because:", errors[0]);
+        Assert.Equal(2, errors.Count);
+        if (damage == Damage.Empty)
+            Assert.Equal("The stream is empty.", errors[1]);
+        var backup = Assert.Single(world.Backups());
+        Assert.Equal(damaged, File.ReadAllBytes(backup));
+        Assert.Contains(world.Logs.At(LogLevel.Warning), e => e.Message == $"The unreadable save file was kept as {backup}.");
+
+        world.Restart();
+        Assert.Empty(world.Container.Model.BoardCells);
+        Assert.Empty(world.Logs.At(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_model_whose_list_is_missing_is_unreadable_rather_than_half_loaded()
+    {
+        using var world = new SaveWorld();
+        var model = SaveModel.WithRecords(3);
+        model.ItemCells = null!;
+        world.Serializer.Serialize(model);
+        world.Restart();
+
+        Assert.NotNull(world.Container.Model.ItemCells);
+        Assert.Contains(world.Logs.At(LogLevel.Error), e => e.Message.Contains("The field ItemCells of the SaveModel model is missing.", StringComparison.Ordinal));
+        Assert.Single(world.Backups());
+    }
+
+    [Theory]
+    [InlineData(SerializerKind.Binary)]
+    [InlineData(SerializerKind.Aes)]
+    public void A_crash_between_the_temporary_file_and_the_rename_leaves_the_old_save_loadable(SerializerKind kind)
+    {
+        using var world = new SaveWorld(kind);
+        world.Container.Model.BoardCells.Add(new CellRecord(5, 1));
+        world.Restart();
+        var saved = File.ReadAllBytes(world.SavePath);
+        // What an interrupted write leaves: the old file in place and a half-written temporary beside it.
+        var leftover = Path.Combine(world.DataDir, $".file.save.{Guid.NewGuid():N}{AtomicFile.TempSuffix}");
+        File.WriteAllBytes(leftover, saved.AsSpan(0, saved.Length / 2).ToArray());
+        world.Restart();
+
+        Assert.Equal([new CellRecord(5, 1)], world.Container.Model.BoardCells);
+        Assert.Empty(world.Logs.At(LogLevel.Error));
+        Assert.Empty(world.Backups());
+
+        world.Container.Model.BoardCells.Add(new CellRecord(6, 1));
+        world.Restart();
+        Assert.Equal(2, world.Container.Model.BoardCells.Count);
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_opened_is_not_replaced()
+    {
+        using var world = new SaveWorld();
+        world.Container.Model.BoardCells.Add(new CellRecord(5, 1));
+        world.Restart();
+        File.Delete(world.SavePath);
+        Directory.CreateDirectory(world.SavePath); // something in the way that is not a readable file
+        world.Restart();
+
+        Assert.ThrowsAny<UnauthorizedAccessException>(() => world.Container.Model);
+        Assert.True(Directory.Exists(world.SavePath));
+    }
+
+    private static byte[] DamagedContent(SaveWorld world, SerializerKind kind, Damage damage)
+    {
+        switch (damage)
+        {
+            case Damage.Truncated:
+                world.Serializer.Serialize(SaveModel.WithRecords(20));
+                var whole = File.ReadAllBytes(world.SavePath);
+                return whole.AsSpan(0, whole.Length * 2 / 3).ToArray();
+            case Damage.RandomBytes:
+                var random = new byte[300];
+                new Random(6).NextBytes(random);
+                return random;
+            case Damage.OtherModelType:
+                Serializers.Standalone(kind, typeof(OtherModel)).Serialize(new OtherModel());
+                return File.ReadAllBytes(world.SavePath);
+            default:
+                return [];
+        }
+    }
+}
