@@ -40,6 +40,8 @@ public abstract class FileModelSerializer : ModelSerializer
     /// <summary>The model type given at set-up.</summary>
     protected Type ModelType => _modelType ?? throw new InvalidOperationException("Not set up.");
 
+    protected override void OnDestroy() => _stream.Dispose();
+
     /// <summary>Raises the read-failure event for an error found outside the formatter.</summary>
     public void ReportDeserializationError(object error) => OnDeserializationError(error);
 
@@ -98,8 +100,6 @@ public abstract class FileModelSerializer : ModelSerializer
     protected override void FlushIfSetUp()
     {
     }
-
-    protected override void OnDestroy() => _stream.Dispose();
 
     /// <summary>Writes <paramref name="model"/> into <see cref="Stream"/>, which is empty and at position 0.</summary>
     protected abstract void SerializeViaFormatter(object model);

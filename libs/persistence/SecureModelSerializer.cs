@@ -30,6 +30,12 @@ public class SecureModelSerializer : FileModelSerializer
     private readonly ModelBinaryFormat _formatter = new();
     private Aes? _cipher;
 
+    protected override void OnDestroy()
+    {
+        _cipher?.Dispose();
+        base.OnDestroy();
+    }
+
     /// <summary>
     /// The first <paramref name="byteCount"/> bytes of the device identifier in UTF-16 little-endian;
     /// an identifier too short for that is stretched through SHA-256 instead. The same device always
@@ -81,12 +87,6 @@ public class SecureModelSerializer : FileModelSerializer
             binary = _cipher.DecryptCbc(content[BlockBytes..], content[..BlockBytes], PaddingMode.PKCS7);
         }
         return _formatter.Decode(binary, ModelType);
-    }
-
-    protected override void OnDestroy()
-    {
-        _cipher?.Dispose();
-        base.OnDestroy();
     }
 
     /// <summary>The cipher for <see cref="Encryption.RijndaelManaged"/>; none for Base64.</summary>
