@@ -42,9 +42,10 @@ internal static class Routines
 
     internal static void StopAll(Component owner)
     {
-        foreach (var r in Running)
-            if (r.Owner == owner)
-                Stop(r);
+        // By index: stopping a routine resumes its waiter, which may start routines of its own.
+        for (var i = 0; i < Running.Count; i++)
+            if (Running[i].Owner == owner)
+                Stop(Running[i]);
     }
 
     internal static void Advance()

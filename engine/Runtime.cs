@@ -228,12 +228,20 @@ internal static class Runtime
         ReturnList(batch);
     }
 
-    private static void ActivateMany(List<Transform> roots)
+    /// <summary>
+    /// Activates a freshly built scene as one batch, together with the objects its build moved to the
+    /// scene of objects kept across loads (the only roots there that are switched on but not yet active).
+    /// </summary>
+    private static void ActivateLoaded(Scene scene)
     {
         var batch = RentList();
-        foreach (var r in roots)
+        foreach (var r in scene.RootList)
             if (r.SceneObject.ActiveSelf)
                 MarkActive(r.SceneObject, batch);
+        if (_keptScene is not null)
+            foreach (var r in _keptScene.RootList)
+                if (r.SceneObject.ActiveSelf && !r.SceneObject.ActiveInHierarchy)
+                    MarkActive(r.SceneObject, batch);
         RunActivationBatch(batch);
         ReturnList(batch);
     }
@@ -285,6 +293,9 @@ internal static class Runtime
         MarkInactive(root, batch);
         foreach (var c in batch)
         {
+            // A disable step may have switched the object back on; what is active again stays enabled.
+            if (c.SceneObject.ActiveInHierarchy)
+                continue;
             if (c.RoutineCount > 0)
                 Routines.StopAll(c);
             Disable(c);
@@ -479,16 +490,27 @@ internal static class Runtime
         definition.Build(scene);
         foreach (var root in scene.RootList)
             AuthoredCheck.Verify(root.SceneObject);
+        if (_keptScene is not null)
+            foreach (var root in _keptScene.RootList)
+                if (root.SceneObject.ActiveSelf && !root.SceneObject.ActiveInHierarchy)
+                    AuthoredCheck.Verify(root.SceneObject);
         scene.IsLoaded = true;
         LoadedScenes.Add(scene);
-        ActivateMany(scene.RootList);
+        ActivateLoaded(scene);
     }
 
     private static void DestroySceneObjects(Scene scene)
     {
-        var roots = scene.RootList.ToArray();
-        foreach (var r in roots)
-            DestroyNow(r.SceneObject);
+        // Until none is left: a disable or destroy step may add a root to the scene being torn down.
+        var roots = scene.RootList;
+        while (roots.Count > 0)
+        {
+            var root = roots[0].SceneObject;
+            if (root.IsDestroyed)
+                roots.RemoveAt(0);
+            else
+                DestroyNow(root);
+        }
     }
 
     // ---- searches and notifications ----

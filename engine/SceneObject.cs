@@ -170,7 +170,8 @@ public sealed class SceneObject : EngineObject
         if (ActiveSelf == active || IsDestroyed)
             return;
         ActiveSelf = active;
-        var parentActive = Transform.Parent is null ? InWorld : Transform.Parent.SceneObject.ActiveInHierarchy;
+        // A root of a scene still being built waits for the scene's activation, like every other object of it.
+        var parentActive = Transform.Parent is null ? Scene is { IsLoaded: true } : Transform.Parent.SceneObject.ActiveInHierarchy;
         if (!parentActive)
             return;
         if (active)
