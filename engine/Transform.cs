@@ -163,7 +163,8 @@ public class Transform : Component
             return;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
-        OnHierarchyChanged();
+        // The order of the parent's children changed; layouts of the parent react to it.
+        _parent?.OnHierarchyChanged();
     }
 
     /// <summary>Called after children or sibling order changed here; layouts override it.</summary>

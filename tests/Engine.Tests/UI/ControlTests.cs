@@ -143,6 +143,22 @@ public class ControlTests
     }
 
     [Fact]
+    public void Grid_follows_a_change_of_sibling_order()
+    {
+        using var ui = new UIWorld(1000, 1000);
+        var grid = ui.Add("Grid", size: new Vector2(400, 400)).SceneObject.AddComponent<GridLayoutGroup>();
+        var first = ui.Add("First", grid.Transform);
+        var second = ui.Add("Second", grid.Transform);
+        ui.Host.Step();
+
+        second.SetAsFirstSibling();
+        ui.Host.Step();
+
+        Assert.Equal(new Rect(300, 600, 100, 100), second.ScreenRect);
+        Assert.Equal(new Rect(400, 600, 100, 100), first.ScreenRect);
+    }
+
+    [Fact]
     public void Content_size_fitter_grows_a_list_with_its_rows()
     {
         using var ui = new UIWorld(1000, 1000);
