@@ -80,7 +80,7 @@ internal sealed class BoardTemplates
 
         var label = SceneComposer.Child(root, "Income Label", new Vector3(0f, 0.75f, 0f));
         var labelText = label.AddComponent<WorldText>();
-        labelText.FontSize = 26;
+        labelText.FontSize = 22;
         labelText.Color = Color.FromHex("#ffe066");
         labelText.OutlineWidth = 2f;
         labelText.OutlineColor = Color.FromHex("#3a2a10");

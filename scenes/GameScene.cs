@@ -72,6 +72,9 @@ public sealed class GameScene(GameContent content) : SceneDefinition
         spawner._chestPrefab = templates.Chest;
 
         SceneComposer.Service<TapAccumulator>(gameplay, "Tap Accumulator");
+        var padding = SceneComposer.Service<FramingPadding>(gameplay, "Framing Padding");
+        padding._marker = SceneComposer.Root("Tap Area Clearance");
+        scene.Add(padding._marker);
         SceneComposer.Service<LookAtPoint>(gameplay, "Look At Point");
 
         var lists = SceneComposer.Child(root, "Scene Objects", Vector3.Zero).AddComponent<ListDependencyContainer>();

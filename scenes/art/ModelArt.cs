@@ -10,8 +10,8 @@ internal static class ModelArt
     /// <summary>The models by name, with the main colour their icons are painted in, each drawn into a fresh builder.</summary>
     public static readonly (string Name, string Color, Action<MeshBuilder> Draw)[] Catalogue =
     [
-        ("Pebble Model", "#c4bdb2", Pebble),
-        ("Cobble Model", "#8f8a84", Cobble),
+        ("Pebble Model", "#d8b48a", Pebble),
+        ("Cobble Model", "#8fa3b8", Cobble),
         ("Flint Model", "#4f5b69", Flint),
         ("Sandstone Model", "#e2b66e", Sandstone),
         ("Granite Model", "#c98b7b", Granite),
@@ -32,7 +32,7 @@ internal static class ModelArt
 
     private static void Pebble(MeshBuilder b)
     {
-        var c = Hex("#c4bdb2");
+        var c = Hex("#d8b48a");
         b.Color = c;
         LowPoly.Rock(b, new Vector3(0f, 0.17f, 0f), new Vector3(0.33f, 0.18f, 0.29f), 3, 0.06f);
         b.Color = LowPoly.Shade(c, 0.85f);
@@ -41,7 +41,7 @@ internal static class ModelArt
 
     private static void Cobble(MeshBuilder b)
     {
-        var c = Hex("#8f8a84");
+        var c = Hex("#8fa3b8");
         b.Color = c;
         LowPoly.Slab(b, new Vector3(0f, 0.22f, 0f), new Vector3(0.62f, 0.44f, 0.58f), 0.1f, 0.2f);
         b.Color = LowPoly.Shade(c, 1.25f);
