@@ -38,7 +38,6 @@ public sealed class LoadingScene(GameContent content) : SceneDefinition
         var pipeline = pipelineObject.AddComponent<InitializationPipeline>();
         SceneComposer.Child(pipelineObject, "Building models", Vector3.Zero).AddComponent<BuildArtStep>()._content = content;
         SceneComposer.Child(pipelineObject, "Reading design data", Vector3.Zero).AddComponent<LoadContentStep>()._content = content;
-        SceneComposer.Child(pipelineObject, "Opening the quarry", Vector3.Zero).AddComponent<FakeInitializationStep>()._duration = 0.35f;
         SceneComposer.Child(pipelineObject, "Loading the board", Vector3.Zero).AddComponent<SceneLoaderInitializationStep>()._sceneBuildIndex = GameScene.Index;
         scene.Add(pipelineObject);
 

@@ -58,7 +58,7 @@ internal sealed class Painter
     public void Polygon(ReadOnlySpan<Vector2> corners, Color color, Func<Vector2, Color, Color>? shade = null)
     {
         var points = corners.ToArray();
-        Fill(p => InPolygon(p, points), color, shade);
+        Fill(p => InPolygon(p, points), color, shade, Bounds(points, 1f));
     }
 
     /// <summary>A stroke of round ends along the points, <paramref name="width"/> pixels thick.</summary>
@@ -72,7 +72,19 @@ internal sealed class Painter
                 if (DistanceToSegment(p, pts[i], pts[i + 1]) <= r)
                     return true;
             return false;
-        }, color);
+        }, color, null, Bounds(pts, r + 1f));
+    }
+
+    private static (int, int, int, int) Bounds(Vector2[] points, float pad)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in points)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return ((int)(min.X - pad), (int)(min.Y - pad), (int)MathF.Ceiling(max.X + pad) + 1, (int)MathF.Ceiling(max.Y + pad) + 1);
     }
 
     /// <summary>The painting as a texture.</summary>

@@ -20,26 +20,39 @@ internal static class SpriteArt
         ("Gold Sword", "#f4c430", true), ("Diamond Sword", "#7fe7ff", true),
     ];
 
-    /// <summary>Registers every sprite: the model icons as "… Icon" after their model ("Pebble Model" gives "Pebble Icon").</summary>
+    /// <summary>
+    /// Registers every sprite: the model icons as "… Icon" after their model ("Pebble Model" gives
+    /// "Pebble Icon"). The pictures are painted side by side on the thread pool, then registered in order.
+    /// </summary>
     public static void Register(AssetDatabase db)
     {
         db.Register("Panel", SpriteFactory.RoundedPanel("Panel", 64, 64, 22f, Color.White));
         db.Register("Pill", SpriteFactory.RoundedPanel("Pill", 64, 64, 31f, Color.White));
-        db.Register("Coin", Whole(Coin(128), "Coin"));
-        db.Register("Star", Whole(Star(128), "Star"));
-        for (var i = 0; i < DestroyStages; i++)
-            db.Register($"Rock Stage {i + 1}", Whole(Rock(256, i), $"Rock Stage {i + 1}"));
-        foreach (var (model, color, _) in ModelArt.Catalogue)
+        var jobs = new List<(string Name, Func<Painter> Paint)>
         {
-            var name = model[..^" Model".Length] + " Icon";
-            db.Register(name, Whole(BlockIcon(128, Color.FromHex(color)), name));
+            ("Coin", () => Coin(112)),
+            ("Star", () => Star(112)),
+        };
+        for (var i = 0; i < DestroyStages; i++)
+        {
+            var stage = i;
+            jobs.Add(($"Rock Stage {i + 1}", () => Rock(224, stage)));
+        }
+        foreach (var (model, hex, _) in ModelArt.Catalogue)
+        {
+            var color = Color.FromHex(hex);
+            jobs.Add((model[..^" Model".Length] + " Icon", () => BlockIcon(96, color)));
         }
         foreach (var (name, hex, sword) in Tools)
         {
             var color = Color.FromHex(hex);
-            db.Register($"{name} Icon", Whole(sword ? Sword(128, color) : Pickaxe(128, color), $"{name} Icon"));
-            db.Register($"{name} Big Icon", Whole(sword ? Sword(256, color) : Pickaxe(256, color), $"{name} Big Icon"));
+            jobs.Add(($"{name} Icon", () => sword ? Sword(96, color) : Pickaxe(96, color)));
+            jobs.Add(($"{name} Big Icon", () => sword ? Sword(192, color) : Pickaxe(192, color)));
         }
+        var sprites = new Sprite[jobs.Count];
+        Parallel.For(0, jobs.Count, i => sprites[i] = Whole(jobs[i].Paint(), jobs[i].Name));
+        foreach (var sprite in sprites)
+            db.Register(sprite.Name, sprite);
     }
 
     private static Sprite Whole(Painter p, string name) => new(name, p.ToTexture(name));
