@@ -12,7 +12,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     }
 
     public void Write(in LogEntry entry) =>
-        _writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {entry}");
+        _writer.WriteLine($"{WallClock.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {entry}");
 
     public void Dispose() => _writer.Dispose();
 }

@@ -150,7 +150,7 @@ public abstract class FileModelSerializer : ModelSerializer
 
     private void KeepUnreadableFile()
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+        var stamp = WallClock.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         var backup = FullPath + CorruptSuffix + stamp;
         for (var n = 1; File.Exists(backup); n++)
             backup = FullPath + CorruptSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
