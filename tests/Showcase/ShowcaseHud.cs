@@ -33,12 +33,15 @@ internal static class ShowcaseHud
 
         var panel = SpriteFactory.RoundedPanel("Panel", 96, 96, 26f, Cream, 3f, Sand, 7f, new Color(0.1f, 0.1f, 0.25f, 0.28f), 3f);
         var pill = SpriteFactory.RoundedPanel("Pill", 48, 48, 20f, Color.White);
-        BuildTopBar(root.Transform, panel, pill);
-        BuildBottomPanel(root.Transform, panel, pill);
+        var money = BuildTopBar(root.Transform, panel, pill);
+        var button = BuildBottomPanel(root.Transform, panel, pill);
+        var counter = root.AddComponent<MoneyCounter>();
+        counter.Label = money;
+        counter.Button = button;
         return root;
     }
 
-    private static void BuildTopBar(Transform canvas, Sprite panel, Sprite pill)
+    private static Text BuildTopBar(Transform canvas, Sprite panel, Sprite pill)
     {
         var bar = UiBuilder.Rect("Top bar", canvas, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -10f), new Vector2(-20f, 104f), new Vector2(0.5f, 1f));
         UiBuilder.Image(bar, Color.White, panel, ImageType.Sliced);
@@ -46,7 +49,7 @@ internal static class ShowcaseHud
         var coin = UiBuilder.Rect("Coin", bar, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(52f, 2f), new Vector2(50f, 50f));
         UiBuilder.Image(coin, Color.FromHex("#ffbf1f"), SpriteFactory.Icon("Coin", SpriteIcon.Coin, 64, Color.White));
         var money = UiBuilder.Rect("Money", bar, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(86f, 2f), new Vector2(150f, 60f), new Vector2(0f, 0.5f));
-        UiBuilder.Text(money, "12,480", 32, Ink, TextAnchor.MiddleLeft);
+        var moneyText = UiBuilder.Text(money, "12,480", 32, Ink, TextAnchor.MiddleLeft);
 
         var caption = UiBuilder.Rect("Experience caption", bar, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(58f, 18f), new Vector2(180f, 26f));
         UiBuilder.Text(caption, "310 / 500 XP", 17, Ink.WithAlpha(0.75f));
@@ -64,11 +67,11 @@ internal static class ShowcaseHud
         radial.FillMethod = FillMethod.Radial360;
         radial.FillOrigin = 2;
         radial.FillAmount = 0.68f;
-        var level = UiBuilder.Text(UiBuilder.Fill("Level", ring), "7", 30, Ink);
-        level.RaycastTarget = false;
+        UiBuilder.Text(UiBuilder.Fill("Level", ring), "7", 30, Ink);
+        return moneyText;
     }
 
-    private static void BuildBottomPanel(Transform canvas, Sprite panel, Sprite pill)
+    private static Button BuildBottomPanel(Transform canvas, Sprite panel, Sprite pill)
     {
         var sheet = UiBuilder.Rect("Inventory", canvas, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 10f), new Vector2(-20f, 262f), new Vector2(0.5f, 0f));
         UiBuilder.Image(sheet, Color.White, panel, ImageType.Sliced);
@@ -119,5 +122,6 @@ internal static class ShowcaseHud
         text.LineSpacing = 0.85f;
         text.OutlineWidth = 2f;
         text.OutlineColor = Color.FromHex("#1f7a4a");
+        return button;
     }
 }
