@@ -16,6 +16,7 @@ public sealed class MergingGrid : Component
     private LevelProgression _levelProgression = null!;
 
     private readonly List<Cell> _cells = [];
+    private readonly HashSet<int> _madePositions = [];
 
     /// <summary>Raised after every build, whether or not a cell was made.</summary>
     public event Action? GridChanged;
@@ -37,7 +38,8 @@ public sealed class MergingGrid : Component
 
     /// <summary>
     /// Makes, in row order, the cells of the current level; the first build also makes those of every
-    /// lower level. Cells of levels skipped by a multi-level gain appear at the next start.
+    /// lower level. No position gets a second cell. Cells of levels skipped by a multi-level gain appear
+    /// at the next start.
     /// </summary>
     public void UpdateGrid()
     {
@@ -50,7 +52,8 @@ public sealed class MergingGrid : Component
             for (var x = 0; x < size.X; x++)
             {
                 var order = config.AppearOrder(x, y);
-                if (order == level || (fullBuild && order < level))
+                // A gain of several levels raises LevelChanged once per step; a position gets one cell however often it is asked for.
+                if ((order == level || (fullBuild && order < level)) && _madePositions.Add(x + y * size.X))
                     MakeCell(x, y, config.WorldCellSize);
             }
         }

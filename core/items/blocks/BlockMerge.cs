@@ -21,6 +21,8 @@ public sealed class BlockMerge : Component
     private BlockFactory _blockFactory = null!;
     private LevelProgression _levelProgression = null!;
 
+    private readonly Stack<MergeRun> _runs = new();
+
     /// <summary>A merge produced a level higher than any before.</summary>
     public event Action? NewBlockLevelAchieved;
 
@@ -70,20 +72,17 @@ public sealed class BlockMerge : Component
 
         _levelProgression.AddExperience(newConfig.MergeExperience);
 
+        var run = _runs.Count > 0 ? _runs.Pop() : new MergeRun(this);
+        run.Set(controlledBlock, staticBlock, newBlock, cell, pNew);
         Sequence.Create()
             .Append(controlledBlock.Transform.MoveTo(p1, d))
             .Join(staticBlock.Transform.MoveTo(p2, d))
-            .AppendCallback(() => PlayMergeParticles(pNew, controlledBlock))
+            .AppendCallback(run.PlayParticles)
             .Append(controlledBlock.Transform.MoveTo(pNew, d))
             .Join(staticBlock.Transform.MoveTo(pNew, d))
-            .AppendCallback(() =>
-            {
-                staticBlock.Kill();
-                controlledBlock.Kill();
-                newBlock.SceneObject.SetActive(true);
-            })
+            .AppendCallback(run.Swap)
             .Append(newBlock.Transform.MoveTo(cell.AttachPosition, d))
-            .AppendCallback(cell.AllowTouch);
+            .AppendCallback(run.Finish);
         return true;
     }
 
@@ -94,5 +93,51 @@ public sealed class BlockMerge : Component
         var vfx = _mergeLevels.IsLast(level + 1) ? _maxLevelMergeVFX! : _mergeVFX!;
         vfx.Transform.Position = mergedPoint;
         vfx.Play();
+    }
+
+    /// <summary>One merge's sequence steps, kept and reused so a merge makes no new callbacks.</summary>
+    private sealed class MergeRun
+    {
+        private readonly BlockMerge _owner;
+        private MergeableBlock? _controlled;
+        private MergeableBlock? _static;
+        private Item? _newBlock;
+        private Cell? _cell;
+        private Vector3 _meetingPoint;
+
+        public MergeRun(BlockMerge owner)
+        {
+            _owner = owner;
+            PlayParticles = () => _owner.PlayMergeParticles(_meetingPoint, _controlled!);
+            Swap = () =>
+            {
+                _static!.Kill();
+                _controlled!.Kill();
+                _newBlock!.SceneObject.SetActive(true);
+            };
+            Finish = () =>
+            {
+                _cell!.AllowTouch();
+                _controlled = _static = null;
+                _newBlock = null;
+                _cell = null;
+                _owner._runs.Push(this);
+            };
+        }
+
+        public Action PlayParticles { get; }
+
+        public Action Swap { get; }
+
+        public Action Finish { get; }
+
+        public void Set(MergeableBlock controlled, MergeableBlock still, Item newBlock, Cell cell, Vector3 meetingPoint)
+        {
+            _controlled = controlled;
+            _static = still;
+            _newBlock = newBlock;
+            _cell = cell;
+            _meetingPoint = meetingPoint;
+        }
     }
 }

@@ -1,0 +1,85 @@
+using Core.Items.Blocks;
+using Core.Items.Chests;
+using Engine.Storage;
+
+namespace Game.Tests.Gameplay;
+
+public sealed class RulesTests
+{
+    [Fact]
+    public void Cells_release_only_the_item_they_hold_and_attaching_elsewhere_empties_the_old_cell()
+    {
+        using var game = new GameFixture();
+        var a = game.PutBlock(0, 1);
+        var b = game.PutBlock(1, 1);
+        var changes = new int[2];
+        game.Grid.Cells[0].AttachedItemChanged += () => changes[0]++;
+        game.Grid.Cells[1].AttachedItemChanged += () => changes[1]++;
+
+        game.Grid.Cells[0].ReleaseItem(b);
+        Assert.Same(a, game.ItemIn(0));
+        b.Kill();
+        Assert.Same(a, game.ItemIn(0));
+        Assert.True(game.Grid.Cells[1].IsFree);
+
+        game.Grid.Cells[2].AttachItem(a);
+        Assert.True(game.Grid.Cells[0].IsFree);
+        Assert.Equal([1, 1], changes);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(5, 3)]
+    public void A_bonus_chest_holds_a_block_two_levels_below_the_best_merged(int best, int expected)
+    {
+        using var game = new GameFixture(() => Preferences.SetInt(BlockMerge.MaxMergedLevelKey, best));
+        var spawner = GameFixture.Find<ChestSpawner>();
+        var bonus = game.Content.ChestSpawnConfig.ChestList.Select(c => c.ChestItemConfig!).First(c => c.IsBonus);
+
+        var chest = spawner.SpawnChestAt(bonus, game.Grid.Cells[0], null);
+
+        Assert.Same(game.Level(expected), chest.ItemInside);
+    }
+
+    [Fact]
+    public void Two_last_level_blocks_swap_instead_of_merging_and_the_merge_into_the_last_level_plays_the_big_burst()
+    {
+        using var game = new GameFixture();
+        var last = game.Content.MergeLevels.Count - 1;
+        var a = game.PutBlock(0, last);
+        var b = game.PutBlock(1, last);
+        var experience = game.Levels.ExperienceValue;
+
+        game.Drag(0, 1);
+        Assert.Same(a, game.ItemIn(1));
+        Assert.Same(b, game.ItemIn(0));
+        Assert.Equal(experience, game.Levels.ExperienceValue);
+
+        game.PutBlock(2, last - 1);
+        game.PutBlock(3, last - 1);
+        game.Drag(2, 3);
+        game.Host.StepSeconds(0.25f);
+        Assert.True(game.Merge._maxLevelMergeVFX!.IsPlaying);
+        Assert.False(game.Merge._mergeVFX!.IsPlaying);
+    }
+
+    [Fact]
+    public void A_gain_of_several_levels_adds_only_the_final_levels_cells_until_the_next_start()
+    {
+        using var game = new GameFixture();
+        var before = game.Grid.Cells.Count;
+        var config = game.Content.MergingGridConfig;
+        var levelTwo = 0;
+        for (var y = 0; y < 7; y++)
+            for (var x = 0; x < 7; x++)
+                if (config.AppearOrder(x, y) == 2)
+                    levelTwo++;
+
+        game.Levels.AddExperience(game.Content.ExperienceLevels.GetPointsForLevel(0) + game.Content.ExperienceLevels.GetPointsForLevel(1));
+
+        Assert.Equal(2, game.Levels.LevelNumber);
+        // Both level steps ask for the final level's cells; each position still gets exactly one.
+        Assert.Equal(before + levelTwo, game.Grid.Cells.Count);
+        Assert.Equal(game.Grid.Cells.Count, game.Grid.Cells.Select(c => c.Transform.Position).Distinct().Count());
+    }
+}
