@@ -427,16 +427,20 @@ internal static class Runtime
 
         var o = (SceneObject)target;
         var batch = RentList();
-        CollectSubtree(o, batch);
-        foreach (var c in batch)
+        // Until none is left: a disable or destroy step may add components or children to the dying tree.
+        for (CollectUndestroyed(o, batch); batch.Count > 0; CollectUndestroyed(o, batch))
         {
-            if (c.RoutineCount > 0)
-                Routines.StopAll(c);
-            Disable(c);
+            foreach (var c in batch)
+            {
+                if (c.RoutineCount > 0)
+                    Routines.StopAll(c);
+                Disable(c);
+            }
+            foreach (var c in batch)
+                if (!c.IsDestroyed)
+                    DestroyComponent(c);
+            batch.Clear();
         }
-        foreach (var c in batch)
-            if (!c.IsDestroyed)
-                DestroyComponent(c);
         ReturnList(batch);
 
         var t = o.Transform;
@@ -457,11 +461,13 @@ internal static class Runtime
         c.IsDestroyed = true;
     }
 
-    private static void CollectSubtree(SceneObject o, List<Component> batch)
+    private static void CollectUndestroyed(SceneObject o, List<Component> batch)
     {
-        batch.AddRange(o.ComponentList);
+        foreach (var c in o.ComponentList)
+            if (!c.IsDestroyed)
+                batch.Add(c);
         foreach (var child in o.Transform.ChildList)
-            CollectSubtree(child.SceneObject, batch);
+            CollectUndestroyed(child.SceneObject, batch);
     }
 
     private static void MarkDestroyed(SceneObject o)

@@ -35,6 +35,8 @@ public sealed class Scene
     public SceneObject Add(SceneObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
+        if (root.IsDestroyed)
+            throw new InvalidOperationException($"{root} was destroyed; it cannot become a scene root.");
         if (root.Transform.Parent is not null || root.Scene is not null)
             throw new InvalidOperationException($"{root} already has a place; only a new, unplaced object can become a scene root.");
         Runtime.AddRoot(this, root);

@@ -125,8 +125,9 @@ public class Transform : Component
     {
         var f = Vector3.Normalize(forward);
         var r = Vector3.Cross(up, f);
+        // Up along the forward axis names no roll: take any axis that is not parallel to forward.
         if (r.LengthSquared() < 1e-12f)
-            r = Vector3.Cross(Vector3.UnitZ, f);
+            r = Vector3.Cross(MathF.Abs(f.Z) < 0.9f ? Vector3.UnitZ : Vector3.UnitX, f);
         r = Vector3.Normalize(r);
         var u = Vector3.Cross(f, r);
         var m = new Matrix4x4(r.X, r.Y, r.Z, 0, u.X, u.Y, u.Z, 0, f.X, f.Y, f.Z, 0, 0, 0, 0, 1);
@@ -140,6 +141,10 @@ public class Transform : Component
     /// </summary>
     public void SetParent(Transform? parent, bool keepWorldPose = true)
     {
+        if (SceneObject.IsDestroyed)
+            throw new InvalidOperationException($"Cannot move destroyed {SceneObject}.");
+        if (parent is not null && parent.SceneObject.IsDestroyed)
+            throw new InvalidOperationException($"Cannot parent {SceneObject} under destroyed {parent.SceneObject}.");
         if (parent == _parent)
             return;
         for (var p = parent; p is not null; p = p._parent)

@@ -270,9 +270,47 @@ public sealed class LifecycleEdgeCaseTests : IDisposable
         Assert.Equal(["Late.Enable", "Late.Start", "Late.Update", "Late.LateUpdate"], _journal);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void What_a_dying_objects_disable_step_adds_to_it_dies_with_it(bool addChild)
+    {
+        SceneObject? victim = null;
+        using var t = new TestHost(Scene(0, s =>
+        {
+            victim = s.Add(new SceneObject("Victim"));
+            victim.AddComponent<AddsOnDisable>().AddChild = addChild;
+        }));
+        t.Host.LoadScene(0);
+
+        victim!.Destroy();
+        t.Host.Step(2);
+
+        var live = new List<Recorder>();
+        World.FindObjectsOfType(live);
+        Assert.Empty(live);
+        Assert.Equal(["Added.Awake", "Added.Enable", "Added.Disable", "Added.Destroy"], _journal);
+    }
+
     private sealed class ReactivateOnDisable : Component
     {
         protected override void OnDisable() => SceneObject.SetActive(true);
+    }
+
+    private sealed class AddsOnDisable : Component
+    {
+        public bool AddChild { get; set; }
+
+        protected override void OnDisable()
+        {
+            if (!AddChild)
+            {
+                SceneObject.Name = "Added";
+                SceneObject.AddComponent<Recorder>();
+                return;
+            }
+            Recorded("Added").Transform.SetParent(Transform);
+        }
     }
 
     private sealed class Idle : Component
