@@ -126,8 +126,10 @@ public sealed class WindowHost : EngineHost
 
     private void ReadWindowState()
     {
-        if (IsKeyPressed(KeyboardKey.F11))
-            ToggleBorderlessWindowed();
+        // The queue of pressed keys also holds a tap shorter than a frame.
+        for (var key = GetKeyPressed(); key != 0; key = GetKeyPressed())
+            if (key == (int)KeyboardKey.F11)
+                ToggleBorderlessWindowed();
         if (IsWindowResized() || GetScreenWidth() != Screen.Width || GetScreenHeight() != Screen.Height)
         {
             var w = GetScreenWidth();
