@@ -52,6 +52,10 @@ internal sealed class BoardTemplates
         collider.Center = new Vector3(0f, 0.15f, 0f);
         collider.Size = new Vector3(1.05f, 0.3f, 1.05f);
         var cell = root.AddComponent<MergingCell>();
+        var appear = root.AddComponent<ScaleAnimation>();
+        appear._onEnable = true;
+        appear._duration = 0.4f;
+        appear._overshoot = 1.4f;
 
         var floor = SceneComposer.Child(root, "Floor", new Vector3(0f, 0.08f, 0f));
         var renderer = floor.AddComponent<MeshRenderer>();

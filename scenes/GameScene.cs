@@ -37,7 +37,7 @@ public sealed class GameScene(GameContent content) : SceneDefinition
 
         var (camera, targetGroup) = BuildCamera(scene);
         BuildLight(scene);
-        var board = BuildBoard(scene, art);
+        var board = BuildBoard(scene, art, content);
         var moving = SceneComposer.Root("Moving Items");
         scene.Add(moving);
         BuildMoveSurface(scene);
@@ -122,7 +122,7 @@ public sealed class GameScene(GameContent content) : SceneDefinition
         scene.Add(o);
     }
 
-    private static SceneObject BuildBoard(Scene scene, BoardArt art)
+    private static SceneObject BuildBoard(Scene scene, BoardArt art, GameContent content)
     {
         var board = SceneComposer.Root("Board");
         var ground = SceneComposer.Child(board, "Quarry Floor", new Vector3(3.3f, -0.02f, -3.3f));
@@ -134,6 +134,10 @@ public sealed class GameScene(GameContent content) : SceneDefinition
         var s = slab.AddComponent<MeshRenderer>();
         s.Mesh = art.BoardBase;
         s.Material = art.BoardBaseMaterial;
+        var sockets = SceneComposer.Child(board, "Sockets", Vector3.Zero);
+        var k = sockets.AddComponent<MeshRenderer>();
+        k.Mesh = BoardArt.Sockets(content.MergingGridConfig);
+        k.Material = art.SocketMaterial;
         var scenery = SceneComposer.Child(board, "Scenery", new Vector3(3.3f, 0f, -3.3f));
         var r = scenery.AddComponent<MeshRenderer>();
         r.Mesh = art.Scenery;

@@ -59,8 +59,8 @@ public sealed class LoadingScene(GameContent content) : SceneDefinition
         UiComposer.Image(background, null, Color.FromHex("#3d3553"));
         var glow = UiComposer.Rect(canvas, "Glow", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 90f), new Vector2(460f, 460f));
         UiComposer.Image(glow, SpriteFactory.Circle("Loading Glow", 256, Color.White), Color.FromHex("#f2b632").WithAlpha(0.16f));
-        var badge = UiComposer.Rect(canvas, "Badge", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 110f), new Vector2(150f, 150f));
-        UiComposer.Image(badge, SpriteFactory.Icon("Loading Pickaxe", SpriteIcon.Star, 128, Color.White), Color.FromHex("#ffd166"));
+        var badge = UiComposer.Rect(canvas, "Badge", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 120f), new Vector2(220f, 220f));
+        UiComposer.Image(badge, Art.SpriteArt.Emblem(), Color.White);
 
         var title = UiComposer.Rect(canvas, "Title", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -20f), new Vector2(500f, 80f));
         UiComposer.Text(title, "Merge Quarry", 60, TextAnchor.MiddleCenter, Color.White, 3f);

@@ -23,6 +23,25 @@ internal sealed class BoardArt
 
     public Material BoardBaseMaterial { get; } = new("Board Base", Color.FromHex("#7c6a58"));
 
+    public Material SocketMaterial { get; } = new("Socket", Color.FromHex("#5f5042"));
+
+    /// <summary>A recess at every position of the grid, so the board shows where it will grow.</summary>
+    public static Mesh Sockets(Core.Grid.MergingGridConfig grid)
+    {
+        var b = new MeshBuilder();
+        var plate = Meshes.RoundedBox(new Vector3(0.96f, 0.04f, 0.96f), 0.05f);
+        var size = grid.GridSize;
+        for (var y = 0; y < size.Y; y++)
+        {
+            for (var x = 0; x < size.X; x++)
+            {
+                b.Transform = Matrix4x4.CreateTranslation(x * grid.WorldCellSize, 0.06f, -y * grid.WorldCellSize);
+                b.AddMesh(plate);
+            }
+        }
+        return b.Build("Sockets");
+    }
+
     /// <summary>Boulders and crystals scattered round the board, one mesh for all of them.</summary>
     public Mesh Scenery { get; } = BuildScenery();
 

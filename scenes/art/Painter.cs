@@ -87,6 +87,15 @@ internal sealed class Painter
         return ((int)(min.X - pad), (int)(min.Y - pad), (int)MathF.Ceiling(max.X + pad) + 1, (int)MathF.Ceiling(max.Y + pad) + 1);
     }
 
+    /// <summary>A new painting of <paramref name="top"/> laid over <paramref name="bottom"/> (same size).</summary>
+    public static Painter Layer(Painter bottom, Painter top)
+    {
+        var result = new Painter(bottom.Width, bottom.Height);
+        for (var i = 0; i < result._pixels.Length; i++)
+            result._pixels[i] = top._pixels[i] + bottom._pixels[i] * (1f - top._pixels[i].W);
+        return result;
+    }
+
     /// <summary>The painting as a texture.</summary>
     public Texture ToTexture(string name)
     {

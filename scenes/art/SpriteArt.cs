@@ -55,6 +55,14 @@ internal static class SpriteArt
             db.Register(sprite.Name, sprite);
     }
 
+    /// <summary>The loading screen's emblem: the first rock stage with a pickaxe over it, painted on its own.</summary>
+    public static Sprite Emblem()
+    {
+        var rock = Rock(192, 0);
+        var pick = Pickaxe(192, Color.FromHex("#c3ccd6"));
+        return Whole(Painter.Layer(rock, pick), "Emblem");
+    }
+
     private static Sprite Whole(Painter p, string name) => new(name, p.ToTexture(name));
 
     private static Painter Coin(int size)
