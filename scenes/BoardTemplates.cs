@@ -52,15 +52,16 @@ internal sealed class BoardTemplates
         collider.Center = new Vector3(0f, 0.15f, 0f);
         collider.Size = new Vector3(1.05f, 0.3f, 1.05f);
         var cell = root.AddComponent<MergingCell>();
-        var appear = root.AddComponent<ScaleAnimation>();
-        appear._onEnable = true;
-        appear._duration = 0.4f;
-        appear._overshoot = 1.4f;
 
         var floor = SceneComposer.Child(root, "Floor", new Vector3(0f, 0.08f, 0f));
         var renderer = floor.AddComponent<MeshRenderer>();
         renderer.Mesh = _art.Tile;
         renderer.Material = _art.TileDefault;
+        // Only the floor pops in: items attach to the cell itself, which keeps its scale of one.
+        var appear = floor.AddComponent<ScaleAnimation>();
+        appear._onEnable = true;
+        appear._duration = 0.4f;
+        appear._overshoot = 1.4f;
 
         cell._attachPointTransform = SceneComposer.Child(root, "Attach Point", new Vector3(0f, 0.16f, 0f));
         cell._blockToMergePosition1 = SceneComposer.Child(root, "Merge Point 1", new Vector3(-0.34f, 0.5f, 0f));
