@@ -15,7 +15,13 @@ public static class Input
     /// <summary>Receives every delivered input; the UI event system installs itself here.</summary>
     public static IPointerRouter? Router { get; set; }
 
-    public static PointerState GetPointer(int pointerId) => States[pointerId];
+    /// <summary>What pointer <paramref name="pointerId"/> (0 to <see cref="MaxPointers"/> − 1; the mouse is 0) does this frame.</summary>
+    public static PointerState GetPointer(int pointerId)
+    {
+        if ((uint)pointerId >= MaxPointers)
+            throw new ArgumentOutOfRangeException(nameof(pointerId), pointerId, $"A pointer id lies between 0 and {MaxPointers - 1}.");
+        return States[pointerId];
+    }
 
     /// <summary>Queues input for the next frame; hosts call this.</summary>
     public static void Enqueue(in PointerInput input)

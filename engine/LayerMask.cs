@@ -6,11 +6,18 @@ public readonly record struct LayerMask(int Value)
     public static LayerMask All => new(-1);
     public static LayerMask None => new(0);
 
+    /// <summary>The mask of the given layers, each 0 to 31.</summary>
     public static LayerMask Of(params int[] layers)
     {
+        ArgumentNullException.ThrowIfNull(layers);
         var v = 0;
         foreach (var layer in layers)
+        {
+            // A shift by 32 or more wraps around in C#, so layer 32 would silently mean layer 0.
+            ArgumentOutOfRangeException.ThrowIfNegative(layer, nameof(layers));
+            ArgumentOutOfRangeException.ThrowIfGreaterThan(layer, 31, nameof(layers));
             v |= 1 << layer;
+        }
         return new LayerMask(v);
     }
 

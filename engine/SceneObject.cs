@@ -66,7 +66,8 @@ public sealed class SceneObject : EngineObject
     public Component AddComponent(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
-        if (!typeof(Component).IsAssignableFrom(type) || type == typeof(Transform) || type.IsSubclassOf(typeof(Transform)))
+        if (!typeof(Component).IsAssignableFrom(type) || type == typeof(Transform) || type.IsSubclassOf(typeof(Transform))
+            || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null)
             throw new ArgumentException($"{type.FullName} is not a component type that can be added.", nameof(type));
         return AttachComponent((Component)Activator.CreateInstance(type)!);
     }
@@ -93,6 +94,7 @@ public sealed class SceneObject : EngineObject
 
     public Component? GetComponent(Type type)
     {
+        ArgumentNullException.ThrowIfNull(type);
         foreach (var c in ComponentList)
             if (type.IsInstanceOfType(c) && !c.IsDestroyed)
                 return c;
@@ -119,6 +121,7 @@ public sealed class SceneObject : EngineObject
 
     public Component? GetComponentInChildren(Type type, bool includeInactive = false)
     {
+        ArgumentNullException.ThrowIfNull(type);
         if (!includeInactive && !ActiveInHierarchy)
             return null;
         var own = GetComponent(type);
@@ -149,6 +152,7 @@ public sealed class SceneObject : EngineObject
 
     public Component? GetComponentInParent(Type type, bool includeInactive = false)
     {
+        ArgumentNullException.ThrowIfNull(type);
         for (var t = Transform; t is not null; t = t.Parent)
         {
             var o = t.SceneObject;

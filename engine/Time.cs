@@ -3,6 +3,9 @@ namespace Engine;
 /// <summary>Frame timing. Written by the frame loop, read by everyone.</summary>
 public static class Time
 {
+    private static float _timeScale = 1f;
+    private static float _fixedDeltaTime = 0.02f;
+
     /// <summary>Scaled seconds of the current frame (<see cref="UnscaledDeltaTime"/> × <see cref="TimeScale"/>).</summary>
     public static float DeltaTime { get; internal set; }
 
@@ -15,11 +18,23 @@ public static class Time
     /// <summary>Seconds since the first frame, whatever the time scale.</summary>
     public static float UnscaledElapsed { get; internal set; }
 
-    /// <summary>Multiplies frame time; 0 freezes scaled time.</summary>
-    public static float TimeScale { get; set; } = 1f;
+    /// <summary>Multiplies frame time; 0 freezes scaled time. A finite number, zero or more.</summary>
+    public static float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value >= 0f && float.IsFinite(value)
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale must be a finite number, zero or more.");
+    }
 
-    /// <summary>Seconds of one fixed step.</summary>
-    public static float FixedDeltaTime { get; set; } = 0.02f;
+    /// <summary>Seconds of one fixed step; a finite number, more than zero.</summary>
+    public static float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set => _fixedDeltaTime = value > 0f && float.IsFinite(value)
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "A fixed step must be a finite number of seconds, more than zero.");
+    }
 
     /// <summary>Frames run since the host started.</summary>
     public static int FrameCount { get; internal set; }
@@ -27,8 +42,8 @@ public static class Time
     internal static void Reset()
     {
         DeltaTime = UnscaledDeltaTime = Elapsed = UnscaledElapsed = 0f;
-        TimeScale = 1f;
-        FixedDeltaTime = 0.02f;
+        _timeScale = 1f;
+        _fixedDeltaTime = 0.02f;
         FrameCount = 0;
     }
 }

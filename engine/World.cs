@@ -11,12 +11,7 @@ public static class World
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> on an active object of the loaded scenes.</summary>
-    public static T? FindObjectOfType<T>() where T : class
-    {
-        var results = new List<T>();
-        Runtime.FindAll(results);
-        return results.Count > 0 ? results[0] : null;
-    }
+    public static T? FindObjectOfType<T>() where T : class => (T?)(object?)FindObjectOfType(typeof(T));
 
     /// <summary>The same search by a runtime type.</summary>
     public static Component? FindObjectOfType(Type type)

@@ -14,6 +14,8 @@ public abstract class EngineHost : IDisposable
     protected EngineHost(HostOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
+        if (!(options.FrameTime > 0f) || !float.IsFinite(options.FrameTime))
+            throw new ArgumentOutOfRangeException(nameof(options), options.FrameTime, "The frame time must be a finite number of seconds, more than zero.");
         Options = options;
         Runtime.Reset();
         SceneManager.Reset();

@@ -23,7 +23,12 @@ public sealed class HeadlessHost(HostOptions options) : EngineHost(options)
     }
 
     /// <summary>Runs one frame of a chosen length.</summary>
-    public void StepFrame(float seconds) => RunFrame(seconds);
+    public void StepFrame(float seconds)
+    {
+        if (!(seconds >= 0f) || !float.IsFinite(seconds))
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A frame lasts a finite number of seconds, zero or more.");
+        RunFrame(seconds);
+    }
 
     public void PointerDown(Vector2 screenPosition, int pointerId = 0) =>
         Input.Enqueue(new PointerInput(PointerEventKind.Down, pointerId, screenPosition));

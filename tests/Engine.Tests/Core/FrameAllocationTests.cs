@@ -27,6 +27,21 @@ public sealed class FrameAllocationTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void Finding_one_object_of_a_type_allocates_nothing()
+    {
+        using var t = new TestHost(new LambdaScene(0, "Busy", Build));
+        t.Host.LoadScene(0);
+        Assert.NotNull(World.FindObjectOfType<Replays>());
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var found = World.FindObjectOfType<Replays>();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("Effects", found!.Name);
+        Assert.Equal(0, allocated);
+    }
+
     private static void Frame(TestHost t, int i)
     {
         t.Host.PointerMove(new Vector2(100 + i % 50, 200));
