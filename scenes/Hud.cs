@@ -109,6 +109,10 @@ internal static class Hud
         anchor._viewportOffset = new Vector2(0f, 0.45f);
         scene.Add(chips);
 
+        var hint = UiComposer.Rect(hud, "Tap Hint", bottom, bottom, bottom, new Vector2(-20f, 262f), new Vector2(300f, 44f));
+        var hintText = UiComposer.Text(hint, "Tap the rock!", 30, TextAnchor.MiddleCenter, Color.FromHex("#fff3b0"), 2.5f);
+        hint.AddComponent<TapHint>()._text = hintText;
+
         var pickaxe = UiComposer.Rect(hud, "Pickaxe", bottom, bottom, new Vector2(0.2f, 0.2f), new Vector2(120f, 120f), new Vector2(150f, 150f));
         UiComposer.Image(pickaxe, db.Get<Sprite>("Wooden Pickaxe Big Icon"), Color.White);
         var animator = pickaxe.AddComponent<Animator>();
