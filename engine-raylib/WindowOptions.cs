@@ -4,7 +4,7 @@ using Engine.Hosting;
 namespace Engine.Raylib;
 
 /// <summary>How the window host starts, read from the command line.</summary>
-public sealed class WindowOptions
+public sealed record WindowOptions
 {
     /// <summary>Largest width or height accepted.</summary>
     public const int MaxWindowSize = 16384;
@@ -28,6 +28,9 @@ public sealed class WindowOptions
 
     /// <summary>Folder of the preference store; null for the default.</summary>
     public string? ConfigDir { get; init; }
+
+    /// <summary>Folder of the log; null for the default. Set in code (tests keep their logs in temp folders), not on the command line.</summary>
+    public string? StateDir { get; init; }
 
     /// <summary>Seed of the shared random generator; null for a random one.</summary>
     public int? Seed { get; init; }
@@ -121,6 +124,7 @@ public sealed class WindowOptions
         Scenes = scenes,
         DataDir = DataDir,
         ConfigDir = ConfigDir,
+        StateDir = StateDir,
         Seed = Seed,
         LogToFile = true,
     };

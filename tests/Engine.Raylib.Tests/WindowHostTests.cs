@@ -19,7 +19,7 @@ public class WindowHostTests : IDisposable
     public void QuitIsDeliveredWhileTheWindowIsOpenAndItsSaveLands()
     {
         QuitProbe.Reset();
-        var options = WindowOptions.Parse(["--width", "320", "--height", "480", "--data-dir", Dir("data"), "--config-dir", Dir("config")]);
+        var options = Parse("--width", "320", "--height", "480");
         int exitCode;
         using (var host = new WindowHost(options, [new ProbeScene()]))
             exitCode = host.Run();
@@ -29,13 +29,14 @@ public class WindowHostTests : IDisposable
         Assert.True(QuitProbe.WindowOpenAtQuit);
         Assert.Equal((320, 480), QuitProbe.ScreenAtStart);
         Assert.Contains("\"saved-at-quit\"", File.ReadAllText(Path.Combine(Dir("config"), "preferences.json")));
+        Assert.True(File.Exists(Path.Combine(Dir("state"), "game.log")));
     }
 
     [DisplayFact]
     public void AScreenshotIsSavedAfterTheGivenFrames()
     {
         var shot = Path.Combine(_root, "shots", "frame.png");
-        var options = WindowOptions.Parse(["--width", "200", "--height", "300", "--data-dir", Dir("data"), "--config-dir", Dir("config"), "--screenshot", shot, "--frames", "4"]);
+        var options = Parse("--width", "200", "--height", "300", "--screenshot", shot, "--frames", "4");
         int exitCode;
         using (var host = new WindowHost(options, [new BoxScene()]))
         {
@@ -55,7 +56,7 @@ public class WindowHostTests : IDisposable
         var blocker = Path.Combine(_root, "not-a-folder");
         Directory.CreateDirectory(_root);
         File.WriteAllText(blocker, "");
-        var options = WindowOptions.Parse(["--data-dir", Dir("data"), "--config-dir", Dir("config"), "--screenshot", Path.Combine(blocker, "x.png"), "--frames", "2"]);
+        var options = Parse("--screenshot", Path.Combine(blocker, "x.png"), "--frames", "2");
 
         using var host = new WindowHost(options, [new BoxScene()]);
 
@@ -63,6 +64,9 @@ public class WindowHostTests : IDisposable
     }
 
     private string Dir(string name) => Path.Combine(_root, name);
+
+    private WindowOptions Parse(params string[] args) =>
+        WindowOptions.Parse([.. args, "--data-dir", Dir("data"), "--config-dir", Dir("config")]) with { StateDir = Dir("state") };
 
     private sealed class ProbeScene : SceneDefinition
     {

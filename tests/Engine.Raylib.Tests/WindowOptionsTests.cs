@@ -41,11 +41,12 @@ public class WindowOptionsTests
     [Fact]
     public void HostOptionsCarryTheWindowSizeFoldersAndSeed()
     {
-        var host = WindowOptions.Parse(["--width", "600", "--height", "800", "--data-dir", "d", "--config-dir", "c", "--seed", "3"])
-            .ToHostOptions([]);
+        var options = WindowOptions.Parse(["--width", "600", "--height", "800", "--data-dir", "d", "--config-dir", "c", "--seed", "3"]) with { StateDir = "s" };
+        var host = options.ToHostOptions([]);
 
         Assert.Equal((600, 800), (host.ScreenWidth, host.ScreenHeight));
-        Assert.Equal(("d", "c", 3), (host.DataDir, host.ConfigDir, host.Seed));
+        Assert.Equal(("d", "c", "s", 3), (host.DataDir, host.ConfigDir, host.StateDir, host.Seed));
+        Assert.True(host.LogToFile);
     }
 
     [Theory]
