@@ -36,6 +36,7 @@ internal static class Hud
         BuildBoardInput(hud, moving, art);
         BuildTopBar(hud, db);
         BuildTapArea(hud, content, scene);
+        BuildLevelUpBanner(hud, db);
         scene.Add(hud);
     }
 
@@ -89,6 +90,21 @@ internal static class Hud
         experience._experienceFillImage = fillImage;
         experience._experienceCountText = UiComposer.Text(xpText, "0/0", 22, TextAnchor.MiddleCenter, Color.White, 1.5f);
         experience._levelNumberText = UiComposer.Text(levelText, "1", 28, TextAnchor.MiddleCenter, Color.White, 2f);
+    }
+
+    private static void BuildLevelUpBanner(SceneObject hud, Engine.Content.AssetDatabase db)
+    {
+        var middle = new Vector2(0.5f, 0.5f);
+        var banner = UiComposer.Rect(hud, "Level Up Banner", middle, middle, middle, new Vector2(0f, 170f), new Vector2(330f, 96f));
+        var group = banner.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        group.Interactable = false;
+        UiComposer.Image(banner, db.Get<Sprite>("Pill"), Color.FromHex("#f2b632"), type: ImageType.Sliced);
+        var label = UiComposer.Stretch(banner, "Level Up Text");
+        var text = UiComposer.Text(label, "Level 2!", 44, TextAnchor.MiddleCenter, Color.White, 3f);
+        var component = banner.AddComponent<LevelUpBanner>();
+        component._text = text;
+        component._group = group;
     }
 
     private static void BuildTapArea(SceneObject hud, GameContent content, Scene scene)

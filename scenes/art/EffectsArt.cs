@@ -10,12 +10,12 @@ internal static class EffectsArt
     {
         var p = o.AddComponent<ParticleSystem>();
         p.PlayOnAwake = false;
-        p.BurstCount = maxLevel ? 90 : 36;
+        p.BurstCount = maxLevel ? 90 : 40;
         p.MaxParticles = maxLevel ? 270 : 144;
         p.Lifetime = maxLevel ? 1.1f : 0.6f;
         p.StartSpeed = maxLevel ? 4.5f : 3f;
         p.SpeedSpread = 1.2f;
-        p.StartSize = maxLevel ? 0.16f : 0.12f;
+        p.StartSize = maxLevel ? 0.3f : 0.22f;
         p.EndSize = 0.02f;
         p.Gravity = -6f;
         p.Shape = ParticleShape.Hemisphere;
@@ -33,8 +33,8 @@ internal static class EffectsArt
         p.Lifetime = 0.8f;
         p.StartSpeed = 3.2f;
         p.SpeedSpread = 1.5f;
-        p.StartSize = 0.14f;
-        p.EndSize = 0.03f;
+        p.StartSize = 0.24f;
+        p.EndSize = 0.04f;
         p.Gravity = -7f;
         p.Shape = ParticleShape.Cone;
         p.ConeAngle = 50f;
@@ -52,8 +52,8 @@ internal static class EffectsArt
         p.Lifetime = 0.45f;
         p.StartSpeed = 1.6f;
         p.SpeedSpread = 0.7f;
-        p.StartSize = 0.06f;
-        p.EndSize = 0.015f;
+        p.StartSize = 0.1f;
+        p.EndSize = 0.02f;
         p.Gravity = -5f;
         p.Shape = ParticleShape.Hemisphere;
         p.StartColor = Color.FromHex("#d8c7a8");
