@@ -15,8 +15,10 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>The scene object the component is attached to; throws before it is attached.</summary>
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
+    /// <summary>The transform of the component's scene object.</summary>
     public Transform Transform => SceneObject.Transform;
 
     /// <summary>A component's name is its scene object's name.</summary>
@@ -62,17 +64,22 @@ public abstract class Component : EngineObject
 
     internal void Bind(SceneObject sceneObject) => _sceneObject = sceneObject;
 
+    /// <summary>The first component of type <typeparamref name="T"/> on the same object, or null.</summary>
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
+    /// <summary>Finds the first component of type <typeparamref name="T"/> on the same object; false when there is none.</summary>
     public bool TryGetComponent<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? component) where T : class =>
         SceneObject.TryGetComponent(out component);
 
+    /// <summary>The first component of a type on the same object or its descendants, in hierarchy order.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         SceneObject.GetComponentInChildren<T>(includeInactive);
 
+    /// <summary>Appends the components of a type on the same object and its descendants, in hierarchy order.</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class =>
         SceneObject.GetComponentsInChildren(results, includeInactive);
 
+    /// <summary>The first component of a type on the same object, then its parent, and so on upwards.</summary>
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class =>
         SceneObject.GetComponentInParent<T>(includeInactive);
 
@@ -91,8 +98,10 @@ public abstract class Component : EngineObject
         return Routines.Start(this, routine);
     }
 
+    /// <summary>Stops <paramref name="routine"/>; routines waiting for it resume as if it had ended.</summary>
     public void StopRoutine(Routine routine) => Routines.Stop(routine);
 
+    /// <summary>Stops every routine this component started.</summary>
     public void StopAllRoutines() => Routines.StopAll(this);
 
     // The runtime drives the protected steps through these, so every assembly overrides them the same way.

@@ -8,6 +8,7 @@ namespace Engine;
 /// </summary>
 public static class Input
 {
+    /// <summary>How many pointers are tracked; pointer ids run from 0 to one less.</summary>
     public const int MaxPointers = 10;
     private static readonly Queue<PointerInput> Queued = new();
     private static readonly PointerState[] States = new PointerState[MaxPointers];

@@ -3,7 +3,9 @@ namespace Engine;
 /// <summary>A set of the 32 object layers.</summary>
 public readonly record struct LayerMask(int Value)
 {
+    /// <summary>Every layer.</summary>
     public static LayerMask All => new(-1);
+    /// <summary>No layer.</summary>
     public static LayerMask None => new(0);
 
     /// <summary>The mask of the given layers, each 0 to 31.</summary>
@@ -21,5 +23,6 @@ public readonly record struct LayerMask(int Value)
         return new LayerMask(v);
     }
 
+    /// <summary>True when <paramref name="layer"/> (0 to 31) is in the mask.</summary>
     public bool Contains(int layer) => (Value & (1 << layer)) != 0;
 }

@@ -5,6 +5,7 @@ public static class RandomSource
 {
     private static Random _random = new();
 
+    /// <summary>Restarts the generator from <paramref name="seed"/>: the same seed gives the same sequence.</summary>
     public static void Seed(int seed) => _random = new Random(seed);
 
     /// <summary>A float in [0, 1).</summary>

@@ -11,6 +11,7 @@ public sealed class Scene
         BuildIndex = buildIndex;
     }
 
+    /// <summary>The name of the scene definition it was built from.</summary>
     public string Name { get; }
 
     /// <summary>The scene's build index; -1 for the scene that holds objects kept across loads.</summary>
@@ -19,6 +20,7 @@ public sealed class Scene
     /// <summary>True from activation until the scene is replaced.</summary>
     public bool IsLoaded { get; internal set; }
 
+    /// <summary>Number of root objects.</summary>
     public int RootCount => RootList.Count;
 
     /// <summary>Appends the scene's root objects to <paramref name="results"/>.</summary>

@@ -6,8 +6,10 @@ namespace Engine;
 /// </summary>
 public abstract class SceneDefinition
 {
+    /// <summary>The name scenes are loaded by.</summary>
     public abstract string Name { get; }
 
+    /// <summary>The build index scenes are loaded by; distinct among the registered scenes.</summary>
     public abstract int BuildIndex { get; }
 
     /// <summary>Makes the scene's objects; called once per load, before any of them is active.</summary>

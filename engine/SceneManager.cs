@@ -11,6 +11,7 @@ public static class SceneManager
     /// <summary>The scene new root objects go to: the most recently loaded one.</summary>
     public static Scene? ActiveScene => Runtime.LoadedScenes.Count == 0 ? null : Runtime.LoadedScenes[^1];
 
+    /// <summary>Number of registered scene definitions.</summary>
     public static int SceneCount => Definitions.Count;
 
     /// <summary>Registers the scenes of the build; build indices must be distinct.</summary>

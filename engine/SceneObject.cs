@@ -12,6 +12,7 @@ public sealed class SceneObject : EngineObject
     internal readonly List<Component> ComponentList = [];
     private int _layer;
 
+    /// <summary>A new object with a plain <see cref="Engine.Transform"/>, outside the world until it is placed.</summary>
     public SceneObject(string name = "SceneObject") : this(name, new Transform())
     {
     }
@@ -27,6 +28,7 @@ public sealed class SceneObject : EngineObject
     /// <summary>Makes a scene object whose transform is a <see cref="RectTransform"/>, for the UI.</summary>
     public static SceneObject CreateUI(string name) => new(name, new RectTransform());
 
+    /// <summary>The object's transform (a <see cref="Engine.UI.RectTransform"/> for UI objects).</summary>
     public Transform Transform { get; }
 
     /// <summary>The transform as a rectangle transform, for UI objects; null otherwise.</summary>
@@ -55,6 +57,7 @@ public sealed class SceneObject : EngineObject
 
     internal bool InWorld => Scene is not null;
 
+    /// <summary>The components in order, the transform first.</summary>
     public IReadOnlyList<Component> Components => ComponentList;
 
     /// <summary>The names from the root down to this object, joined with '/'.</summary>
@@ -63,6 +66,7 @@ public sealed class SceneObject : EngineObject
     /// <summary>Adds a component; on an object active in the world it awakes (and enables) at once.</summary>
     public T AddComponent<T>() where T : Component, new() => (T)AttachComponent(new T());
 
+    /// <summary>Adds a component of a runtime type (a concrete component type with a public parameterless constructor, not a transform).</summary>
     public Component AddComponent(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
@@ -92,6 +96,7 @@ public sealed class SceneObject : EngineObject
         return null;
     }
 
+    /// <summary>The first component of <paramref name="type"/> (a class or interface) on this object, or null.</summary>
     public Component? GetComponent(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
@@ -101,6 +106,7 @@ public sealed class SceneObject : EngineObject
         return null;
     }
 
+    /// <summary>Finds the first component of type <typeparamref name="T"/> on this object; false when there is none.</summary>
     public bool TryGetComponent<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? component) where T : class
     {
         component = GetComponent<T>();
@@ -119,6 +125,7 @@ public sealed class SceneObject : EngineObject
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         (T?)(object?)GetComponentInChildren(typeof(T), includeInactive);
 
+    /// <summary>The first component of <paramref name="type"/> on this object or its descendants, in hierarchy order.</summary>
     public Component? GetComponentInChildren(Type type, bool includeInactive = false)
     {
         ArgumentNullException.ThrowIfNull(type);
@@ -150,6 +157,7 @@ public sealed class SceneObject : EngineObject
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class =>
         (T?)(object?)GetComponentInParent(typeof(T), includeInactive);
 
+    /// <summary>The first component of <paramref name="type"/> on this object, then its parent, and so on upwards.</summary>
     public Component? GetComponentInParent(Type type, bool includeInactive = false)
     {
         ArgumentNullException.ThrowIfNull(type);

@@ -5,8 +5,10 @@ public static class Screen
 {
     private static Rect? _safeArea;
 
+    /// <summary>Screen width in pixels.</summary>
     public static int Width { get; private set; } = 540;
 
+    /// <summary>Screen height in pixels.</summary>
     public static int Height { get; private set; } = 960;
 
     /// <summary>The part of the screen free of notches and system bars; the full screen unless one was set.</summary>
@@ -15,6 +17,7 @@ public static class Screen
     /// <summary>Raised after the size changed, so layouts can follow.</summary>
     public static event Action? Resized;
 
+    /// <summary>Sets the screen size (hosts call this on resize) and raises <see cref="Resized"/> when it changed.</summary>
     public static void SetSize(int width, int height)
     {
         if (width == Width && height == Height)

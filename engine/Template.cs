@@ -11,6 +11,7 @@ public sealed class Template<T> where T : Component
 {
     private readonly Func<T> _build;
 
+    /// <summary>A template named <paramref name="name"/> whose copies <paramref name="build"/> makes, fresh each time.</summary>
     public Template(string name, Func<T> build)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -19,6 +20,7 @@ public sealed class Template<T> where T : Component
         _build = build;
     }
 
+    /// <summary>The name shown in messages.</summary>
     public string Name { get; }
 
     /// <summary>Copies the template under <paramref name="parent"/> (null: the active scene's root), keeping the template's local pose.</summary>

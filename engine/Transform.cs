@@ -16,12 +16,16 @@ public class Transform : Component
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _worldDirty = true;
 
+    /// <summary>The parent transform; null for a root.</summary>
     public Transform? Parent => _parent;
 
+    /// <summary>The children in sibling order.</summary>
     public IReadOnlyList<Transform> Children => ChildList;
 
+    /// <summary>Number of children.</summary>
     public int ChildCount => ChildList.Count;
 
+    /// <summary>The child at <paramref name="index"/> in sibling order.</summary>
     public Transform GetChild(int index) => ChildList[index];
 
     /// <summary>The topmost ancestor (itself when it has no parent).</summary>
@@ -36,6 +40,7 @@ public class Transform : Component
         }
     }
 
+    /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -46,6 +51,7 @@ public class Transform : Component
         }
     }
 
+    /// <summary>Rotation relative to the parent; normalised when set.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
@@ -56,6 +62,7 @@ public class Transform : Component
         }
     }
 
+    /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
@@ -83,6 +90,7 @@ public class Transform : Component
     /// <summary>World scale, ignoring any skew from rotated non-uniform parents.</summary>
     public Vector3 LossyScale => _parent is null ? _localScale : _parent.LossyScale * _localScale;
 
+    /// <summary>Local space to world space (row vectors: v × M); cached until this transform or an ancestor changes.</summary>
     public Matrix4x4 LocalToWorld
     {
         get
@@ -97,18 +105,25 @@ public class Transform : Component
         }
     }
 
+    /// <summary>World space to local space; the identity when the transform cannot be inverted (a zero scale).</summary>
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
 
+    /// <summary>The world direction of local +Z.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
+    /// <summary>The world direction of local +Y.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
+    /// <summary>The world direction of local +X.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    /// <summary>A local point in world space.</summary>
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
+    /// <summary>A world point in local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
 
+    /// <summary>A local direction in world space, turned but not scaled.</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
     /// <summary>Turns the transform so that its forward axis (+Z) points at <paramref name="target"/>.</summary>
@@ -159,8 +174,10 @@ public class Transform : Component
     /// <summary>Moves the object to the end of its parent's children (drawn last, above its siblings).</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
+    /// <summary>The place among the siblings (among the scene roots for a root); 0 outside the world.</summary>
     public int GetSiblingIndex() => Siblings()?.IndexOf(this) ?? 0;
 
+    /// <summary>Moves the object to <paramref name="index"/> among its siblings (clamped to the valid range).</summary>
     public void SetSiblingIndex(int index)
     {
         var siblings = Siblings();

@@ -38,11 +38,13 @@ public abstract class EngineHost : IDisposable
         SceneManager.Register(options.Scenes);
     }
 
+    /// <summary>The options the host was started with.</summary>
     public HostOptions Options { get; }
 
     /// <summary>Loads a scene at once, replacing the loaded ones (scene code uses the deferred <see cref="SceneManager.LoadScene(int)"/>).</summary>
     public void LoadScene(int buildIndex) => Runtime.LoadNow(SceneManager.Find(buildIndex));
 
+    /// <summary>Loads the scene of that name at once, replacing the loaded ones.</summary>
     public void LoadScene(string name) => Runtime.LoadNow(SceneManager.Find(name));
 
     /// <summary>Delivers focus gained (true) or lost (false) to every enabled component.</summary>
@@ -76,6 +78,7 @@ public abstract class EngineHost : IDisposable
     /// <summary>Sets what runs each frame between the late updates and the end of the frame (the window host draws there).</summary>
     protected void SetDrawCallback(Action? draw) => Runtime.Draw = draw;
 
+    /// <summary>Resets the engine (destroying every object), saves and closes the preference store and the log file.</summary>
     public void Dispose()
     {
         if (_disposed)

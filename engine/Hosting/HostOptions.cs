@@ -3,13 +3,16 @@ namespace Engine.Hosting;
 /// <summary>How a host starts: screen size, frame time, scenes, folders and the random seed.</summary>
 public sealed class HostOptions
 {
+    /// <summary>Screen width in pixels at start.</summary>
     public int ScreenWidth { get; init; } = 540;
 
+    /// <summary>Screen height in pixels at start.</summary>
     public int ScreenHeight { get; init; } = 960;
 
     /// <summary>Seconds per frame for the headless host (the window host measures real time).</summary>
     public float FrameTime { get; init; } = 1f / 60f;
 
+    /// <summary>The scenes of the build, by build index and name.</summary>
     public IReadOnlyList<SceneDefinition> Scenes { get; init; } = [];
 
     /// <summary>Folder of the saved game; default <c>$XDG_DATA_HOME/merge-quarry</c>.</summary>

@@ -15,6 +15,7 @@ public readonly struct Ray
         Direction = direction / length;
     }
 
+    /// <summary>Where the ray starts, in world space.</summary>
     public Vector3 Origin { get; }
 
     /// <summary>Unit length.</summary>

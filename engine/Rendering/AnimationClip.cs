@@ -15,6 +15,7 @@ public sealed class AnimationClip
     private readonly List<(float Time, Quaternion Value, Ease Ease)> _rotation = [];
     private readonly List<(float Time, Vector3 Value, Ease Ease)> _scale = [];
 
+    /// <summary>An empty clip of <paramref name="duration"/> seconds (more than zero); add keys to it.</summary>
     public AnimationClip(string name, float duration)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -24,6 +25,7 @@ public sealed class AnimationClip
         Duration = duration;
     }
 
+    /// <summary>The name shown in messages.</summary>
     public string Name { get; }
 
     /// <summary>Seconds from start to end.</summary>

@@ -20,6 +20,7 @@ public sealed class Animator : Component
     /// <summary>The clip playing now, or null.</summary>
     public AnimationClip? CurrentClip => _current;
 
+    /// <summary>True while a clip plays.</summary>
     public bool IsPlaying => _current is not null;
 
     /// <summary>Seconds into the current clip.</summary>

@@ -8,6 +8,7 @@ public sealed class DirectionalLight : Component
     private static readonly List<DirectionalLight> EnabledLights = [];
     private float _intensity = 1f;
 
+    /// <summary>Colour of the light, multiplied by <see cref="Intensity"/>.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Multiplies <see cref="Color"/>; zero or more.</summary>

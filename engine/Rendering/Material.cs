@@ -6,6 +6,7 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class Material
 {
+    /// <summary>A material of a colour and an optional texture.</summary>
     public Material(string name, Color color, Texture? texture = null)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -14,8 +15,10 @@ public sealed class Material
         Texture = texture;
     }
 
+    /// <summary>The name shown in messages.</summary>
     public string Name { get; }
 
+    /// <summary>Colour of the surface, multiplied with vertex colours and the texture.</summary>
     public Color Color { get; set; }
 
     /// <summary>An image over the surface; null for plain colour.</summary>

@@ -19,8 +19,10 @@ public sealed class Mesh
         Name = name;
     }
 
+    /// <summary>The name shown in messages.</summary>
     public string Name { get; }
 
+    /// <summary>Vertex positions in local space.</summary>
     public Vector3[] Vertices { get; private set; } = [];
 
     /// <summary>One unit normal per vertex.</summary>
@@ -38,6 +40,7 @@ public sealed class Mesh
     /// <summary>Bumps on every change of the data, so hosts know when to upload again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Number of triangles: a third of the index count.</summary>
     public int TriangleCount => Indices.Length / 3;
 
     /// <summary>Smallest corner of the axis-aligned box around the vertices (zero for an empty mesh).</summary>

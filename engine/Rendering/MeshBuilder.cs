@@ -27,6 +27,7 @@ public sealed class MeshBuilder
         FlatNormals = flatNormals;
     }
 
+    /// <summary>True when every triangle gets its face normal; false when shared vertices are smoothed.</summary>
     public bool FlatNormals { get; }
 
     /// <summary>The colour of the vertices added next; white unless set. Any colour other than white gives the mesh vertex colours.</summary>
@@ -45,8 +46,10 @@ public sealed class MeshBuilder
         }
     }
 
+    /// <summary>Vertices added so far.</summary>
     public int VertexCount => _positions.Count;
 
+    /// <summary>Triangles added so far.</summary>
     public int TriangleCount => _indices.Count / 3;
 
     /// <summary>Adds a triangle front side out; its texture coordinates are projected from its main axis.</summary>

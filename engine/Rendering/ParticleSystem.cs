@@ -54,6 +54,7 @@ public sealed class ParticleSystem : Component
         set => _speedSpread = NotNegative(value, "speed spread");
     }
 
+    /// <summary>Size at birth, in world units; zero or more.</summary>
     public float StartSize
     {
         get => _startSize;
@@ -67,6 +68,7 @@ public sealed class ParticleSystem : Component
         set => _endSize = NotNegative(value, "end size");
     }
 
+    /// <summary>Colour at birth; the colour blends linearly to <see cref="EndColor"/>.</summary>
     public Color StartColor { get; set; } = Color.White;
 
     /// <summary>Colour at the end of a particle's life; the colour blends linearly in between.</summary>
@@ -79,6 +81,7 @@ public sealed class ParticleSystem : Component
         set => _gravity = float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Gravity must be a finite number.");
     }
 
+    /// <summary>The directions particles are thrown in, around the transform's up axis.</summary>
     public ParticleShape Shape { get; set; } = ParticleShape.Sphere;
 
     /// <summary>Half-angle in degrees of the <see cref="ParticleShape.Cone"/> shape, 0 to 180.</summary>
@@ -111,6 +114,7 @@ public sealed class ParticleSystem : Component
     /// <summary>True from <see cref="Play"/> until the last particle dies or <see cref="Stop"/>.</summary>
     public bool IsPlaying => _playing;
 
+    /// <summary>Live particles now.</summary>
     public int ParticleCount => _count;
 
     /// <summary>The live particles, for drawing.</summary>

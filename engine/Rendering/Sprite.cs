@@ -26,6 +26,7 @@ public sealed class Sprite : Asset
         PixelsPerUnit = pixelsPerUnit;
     }
 
+    /// <summary>The texture the sprite is cut from.</summary>
     public Texture Texture { get; }
 
     /// <summary>The region of the texture, in pixels from its top-left corner.</summary>
@@ -37,5 +38,6 @@ public sealed class Sprite : Asset
     /// <summary>Sprite pixels per unit; sliced borders are drawn at 100 / this many canvas units per pixel.</summary>
     public float PixelsPerUnit { get; }
 
+    /// <summary>True when the sprite has a nine-slice border.</summary>
     public bool HasBorder => Border != Vector4.Zero;
 }

@@ -11,6 +11,7 @@ public sealed class TargetGroup : Component
     private readonly List<TargetGroupMember> _members = [];
     private readonly List<FramingCamera> _framers = [];
 
+    /// <summary>The members, in the order they were added.</summary>
     public IReadOnlyList<TargetGroupMember> Members => _members;
 
     /// <summary>True when no member counts for the framing.</summary>
@@ -69,8 +70,10 @@ public sealed class TargetGroup : Component
         return true;
     }
 
+    /// <summary>Removes every member.</summary>
     public void Clear() => _members.Clear();
 
+    /// <summary>True when <paramref name="target"/> is a member.</summary>
     public bool Contains(Transform target) => IndexOf(target) >= 0;
 
     /// <summary>The member's place in <see cref="Members"/>, or −1.</summary>

@@ -29,8 +29,10 @@ public sealed class Texture : Asset
         Height = height;
     }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
 
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
     /// <summary>Pixels as R, G, B, A bytes, row by row from the top; null for a texture the host loads from <see cref="SourcePath"/>.</summary>
@@ -65,6 +67,7 @@ public sealed class Texture : Asset
         return new Texture(Path.GetFileNameWithoutExtension(full), full, width, height);
     }
 
+    /// <summary>Reads one pixel (x from the left, y from the top) of a texture made in code.</summary>
     public Color GetPixel(int x, int y)
     {
         var i = Index(x, y);
