@@ -1,8 +1,15 @@
 using BenchmarkDotNet.Running;
+using Bench.Game;
 
 namespace Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == GameMinuteRunner.Command)
+            GameMinuteRunner.Run(args[1..]);
+        else
+            BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

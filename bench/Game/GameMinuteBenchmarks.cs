@@ -4,25 +4,32 @@ namespace Bench.Game;
 
 /// <summary>
 /// A minute of play (3,600 frames at 60 fps) on a full 7 × 7 board of blocks earning income with
-/// floating labels; and the same with a merge started every 12 frames. Bytes per operation over 3,600
-/// give the bytes per frame.
+/// floating labels; and the same with a merge dragged with the pointer every 12 frames. Bytes per
+/// operation over 3,600 give the bytes per frame; <see cref="GameMinuteRunner"/> prints percentiles.
 /// </summary>
 [MemoryDiagnoser]
 public class GameMinuteBenchmarks
 {
     private const int Frames = 3600;
+    // The engine has one world per process: each benchmark builds its own board.
     private FullBoard? _board;
+    private DragMerger? _merger;
 
-    [GlobalSetup]
-    public void Setup()
+    [GlobalSetup(Target = nameof(MinuteOfIncome))]
+    public void SetupIncome()
     {
         _board = new FullBoard();
-        // Warm the pools: labels, tweens and merge sequences reach their steady sizes.
-        for (var i = 0; i < 60; i++)
-        {
-            _board.MergeNextPair();
-            _board.Step(12);
-        }
+        // Warm the pools: labels and their tweens reach their steady sizes.
+        _board.Step(1200);
+    }
+
+    [GlobalSetup(Target = nameof(MinuteOfMerges))]
+    public void SetupMerges()
+    {
+        _board = new FullBoard();
+        _merger = new DragMerger(_board);
+        // Warm the pools: labels, tweens, merge sequences and particles reach their steady sizes.
+        MinuteOfMerges();
     }
 
     [GlobalCleanup]
@@ -34,10 +41,11 @@ public class GameMinuteBenchmarks
     [Benchmark]
     public void MinuteOfMerges()
     {
-        for (var i = 0; i < Frames / 12; i++)
+        for (var i = 0; i < Frames; i++)
         {
-            _board!.MergeNextPair();
-            _board.Step(12);
+            _merger!.Prepare();
+            _merger.QueueInput();
+            _board!.Step(1);
         }
     }
 }

@@ -1,0 +1,80 @@
+using System.Diagnostics;
+
+namespace Bench.Game;
+
+/// <summary>
+/// <c>game-minute</c>: plays the two headless minutes of the full board frame by frame and prints the
+/// mean and 99th-percentile frame times and the managed bytes allocated per frame after warm-up.
+/// Add <c>--frames</c> to list the frames that allocated.
+/// </summary>
+public static class GameMinuteRunner
+{
+    public const string Command = "game-minute";
+    private const int Frames = 3600;
+    private const int WarmUpFrames = 1200;
+
+    public static void Run(string[] args)
+    {
+        var listFrames = Array.IndexOf(args, "--frames") >= 0;
+        Console.WriteLine($"{"minute",-22}{"mean ms",10}{"p99 ms",10}{"max ms",10}{"B/frame",12}{"alloc frames",14}{"gen0",6}{"merges",8}");
+        using (var board = new FullBoard())
+            Measure("income", board, null, listFrames);
+        using (var board = new FullBoard())
+            Measure("income + drag merges", board, new DragMerger(board), listFrames);
+    }
+
+    private static void Measure(string name, FullBoard board, DragMerger? merger, bool listFrames)
+    {
+        for (var i = 0; i < WarmUpFrames; i++)
+            Frame(board, merger);
+        var ticks = new long[Frames];
+        var bytes = new long[Frames];
+        var merges = board.Merges;
+        var gen0 = GC.CollectionCount(0);
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < Frames; i++)
+        {
+            merger?.Prepare();
+            var b0 = GC.GetAllocatedBytesForCurrentThread();
+            var t0 = Stopwatch.GetTimestamp();
+            merger?.QueueInput();
+            board.Host.Step();
+            ticks[i] = Stopwatch.GetTimestamp() - t0;
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - b0;
+        }
+        var allocatedAll = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        gen0 = GC.CollectionCount(0) - gen0;
+        merges = board.Merges - merges;
+
+        var frameBytes = 0L;
+        var allocFrames = 0;
+        for (var i = 0; i < Frames; i++)
+        {
+            frameBytes += bytes[i];
+            if (bytes[i] > 0)
+                allocFrames++;
+        }
+        var sorted = (long[])ticks.Clone();
+        Array.Sort(sorted);
+        var mean = 0.0;
+        foreach (var t in ticks)
+            mean += t;
+        mean /= Frames;
+        Console.WriteLine($"{name,-22}{Ms(mean),10:0.000}{Ms(sorted[(int)(Frames * 0.99) - 1]),10:0.000}{Ms(sorted[^1]),10:0.000}{frameBytes / (double)Frames,12:0.0}{allocFrames,14}{gen0,6}{merges,8}");
+        if (merger is not null)
+            Console.WriteLine($"{"",-22}board set-up between frames (re-level, refill): {(allocatedAll - frameBytes) / (double)Frames:0.0} B/frame");
+        if (listFrames)
+            for (var i = 0; i < Frames; i++)
+                if (bytes[i] > 0)
+                    Console.WriteLine($"  frame {i,5} (cycle frame {i % DragMerger.CycleFrames,2}): {bytes[i],8} B, {Ms(ticks[i]):0.000} ms");
+    }
+
+    private static void Frame(FullBoard board, DragMerger? merger)
+    {
+        merger?.Prepare();
+        merger?.QueueInput();
+        board.Host.Step();
+    }
+
+    private static double Ms(double ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+}
