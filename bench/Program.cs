@@ -9,6 +9,8 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == GameMinuteRunner.Command)
             GameMinuteRunner.Run(args[1..]);
+        else if (args.Length > 0 && args[0] == GameStartupRunner.Command)
+            GameStartupRunner.Run();
         else
             BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }

@@ -23,6 +23,7 @@ public sealed class WindowHost : EngineHost
     private readonly Action _drawFrame;
     private FrameRenderer? _renderer;
     private int _framesDrawn;
+    private int _lastDrawnScene = -1;
     private bool _screenshotTaken;
     private bool _screenshotFailed;
     private bool _focused;
@@ -161,6 +162,7 @@ public sealed class WindowHost : EngineHost
         {
             _renderer!.Draw();
             _framesDrawn++;
+            ReportFirstFrameOfScene();
             if (_window.ScreenshotPath is { } path && _framesDrawn == _window.Frames)
                 SaveScreenshot(path);
         }
@@ -186,6 +188,16 @@ public sealed class WindowHost : EngineHost
             _measureEnd = Stopwatch.GetTimestamp();
             _allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
         }
+    }
+
+    // Start-up time as a player sees it: from the process start to the first picture of each scene.
+    private void ReportFirstFrameOfScene()
+    {
+        if (SceneManager.ActiveScene is not { } scene || scene.BuildIndex == _lastDrawnScene)
+            return;
+        _lastDrawnScene = scene.BuildIndex;
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Log.Info($"First frame of {scene} drawn {sinceStart.TotalMilliseconds:F0} ms after the process started.");
     }
 
     private void SaveScreenshot(string path)

@@ -5,7 +5,8 @@ namespace Bench.Game;
 /// <summary>
 /// <c>game-minute</c>: plays the two headless minutes of the full board frame by frame and prints the
 /// mean and 99th-percentile frame times and the managed bytes allocated per frame after warm-up.
-/// Add <c>--frames</c> to list the frames that allocated.
+/// Add <c>--frames</c> to list the frames that allocated, <c>--types N</c> to play N more minutes of
+/// each and print the types the runtime's allocation sampling saw.
 /// </summary>
 public static class GameMinuteRunner
 {
@@ -16,11 +17,33 @@ public static class GameMinuteRunner
     public static void Run(string[] args)
     {
         var listFrames = Array.IndexOf(args, "--frames") >= 0;
+        var typesAt = Array.IndexOf(args, "--types");
+        var sampledMinutes = typesAt >= 0 && typesAt + 1 < args.Length ? int.Parse(args[typesAt + 1]) : 0;
         Console.WriteLine($"{"minute",-22}{"mean ms",10}{"p99 ms",10}{"max ms",10}{"B/frame",12}{"alloc frames",14}{"gen0",6}{"merges",8}");
         using (var board = new FullBoard())
+        {
             Measure("income", board, null, listFrames);
+            Sample(board, null, sampledMinutes);
+        }
         using (var board = new FullBoard())
-            Measure("income + drag merges", board, new DragMerger(board), listFrames);
+        {
+            var merger = new DragMerger(board);
+            Measure("income + drag merges", board, merger, listFrames);
+            Sample(board, merger, sampledMinutes);
+        }
+    }
+
+    private static void Sample(FullBoard board, DragMerger? merger, int minutes)
+    {
+        if (minutes <= 0)
+            return;
+        using var sampler = new AllocationSampler();
+        sampler.Start();
+        for (var i = 0; i < minutes * Frames; i++)
+            Frame(board, merger);
+        sampler.Stop();
+        Console.WriteLine($"  allocation samples over {minutes} more minutes (board set-up included):");
+        sampler.Print(Console.Out);
     }
 
     private static void Measure(string name, FullBoard board, DragMerger? merger, bool listFrames)

@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using Bench.Engine;
+using Engine;
+using Game.Scenes;
+
+namespace Bench.Game;
+
+/// <summary>
+/// <c>game-startup</c>: the headless part of start-up, phase by phase, from a fresh process (cold: the
+/// code is compiled as it first runs) and then once more in the same process (warm). The window's own
+/// share (opening it, the first uploads) is in the log line the window host writes on a scene's first frame.
+/// </summary>
+public static class GameStartupRunner
+{
+    public const string Command = "game-startup";
+
+    public static void Run()
+    {
+        var sinceProcessStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Console.WriteLine($"process start to Main: {sinceProcessStart.TotalMilliseconds:F0} ms");
+        Once("cold");
+        Once("warm");
+    }
+
+    private static void Once(string label)
+    {
+        var total = Stopwatch.GetTimestamp();
+        var t = Stopwatch.GetTimestamp();
+        var content = new GameContent(GameContent.DefaultFolder());
+        var made = Lap(ref t);
+        using var bench = new BenchHost(new LoadingScene(content), new GameScene(content));
+        var host = Lap(ref t);
+        bench.Host.LoadScene(LoadingScene.Index);
+        bench.Host.Step();
+        var loading = Lap(ref t);
+        var frames = 0;
+        var slowest = 0.0;
+        while (SceneManager.ActiveScene?.BuildIndex != GameScene.Index && frames < 600)
+        {
+            bench.Host.Step();
+            frames++;
+            slowest = Math.Max(slowest, Lap(ref t));
+        }
+        bench.Host.Step();
+        var first = Lap(ref t);
+        Console.WriteLine($"{label}: content object {made:F1} ms, host {host:F1} ms, loading scene + first frame {loading:F1} ms, " +
+            $"{frames} more loading frames (slowest {slowest:F1} ms), first game frame {first:F1} ms; " +
+            $"total {Stopwatch.GetElapsedTime(total).TotalMilliseconds:F1} ms");
+    }
+
+    private static double Lap(ref long since)
+    {
+        var now = Stopwatch.GetTimestamp();
+        var ms = Stopwatch.GetElapsedTime(since, now).TotalMilliseconds;
+        since = now;
+        return ms;
+    }
+}
