@@ -130,7 +130,7 @@ internal static class Hud
         hint.AddComponent<TapHint>()._text = hintText;
 
         var pickaxe = UiComposer.Rect(hud, "Pickaxe", bottom, bottom, new Vector2(0.2f, 0.2f), new Vector2(120f, 120f), new Vector2(150f, 150f));
-        UiComposer.Image(pickaxe, db.Get<Sprite>("Wooden Pickaxe Big Icon"), Color.White);
+        pickaxe.AddComponent<CurrentPickaxeView>()._image = UiComposer.Image(pickaxe, db.Get<Sprite>("Wooden Pickaxe Big Icon"), Color.White);
         var animator = pickaxe.AddComponent<Animator>();
         animator.AddClip("Hit", new AnimationClip("Hit", 0.32f)
             .RotationKey(0f, Vector3.Zero)

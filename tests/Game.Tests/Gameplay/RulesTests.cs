@@ -82,4 +82,18 @@ public sealed class RulesTests
         Assert.Equal(before + levelTwo, game.Grid.Cells.Count);
         Assert.Equal(game.Grid.Cells.Count, game.Grid.Cells.Select(c => c.Transform.Position).Distinct().Count());
     }
+
+    [Fact]
+    public void A_better_pickaxe_needs_fewer_taps_and_shows_beside_the_rock()
+    {
+        using var game = new GameFixture();
+        var picks = game.Content.TapAccumulationConfig.PickaxeTapInfoList;
+        var progression = GameFixture.Find<Core.Progression.PickaxeProgression>();
+
+        Assert.True(progression.TrySetNewPickaxe(picks[2].PickaxeItemConfig!));
+        game.TapRock(picks[2].TapsToDestroy);
+
+        Assert.IsType<Chest>(game.ItemIn(0));
+        Assert.Same(picks[2].PickaxeBigIcon, GameFixture.Find<Core.Tapping.CurrentPickaxeView>()._image!.Sprite);
+    }
 }
