@@ -14,13 +14,18 @@ public static class SceneManager
     /// <summary>Number of registered scene definitions.</summary>
     public static int SceneCount => Definitions.Count;
 
-    /// <summary>Registers the scenes of the build; build indices must be distinct.</summary>
+    /// <summary>Registers the scenes of the build; build indices and names must be distinct.</summary>
     public static void Register(IEnumerable<SceneDefinition> definitions)
     {
+        ArgumentNullException.ThrowIfNull(definitions);
         foreach (var d in definitions)
         {
+            ArgumentNullException.ThrowIfNull(d, nameof(definitions));
             if (Definitions.Exists(x => x.BuildIndex == d.BuildIndex))
                 throw new ArgumentException($"Two scenes share build index {d.BuildIndex}.", nameof(definitions));
+            // Loading by name would silently pick the first of two.
+            if (Definitions.Exists(x => x.Name == d.Name))
+                throw new ArgumentException($"Two scenes share the name '{d.Name}'.", nameof(definitions));
             Definitions.Add(d);
         }
     }

@@ -19,6 +19,8 @@ public abstract class EngineHost : IDisposable
         Options = options;
         Runtime.Reset();
         SceneManager.Reset();
+        // Scenes first: a build that cannot start must fail before it opens the log file or the preference store.
+        SceneManager.Register(options.Scenes);
         Application.IsQuitting = false;
         Application.QuitRequested = false;
         Screen.Reset(options.ScreenWidth, options.ScreenHeight);
@@ -35,7 +37,6 @@ public abstract class EngineHost : IDisposable
         Preferences.Open(Path.Combine(paths.Config, "preferences.json"));
         if (options.Seed is { } seed)
             RandomSource.Seed(seed);
-        SceneManager.Register(options.Scenes);
     }
 
     /// <summary>The options the host was started with.</summary>
