@@ -6,23 +6,25 @@ using static Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Draws the 3D scene from a camera: ground-level renderers, then a soft shadow blob under each
-/// renderer that casts one, then the casters, all with the lit shader.
+/// Draws the 3D scene from a camera: the renderers that cast no shadow (ground, board), then a soft
+/// shadow blob on the surface under each renderer that casts one, then the casters, all with the
+/// lit shader.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    /// <summary>Height of the plane the shadow blobs lie on.</summary>
+    /// <summary>Height of the plane shadow blobs fall on where nothing else lies under their caster.</summary>
     public const float GroundHeight = 0f;
 
     private const int CullFront = 0;
     private const int CullBack = 1;
-    private const float ShadowAlpha = 0.38f;
+    private const float ShadowAlpha = 0.4f;
     private const float ShadowFadeHeight = 4f;
 
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
 
     private readonly GpuMeshCache _meshes;
     private readonly GpuTextureCache _textures;
+    private readonly ShadowSurfaces _surfaces = new();
     private readonly LitShader _shader = new();
     private readonly Shader _defaultShader;
     private Raylib_cs.Material _material;
@@ -41,7 +43,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         }
-        var image = GenImageGradientRadial(64, 64, 0.25f, new Raylib_cs.Color(0, 0, 0, 255), new Raylib_cs.Color(0, 0, 0, 0));
+        var image = GenImageGradientRadial(64, 64, 0.6f, new Raylib_cs.Color(0, 0, 0, 255), new Raylib_cs.Color(0, 0, 0, 0));
         _blob = LoadTextureFromImage(image);
         UnloadImage(image);
         SetTextureFilter(_blob, TextureFilter.Bilinear);
@@ -138,21 +140,23 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawShadows(ReadOnlySpan<MeshRenderer> renderers)
     {
+        _surfaces.Gather(renderers);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
+        // Blobs hide behind what stands in front of them but hide nothing themselves.
+        Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(_blob.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         var light = DirectionalLight.Main?.Direction ?? DefaultLightDirection;
         var lean = new Vector2(light.X, light.Z);
         foreach (var r in renderers)
-            if (r.CastsShadow && r.Mesh is { } mesh && mesh.Vertices.Length > 0)
+            if (r.CastsShadow && r.Mesh is { Vertices.Length: > 0 } mesh)
                 AddShadow(r.Transform, mesh, lean);
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
     }
 
     private void DrawParticles(Camera camera)
@@ -199,21 +203,24 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Vertex3f(position.X, position.Y, position.Z);
     }
 
-    // The blob leans a little away from the light, so the light's side reads at a glance.
-    private static void AddShadow(Transform transform, Rendering.Mesh mesh, Vector2 lean)
+    // The blob leans a little away from the light, so the light's side reads at a glance; it
+    // shrinks and fades as its caster rises above the surface.
+    private void AddShadow(Transform transform, Rendering.Mesh mesh, Vector2 lean)
     {
-        var scale = transform.LossyScale;
-        var extent = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f * Vector3.Abs(scale);
-        var center = transform.TransformPoint((mesh.BoundsMin + mesh.BoundsMax) * 0.5f);
-        var height = MathF.Max(center.Y - extent.Y - GroundHeight, 0f);
+        var (min, max) = ShadowSurfaces.WorldBounds(mesh, transform.LocalToWorld);
+        var center = (min + max) * 0.5f;
+        var extent = (max - min) * 0.5f;
+        var surface = _surfaces.Below(center.X, center.Z, min.Y, GroundHeight);
+        var height = MathF.Max(min.Y - surface, 0f);
         var fade = Math.Clamp(1f - height / ShadowFadeHeight, 0.25f, 1f);
         var radius = MathF.Max(extent.X, extent.Z) * (1.9f + 0.4f * (1f - fade));
         if (radius <= 0f)
             return;
-        var cx = center.X + lean.X * extent.Y * 0.45f;
-        var cz = center.Z + lean.Y * extent.Y * 0.45f;
+        var cx = center.X + lean.X * extent.Y * 0.35f;
+        var cz = center.Z + lean.Y * extent.Y * 0.35f;
 
-        var y = GroundHeight + 0.01f;
+        var y = surface + 0.01f;
+        Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Color4ub(0, 0, 0, (byte)(255 * ShadowAlpha * fade));
         Rlgl.TexCoord2f(0f, 0f);
         Rlgl.Vertex3f(cx - radius, y, cz - radius);

@@ -47,6 +47,13 @@ public sealed class ShowcaseScene : SceneDefinition
         ground.GetComponent<MeshRenderer>()!.Material = new Material("Grass", Color.White, GrassTexture());
         scene.Add(ground);
 
+        var slab = new SceneObject("Board base");
+        var slabRenderer = slab.AddComponent<MeshRenderer>();
+        slabRenderer.Mesh = Meshes.RoundedBox(new Vector3(5.5f, 0.24f, 6.5f), 0.18f);
+        slabRenderer.Material = new Material("Board", Color.FromHex("#b98b5e"));
+        slab.Transform.Position = new Vector3(0f, 0.06f, 0f);
+        scene.Add(slab);
+
         var tileMesh = Meshes.RoundedBox(new Vector3(0.94f, 0.2f, 0.94f), 0.06f);
         var tileLight = new Material("TileLight", Color.FromHex("#e6cf9f"));
         var tileDark = new Material("TileDark", Color.FromHex("#d3b784"));
