@@ -60,9 +60,11 @@ internal sealed class LitShader : IDisposable
             vec3 toEye = normalize(viewPosition - fragPosition);
             float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.12;
             vec3 lit = albedo.rgb * (ambient + lightColor * diffuse) + rim * lightColor;
-            // A soft shoulder instead of a hard clip keeps bright faces from washing out to white.
-            vec3 over = max(lit - 0.8, 0.0);
-            lit = min(lit, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
+            // A soft shoulder on the brightest channel, applied to all three alike, keeps bright faces
+            // their hue instead of washing them out to white.
+            float peak = max(max(lit.r, lit.g), lit.b);
+            if (peak > 0.75)
+                lit *= (0.75 + 0.25 * (1.0 - exp(-(peak - 0.75) / 0.25))) / peak;
             finalColor = vec4(lit, albedo.a);
         }
         """;
