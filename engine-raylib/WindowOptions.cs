@@ -89,6 +89,8 @@ public sealed record WindowOptions
                     break;
                 case "--screenshot":
                     screenshot = ParsePath(name, Value(args, ref i, name, inlineValue));
+                    if (!screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        throw new WindowOptionsException($"--screenshot must name a .png file, not '{screenshot}'");
                     break;
                 case "--frames":
                     frames = ParseInt(name, Value(args, ref i, name, inlineValue), 1, int.MaxValue);

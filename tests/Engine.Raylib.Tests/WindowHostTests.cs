@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Storage;
+using Engine.UI;
 
 namespace Engine.Raylib.Tests;
 
@@ -51,6 +52,34 @@ public class WindowHostTests : IDisposable
     }
 
     [DisplayFact]
+    public void TheBackgroundAndTheCanvasImagesLandWhereTheEngineSaysInThePicture()
+    {
+        var png = Path.Combine(_root, "green.png");
+        Directory.CreateDirectory(_root);
+        var green = Raylib_cs.Raylib.GenImageColor(8, 8, new Raylib_cs.Color(0, 200, 0, 255));
+        Assert.True(Raylib_cs.Raylib.ExportImage(green, png));
+        Raylib_cs.Raylib.UnloadImage(green);
+        var shot = Path.Combine(_root, "picture.png");
+        var options = Parse("--width", "200", "--height", "300", "--screenshot", shot, "--frames", "3");
+
+        using (var host = new WindowHost(options, [new PictureScene(png)]))
+            Assert.Equal(0, host.Run());
+
+        var picture = Raylib_cs.Raylib.LoadImage(shot);
+        try
+        {
+            // Window rows run from the top: screen y 70 is row 300 - 70.
+            Assert.Equal(new Raylib_cs.Color(51, 102, 204, 255), Raylib_cs.Raylib.GetImageColor(picture, 10, 10));
+            Assert.Equal(new Raylib_cs.Color(255, 0, 0, 255), Raylib_cs.Raylib.GetImageColor(picture, 70, 230));
+            Assert.Equal(new Raylib_cs.Color(0, 200, 0, 255), Raylib_cs.Raylib.GetImageColor(picture, 140, 230));
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(picture);
+        }
+    }
+
+    [DisplayFact]
     public void AScreenshotThatCannotBeWrittenFailsTheRun()
     {
         var blocker = Path.Combine(_root, "not-a-folder");
@@ -79,6 +108,38 @@ public class WindowHostTests : IDisposable
             var o = new SceneObject("Probe");
             o.AddComponent<QuitProbe>();
             scene.Add(o);
+        }
+    }
+
+    private sealed class PictureScene(string png) : SceneDefinition
+    {
+        public override string Name => "Picture";
+
+        public override int BuildIndex => 0;
+
+        public override void Build(Scene scene)
+        {
+            var camera = new SceneObject("Camera");
+            camera.AddComponent<Camera>().BackgroundColor = new Color(0.2f, 0.4f, 0.8f);
+            scene.Add(camera);
+            var canvas = SceneObject.CreateUI("Canvas");
+            canvas.AddComponent<Canvas>();
+            AddImage(canvas, new Vector2(50f, 50f), new Color(1f, 0f, 0f), null);
+            AddImage(canvas, new Vector2(120f, 50f), Color.White, new Sprite("Green", Texture.FromFile(png)));
+            scene.Add(canvas);
+        }
+
+        private static void AddImage(SceneObject canvas, Vector2 corner, Color color, Sprite? sprite)
+        {
+            var o = SceneObject.CreateUI("Image");
+            var rect = o.RectTransform!;
+            rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+            rect.AnchoredPosition = corner;
+            rect.SizeDelta = new Vector2(40f, 40f);
+            var image = o.AddComponent<Image>();
+            image.Color = color;
+            image.Sprite = sprite;
+            rect.SetParent(canvas.Transform, keepWorldPose: false);
         }
     }
 

@@ -60,6 +60,7 @@ public class WindowOptionsTests
     [InlineData(new[] { "--fullscreen=yes" }, "--fullscreen takes no value")]
     [InlineData(new[] { "--screenshot", "a.png" }, "--screenshot needs --frames N (the frames to run before the picture)")]
     [InlineData(new[] { "--frames", "10" }, "--frames needs --screenshot FILE")]
+    [InlineData(new[] { "--screenshot", "shot.jpg", "--frames", "10" }, "--screenshot must name a .png file, not 'shot.jpg'")]
     [InlineData(new[] { "--screenshot", "a.png", "--frames", "0" }, "--frames must be a whole number from 1 to 2147483647, not '0'")]
     public void BadOptionsAreRefusedWithAMessageNamingTheOption(string[] args, string message)
     {
