@@ -1,9 +1,10 @@
 using Engine;
+using Engine.Content;
 
 namespace Core.Grid;
 
 /// <summary>The board's layout: grid size, cell spacing, and the player level at which each position gets its cell.</summary>
-public sealed class MergingGridConfig : Asset
+public sealed class MergingGridConfig : Asset, IContentChecks
 {
     [Authored] internal float _worldCellSize = 1f;
     [Authored] internal int[] _appearOrder = [];
@@ -37,5 +38,13 @@ public sealed class MergingGridConfig : Asset
                 for (var x = 0; x < _gridSize.X; x++)
                     _appearOrder[x + y * _gridSize.X] = value[x, y];
         }
+    }
+
+    public void Check(Action<string, string> problem)
+    {
+        if (_gridSize.X < 1 || _gridSize.Y < 1)
+            problem("gridSize", "the grid needs at least one column and one row.");
+        else if (_appearOrder.Length < _gridSize.X * _gridSize.Y)
+            problem("appearOrder", $"the grid of {_gridSize.X} x {_gridSize.Y} needs {_gridSize.X * _gridSize.Y} entries, found {_appearOrder.Length}.");
     }
 }

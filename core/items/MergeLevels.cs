@@ -1,9 +1,10 @@
 using Engine;
+using Engine.Content;
 
 namespace Core.Items;
 
 /// <summary>The block levels in order: a configuration's position is its level, 0 the first block.</summary>
-public sealed class MergeLevels : Asset
+public sealed class MergeLevels : Asset, IContentChecks
 {
     [Authored] internal List<ItemConfig> _levels = [];
 
@@ -30,4 +31,10 @@ public sealed class MergeLevels : Asset
     }
 
     public bool IsLast(int level) => _levels.Count == level + 1;
+
+    public void Check(Action<string, string> problem)
+    {
+        if (_levels.Count == 0)
+            problem("levels", "the board needs at least one block level.");
+    }
 }

@@ -1,11 +1,12 @@
 using Core.Items;
 using Engine;
+using Engine.Content;
 using Engine.Rendering;
 
 namespace Core.Progression;
 
 /// <summary>The swords in the order the player gains them.</summary>
-public sealed class SwordLevelsConfig : Asset
+public sealed class SwordLevelsConfig : Asset, IContentChecks
 {
     [Authored] internal List<SwordInfo> _swordInfoList = [];
 
@@ -18,6 +19,12 @@ public sealed class SwordLevelsConfig : Asset
             if (_swordInfoList[i].SwordItemConfig is { } c && c == itemConfig)
                 return i;
         return -1;
+    }
+
+    public void Check(Action<string, string> problem)
+    {
+        if (_swordInfoList.Count == 0)
+            problem("swordInfoList", "the starting sword is needed.");
     }
 
     /// <summary>One sword: its item, its shown power and the picture of the new-sword window.</summary>

@@ -1,11 +1,12 @@
 using Core.Items;
 using Engine;
+using Engine.Content;
 using Engine.Rendering;
 
 namespace Core.Tapping;
 
 /// <summary>The pickaxes (taps per chest, power) and the looks of the tap target as it cracks.</summary>
-public sealed class TapAccumulationConfig : Asset
+public sealed class TapAccumulationConfig : Asset, IContentChecks
 {
     [Authored] internal List<PickaxeTapInfo> _pickaxeTapInfo = [];
     [Authored] internal List<Sprite> _destroyStageSprites = [];
@@ -23,6 +24,17 @@ public sealed class TapAccumulationConfig : Asset
             if (_pickaxeTapInfo[i].PickaxeItemConfig is { } c && c == pickaxeItemConfig)
                 return i;
         return -1;
+    }
+
+    public void Check(Action<string, string> problem)
+    {
+        if (_pickaxeTapInfo.Count == 0)
+            problem("pickaxeTapInfo", "the starting pickaxe is needed.");
+        for (var i = 0; i < _pickaxeTapInfo.Count; i++)
+            if (_pickaxeTapInfo[i].TapsToDestroy < 1)
+                problem($"pickaxeTapInfo[{i}].tapsToDestroy", "a pickaxe needs at least 1 tap per chest.");
+        if (_destroyStageSprites.Count == 0)
+            problem("destroyStageSprites", "the tap target needs at least one look.");
     }
 
     /// <summary>One pickaxe: its item, the taps it needs for a chest and its shown power.</summary>

@@ -78,6 +78,8 @@ public sealed class ContentLoader
             foreach (var e in entries)
                 CheckRequired(e);
             foreach (var e in entries)
+                RunChecks(e);
+            foreach (var e in entries)
                 _database.Register(e.Asset.Name, e.Asset);
         }
         finally
@@ -242,7 +244,7 @@ public sealed class ContentLoader
             kinds.Add(e.Asset.GetType().Name);
         }
         if (kinds.Count > 0)
-            throw new ContentException(context.File, context.Asset, path, $"'{name}' is a {string.Join(", ", kinds)}, not a {KindName(t)}.");
+            throw new ContentException(context.File, context.Asset, path, $"'{name}' is of type {string.Join(", ", kinds)}, not {KindName(t)}.");
         throw new ContentException(context.File, context.Asset, path, $"no {KindName(t)} named '{name}' exists.");
     }
 
@@ -316,6 +318,13 @@ public sealed class ContentLoader
             i++;
         }
         return list;
+    }
+
+    private static void RunChecks(Entry e)
+    {
+        if (e.Asset is not IContentChecks checks)
+            return;
+        checks.Check((field, problem) => throw new ContentException(e.File, e.Asset.Name, field, problem));
     }
 
     private void CheckRequired(Entry e) => CheckRequired(e.Asset, e.File, e.Asset.Name, null);

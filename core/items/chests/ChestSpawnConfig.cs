@@ -1,9 +1,10 @@
 using Engine;
+using Engine.Content;
 
 namespace Core.Items.Chests;
 
 /// <summary>The odds of the random chest: each kind's chance is its points over the total.</summary>
-public sealed class ChestSpawnConfig : Asset
+public sealed class ChestSpawnConfig : Asset, IContentChecks
 {
     public const string ZeroProbabilitiesErrorMessage = "Chest spawn probability points value must me above zero";
 
@@ -48,6 +49,12 @@ public sealed class ChestSpawnConfig : Asset
             }
         }
         return true;
+    }
+
+    public void Check(Action<string, string> problem)
+    {
+        if (_chestList.Count == 0)
+            problem("chestList", "at least one chest kind is needed.");
     }
 
     /// <summary>One chest kind and its relative weight.</summary>

@@ -39,11 +39,17 @@ public sealed class ContentLoaderTests
         internal int NotContent = 7;
     }
 
-    internal sealed class Hoard : Asset
+    internal sealed class Hoard : Asset, IContentChecks
     {
         [Authored] internal List<Gem> _gems = [];
         [Authored] internal List<Reward> _rewards = [];
         [Authored] internal Gem? _favourite;
+
+        public void Check(Action<string, string> problem)
+        {
+            if (_favourite is not null && !_gems.Contains(_favourite))
+                problem("favourite", "the favourite must be one of the gems.");
+        }
     }
 
     private static ContentLoader Loader(AssetDatabase db) => new(db, [typeof(Gem), typeof(Hoard)]);
@@ -92,8 +98,9 @@ public sealed class ContentLoaderTests
     [InlineData("""[{ "type": "Gem", "name": "Ruby", "offset": [1, 2] }]""", "Ruby", "offset", "expected a list of 3 numbers, found a list.")]
     [InlineData("""[{ "type": "Gem", "name": "Ruby", "tint": "red" }]""", "Ruby", "tint", "expected a colour such as \"#ffcc00\", found the text \"red\".")]
     [InlineData("""[{ "type": "Gem", "name": "Ruby", "table": [1, "x"] }]""", "Ruby", "table[1]", "expected a whole number, found the text \"x\".")]
-    [InlineData("""[{ "type": "Hoard", "name": "Den", "favourite": "Den" }]""", "Den", "favourite", "'Den' is a Hoard, not a Gem.")]
+    [InlineData("""[{ "type": "Hoard", "name": "Den", "favourite": "Den" }]""", "Den", "favourite", "'Den' is of type Hoard, not Gem.")]
     [InlineData("""[{ "type": "Hoard", "name": "Den" }]""", "Den", "favourite", "this field must be set.")]
+    [InlineData("""[{ "type": "Gem", "name": "Ruby" }, { "type": "Hoard", "name": "Den", "favourite": "Ruby" }]""", "Den", "favourite", "the favourite must be one of the gems.")]
     [InlineData("""[{ "type": "Gem", "name": "Ruby" }, { "type": "Gem", "name": "Ruby" }]""", "Ruby", "name", "a second Gem has this name.")]
     [InlineData("""[{ "type": "Gem" }]""", "#0", "name", "every asset needs a non-empty text \"name\".")]
     public void A_bad_entry_stops_the_load_naming_file_asset_and_field(string json, string asset, string field, string problem)
@@ -112,7 +119,7 @@ public sealed class ContentLoaderTests
         var db = new AssetDatabase();
         db.Register("Ruby", new Model());
         var error = Assert.Throws<ContentException>(() => Loader(db).Load([("a.json", """[{ "type": "Hoard", "name": "Den", "favourite": "Ruby" }]""")]));
-        Assert.Equal("'Ruby' is a Model, not a Gem.", error.Problem);
+        Assert.Equal("'Ruby' is of type Model, not Gem.", error.Problem);
     }
 
     [Fact]

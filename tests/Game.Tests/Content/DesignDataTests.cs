@@ -62,4 +62,26 @@ public sealed class DesignDataTests
         Assert.Equal(3, picks[^1].TapsToDestroy);
         Assert.All(picks, p => Assert.Contains(p.PickaxeItemConfig!, items));
     }
+
+    [Theory]
+    [InlineData("progression.json", "[6, 15, 30,", "[6, 0, 30,", "Player Levels", "experiencePointsForLevel[1]", "every threshold must be at least 1.")]
+    [InlineData("progression.json", "\"tapsToDestroy\": 10", "\"tapsToDestroy\": 0", "Pickaxes", "pickaxeTapInfo[0].tapsToDestroy", "a pickaxe needs at least 1 tap per chest.")]
+    [InlineData("board.json", "\"x\": 7", "\"x\": 8", "Quarry Board", "appearOrder", "the grid of 8 x 7 needs 56 entries, found 49.")]
+    [InlineData("blocks.json", "\"modelPrefab\": \"Flint Model\"", "\"modelPrefab\": \"Flint\"", "Flint", "modelPrefab", "'Flint' is of type ItemConfig, not Template<Transform>.")]
+    public void Inconsistent_design_data_is_refused_with_its_place(string file, string find, string replace, string asset, string field, string problem)
+    {
+        using var folders = new TestFolders();
+        var data = Path.Combine(folders.Root, "content", "data");
+        Directory.CreateDirectory(data);
+        foreach (var f in Directory.GetFiles(Path.Combine(GameContent.DefaultFolder(), "data"), "*.json"))
+            File.Copy(f, Path.Combine(data, Path.GetFileName(f)));
+        var path = Path.Combine(data, file);
+        var text = File.ReadAllText(path);
+        Assert.Contains(find, text);
+        File.WriteAllText(path, text.Replace(find, replace));
+
+        var error = Assert.Throws<Engine.Content.ContentException>(() => new GameContent(Path.Combine(folders.Root, "content")).EnsureReady());
+
+        Assert.Equal((file, asset, field, problem), (error.File, error.Asset, error.Field, error.Problem));
+    }
 }
