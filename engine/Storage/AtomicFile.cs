@@ -17,15 +17,17 @@ public static class AtomicFile
     {
         var fullPath = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(fullPath)!;
-        Directory.CreateDirectory(folder);
-        // A unique name per write so two writers of the same file never share a temp file.
-        var temp = Path.Combine(folder, $"{TempPrefix(fullPath)}{Guid.NewGuid():N}{TempSuffix}");
+        // The preference store writes every second: the checks and the name below cost one string.
+        if (!Directory.Exists(folder))
+            Directory.CreateDirectory(folder);
+        var temp = TempPath(folder, fullPath);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            // A bare handle: a file stream would allocate its buffer and strategy objects on every write.
+            using (var handle = File.OpenHandle(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
+                RandomAccess.Write(handle, content, 0);
+                RandomAccess.FlushToDisk(handle);
             }
             File.Move(temp, fullPath, overwrite: true);
         }
@@ -63,6 +65,16 @@ public static class AtomicFile
     }
 
     private static string TempPrefix(string fullPath) => $".{Path.GetFileName(fullPath)}.";
+
+    // A unique name per write so two writers of the same file never share a temp file.
+    private static string TempPath(string folder, string fullPath)
+    {
+        Span<char> name = stackalloc char[256];
+        var fileName = Path.GetFileName(fullPath.AsSpan());
+        if (!name.TryWrite($".{fileName}.{Guid.NewGuid():N}{TempSuffix}", out var length))
+            return Path.Combine(folder, $"{TempPrefix(fullPath)}{Guid.NewGuid():N}{TempSuffix}");
+        return Path.Join(folder.AsSpan(), name[..length]);
+    }
 
     private static void TryDelete(string path)
     {

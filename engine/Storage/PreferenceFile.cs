@@ -13,6 +13,9 @@ internal static class PreferenceFile
     private const string FloatSection = "float";
     private const string StringSection = "string";
 
+    private static readonly List<string> SortedKeys = [];
+    private static Utf8JsonWriter? _writer;
+
     /// <summary>Fills <paramref name="values"/> from <paramref name="utf8"/>; throws <see cref="FormatException"/> when the text is not a preference file.</summary>
     public static void Parse(ReadOnlySpan<byte> utf8, Dictionary<string, PreferenceValue> values)
     {
@@ -54,14 +57,27 @@ internal static class PreferenceFile
     /// <summary>The file's text for <paramref name="values"/>, keys in ordinal order so the file is stable between writes.</summary>
     public static void Write(Dictionary<string, PreferenceValue> values, IBufferWriter<byte> output)
     {
-        var keys = new List<string>(values.Keys);
+        // The store writes about once a second while the balance changes: the key list and the
+        // writer are kept (main thread only) so a write allocates nothing here.
+        var keys = SortedKeys;
+        foreach (var key in values.Keys)
+            keys.Add(key);
         keys.Sort(StringComparer.Ordinal);
-        using var writer = new Utf8JsonWriter(output, new JsonWriterOptions { Indented = true });
-        writer.WriteStartObject();
-        WriteSection(writer, IntSection, PreferenceKind.Int, keys, values);
-        WriteSection(writer, FloatSection, PreferenceKind.Float, keys, values);
-        WriteSection(writer, StringSection, PreferenceKind.String, keys, values);
-        writer.WriteEndObject();
+        var writer = _writer ??= new Utf8JsonWriter(output, new JsonWriterOptions { Indented = true });
+        writer.Reset(output);
+        try
+        {
+            writer.WriteStartObject();
+            WriteSection(writer, IntSection, PreferenceKind.Int, keys, values);
+            WriteSection(writer, FloatSection, PreferenceKind.Float, keys, values);
+            WriteSection(writer, StringSection, PreferenceKind.String, keys, values);
+            writer.WriteEndObject();
+            writer.Flush();
+        }
+        finally
+        {
+            keys.Clear();
+        }
     }
 
     private static void WriteSection(Utf8JsonWriter writer, string name, PreferenceKind kind, List<string> keys, Dictionary<string, PreferenceValue> values)
