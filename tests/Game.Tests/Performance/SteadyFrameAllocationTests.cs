@@ -1,0 +1,77 @@
+using System.Numerics;
+using Core.Economics;
+using Engine.Storage;
+using Game.Tests.Gameplay;
+
+namespace Game.Tests.Performance;
+
+/// <summary>Steady frames of the real game scene make no garbage (the benchmarks in bench/Game measure the rest).</summary>
+public sealed class SteadyFrameAllocationTests
+{
+    [Fact]
+    public void A_full_board_floating_its_income_labels_allocates_nothing_between_payments()
+    {
+        using var game = new GameFixture(() => Preferences.SetInt("LevelNumber", 9));
+        var cells = game.Grid.Cells.Count;
+        Assert.Equal(49, cells);
+        // Two waves half an income interval apart: one wave's labels float while the other's clocks run.
+        for (var i = 0; i < cells / 2; i++)
+            game.PutBlock(i, i % 6);
+        game.Host.StepSeconds(2.5f);
+        for (var i = cells / 2; i < cells; i++)
+            game.PutBlock(i, i % 6);
+        var payments = 0;
+        game.Money.IncomeChanged += _ => payments++;
+        // Warm-up: both waves pay twice, so pools, label texts and the preference writer reach their
+        // sizes; the second wave has just paid and the first pays 2.5 s later.
+        while (payments < 2 * cells)
+            game.Host.Step();
+        var label = game.Grid.Cells[cells - 1].AttachedItem!.GetComponentInChildren<BlockIncome>()!._incomeText!;
+        Assert.True(label.IsActiveAndEnabled);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.Step(120);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(2 * cells, payments);
+        Assert.False(label.IsActiveAndEnabled);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Carrying_a_block_over_the_board_with_its_equals_highlighted_allocates_nothing_after_the_first_carry()
+    {
+        using var game = new GameFixture(() => Preferences.SetInt("LevelNumber", 9));
+        for (var i = 0; i < 12; i++)
+            game.PutBlock(i, i % 2);
+        var block = game.ItemIn(4);
+        var from = game.ScreenOf(game.Grid.Cells[4]);
+        var over = game.ScreenOf(game.Grid.Cells[30]);
+        Carry(game, from, over);
+        var money = game.Money.MoneyValue;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+            Carry(game, from, over);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // No block has paid yet, so no balance text was made during the carries.
+        Assert.Equal(money, game.Money.MoneyValue);
+        Assert.Same(block, game.ItemIn(4));
+        Assert.Equal(0, allocated);
+    }
+
+    // Press a block, carry it out to another cell and back, and let it go on its own cell.
+    private static void Carry(GameFixture game, Vector2 from, Vector2 over)
+    {
+        game.Host.PointerDown(from);
+        game.Host.Step();
+        for (var i = 1; i <= 6; i++)
+        {
+            game.Host.PointerMove(Vector2.Lerp(from, over, i <= 3 ? i / 3f : (6 - i) / 3f));
+            game.Host.Step();
+        }
+        game.Host.PointerUp(from);
+        game.Host.Step();
+    }
+}
