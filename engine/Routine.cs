@@ -21,7 +21,8 @@ public sealed class Routine
 
     internal IEnumerator Body { get; }
 
-    internal float ResumeAt { get; set; }
+    /// <summary>The <see cref="Time.ElapsedSeconds"/> at which a routine waiting seconds resumes.</summary>
+    internal double ResumeAt { get; set; }
 
     internal Routine? WaitingFor { get; set; }
 

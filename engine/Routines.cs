@@ -58,7 +58,7 @@ internal static class Routines
                 continue;
             if (r.WaitingFor is { IsDone: false })
                 continue;
-            if (Time.Elapsed < r.ResumeAt)
+            if (Time.ElapsedSeconds < r.ResumeAt)
                 continue;
             Step(r);
         }
@@ -85,7 +85,7 @@ internal static class Routines
     private static void Step(Routine r)
     {
         r.WaitingFor = null;
-        r.ResumeAt = 0f;
+        r.ResumeAt = 0.0;
         bool more;
         try
         {
@@ -105,7 +105,7 @@ internal static class Routines
         switch (r.Body.Current)
         {
             case WaitSeconds wait:
-                r.ResumeAt = Time.Elapsed + wait.Seconds;
+                r.ResumeAt = Time.ElapsedSeconds + wait.Seconds;
                 break;
             case Routine other:
                 Await(r, other);

@@ -54,11 +54,7 @@ internal static class Runtime
     /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> seconds in the order the game relies on.</summary>
     internal static void RunFrame(float unscaledDeltaTime)
     {
-        Time.UnscaledDeltaTime = unscaledDeltaTime;
-        Time.DeltaTime = unscaledDeltaTime * Time.TimeScale;
-        Time.UnscaledElapsed += unscaledDeltaTime;
-        Time.Elapsed += Time.DeltaTime;
-        Time.FrameCount++;
+        Time.BeginFrame(unscaledDeltaTime);
 
         RunPendingStarts();
         Input.DeliverQueued();

@@ -15,7 +15,7 @@ public static class Preferences
     private static readonly ArrayBufferWriter<byte> Buffer = new(1024);
     private static string? _path;
     private static bool _dirty;
-    private static float _lastWriteAt = float.NegativeInfinity;
+    private static double _lastWriteAt = double.NegativeInfinity;
 
     /// <summary>Least unscaled seconds between two end-of-frame writes.</summary>
     public const float WriteInterval = 1f;
@@ -95,7 +95,7 @@ public static class Preferences
         Values.Clear();
         _path = null;
         _dirty = false;
-        _lastWriteAt = float.NegativeInfinity;
+        _lastWriteAt = double.NegativeInfinity;
     }
 
     /// <summary>Writes the file now, whether or not anything changed. A failed write is logged, never thrown.</summary>
@@ -104,7 +104,7 @@ public static class Preferences
         if (_path is null)
             return;
         _dirty = false;
-        _lastWriteAt = Time.UnscaledElapsed;
+        _lastWriteAt = Time.UnscaledElapsedSeconds;
         Buffer.ResetWrittenCount();
         PreferenceFile.Write(Values, Buffer);
         try
@@ -132,7 +132,7 @@ public static class Preferences
     /// </summary>
     internal static void FlushIfDue()
     {
-        if (_dirty && Time.UnscaledElapsed - _lastWriteAt >= WriteInterval)
+        if (_dirty && Time.UnscaledElapsedSeconds - _lastWriteAt >= WriteInterval)
             Save();
     }
 
