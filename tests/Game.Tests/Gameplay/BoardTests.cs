@@ -162,4 +162,34 @@ public sealed class BoardTests
         var group = GameFixture.Find<TargetGroup>();
         Assert.All(game.Grid.Cells, c => Assert.True(group.Contains(c.Transform)));
     }
+
+    [Fact]
+    public void A_second_finger_is_ignored_while_the_first_drags()
+    {
+        using var game = new GameFixture();
+        var first = game.PutBlock(0, 1);
+        var second = game.PutBlock(1, 2);
+        var host = game.Host;
+        var from = game.ScreenOf(game.Grid.Cells[0]);
+        var to = game.ScreenOf(game.Grid.Cells[4]);
+
+        host.PointerDown(from, 0);
+        host.Step();
+        host.PointerDown(game.ScreenOf(game.Grid.Cells[1]), 1);
+        host.Step();
+        for (var i = 1; i <= 6; i++)
+        {
+            host.PointerMove(Vector2.Lerp(from, to, i / 6f), 0);
+            host.PointerMove(Vector2.Lerp(game.ScreenOf(game.Grid.Cells[1]), game.ScreenOf(game.Grid.Cells[5]), i / 6f), 1);
+            host.Step();
+        }
+        host.PointerUp(game.ScreenOf(game.Grid.Cells[5]), 1);
+        host.Step();
+        host.PointerUp(to, 0);
+        host.Step();
+
+        Assert.Same(first, game.ItemIn(4));
+        Assert.Same(second, game.ItemIn(1));
+        Assert.True(game.Grid.Cells[5].IsFree);
+    }
 }
