@@ -34,7 +34,7 @@ internal static class Hud
         scaler.MatchWidthOrHeight = 0.5f;
 
         BuildBoardInput(hud, moving, art);
-        BuildTopBar(hud, db);
+        BuildTopBar(hud, content);
         BuildTapArea(hud, content, scene);
         BuildLevelUpBanner(hud, db);
         scene.Add(hud);
@@ -55,8 +55,9 @@ internal static class Hud
         manipulation._parentWhileMoving = moving;
     }
 
-    private static void BuildTopBar(SceneObject hud, Engine.Content.AssetDatabase db)
+    private static void BuildTopBar(SceneObject hud, GameContent content)
     {
+        var db = content.Database;
         var top = new Vector2(0f, 1f);
         var pill = db.Get<Sprite>("Pill");
         var panelColor = UiComposer.Ink.WithAlpha(0.78f);
@@ -74,6 +75,8 @@ internal static class Hud
         var incomeText = UiComposer.Rect(income, "Income Value", Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-16f, 0f));
         var indicator = income.AddComponent<IncomeIncrementIndicator>();
         indicator._text = UiComposer.Text(incomeText, "+0", 24, TextAnchor.MiddleCenter, Color.FromHex("#c9ff9e"), 1.5f);
+        var every = UiComposer.Rect(hud, "Income Interval", top, top, top, new Vector2(196f, -82f), new Vector2(90f, 40f));
+        UiComposer.Text(every, $"per {content.PassiveIncomeConfig.TimeForIncome:0.#} s", 18, TextAnchor.MiddleLeft, Color.White, 1.5f);
 
         var right = new Vector2(1f, 1f);
         var xp = UiComposer.Rect(hud, "Experience", right, right, right, new Vector2(-14f, -26f), new Vector2(230f, 40f));

@@ -9,7 +9,7 @@ internal sealed class BoardArt
 {
     public Mesh Tile { get; } = Meshes.RoundedBox(new Vector3(1f, 0.16f, 1f), 0.07f, "Tile");
 
-    public Material TileDefault { get; } = new("Tile", Color.FromHex("#f0dfbf"));
+    public Material TileDefault { get; } = new("Tile", Color.FromHex("#fff0d2"));
 
     public Material TileHighlight { get; } = new("Tile Highlight", Color.FromHex("#7dff8a"));
 
