@@ -64,16 +64,26 @@ public sealed class SceneObject : EngineObject
     public string Path => Transform.Parent is null ? Name : $"{Transform.Parent.SceneObject.Path}/{Name}";
 
     /// <summary>Adds a component; on an object active in the world it awakes (and enables) at once.</summary>
-    public T AddComponent<T>() where T : Component, new() => (T)AttachComponent(new T());
+    public T AddComponent<T>() where T : Component, new()
+    {
+        RequireAddable(typeof(T));
+        return (T)AttachComponent(new T());
+    }
 
     /// <summary>Adds a component of a runtime type (a concrete component type with a public parameterless constructor, not a transform).</summary>
     public Component AddComponent(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
-        if (!typeof(Component).IsAssignableFrom(type) || type == typeof(Transform) || type.IsSubclassOf(typeof(Transform))
+        RequireAddable(type);
+        return AttachComponent((Component)Activator.CreateInstance(type)!);
+    }
+
+    // An object has exactly one transform, made with it; a second one would split its hierarchy.
+    private static void RequireAddable(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type) || typeof(Transform).IsAssignableFrom(type)
             || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null)
             throw new ArgumentException($"{type.FullName} is not a component type that can be added.", nameof(type));
-        return AttachComponent((Component)Activator.CreateInstance(type)!);
     }
 
     private Component AttachComponent(Component component)

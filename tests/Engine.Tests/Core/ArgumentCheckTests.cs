@@ -17,6 +17,8 @@ public sealed class ArgumentCheckTests
         ["pointer id above range"] = _ => Input.GetPointer(Input.MaxPointers),
         ["layer 32 in a mask"] = _ => LayerMask.Of(32),
         ["negative layer in a mask"] = _ => LayerMask.Of(-1),
+        ["a second transform"] = _ => new SceneObject("O").AddComponent<Transform>(),
+        ["a rectangle transform on a plain object"] = _ => new SceneObject("O").AddComponent<Engine.UI.RectTransform>(),
         ["abstract component type"] = _ => new SceneObject("O").AddComponent(typeof(Component)),
         ["null type in a component search"] = _ => new SceneObject("O").GetComponent((Type)null!),
         ["null type in a child search"] = _ => new SceneObject("O").GetComponentInChildren((Type)null!),
