@@ -10,6 +10,7 @@ public abstract class Component : EngineObject
 {
     private SceneObject? _sceneObject;
     private bool _enabled = true;
+    private ComponentTypeInfo? _info;
 
     protected Component() : base(string.Empty)
     {
@@ -50,9 +51,10 @@ public abstract class Component : EngineObject
     public bool IsActiveAndEnabled => Live;
 
     /// <summary>True for components that belong to the engine itself (transforms, cameras, images...).</summary>
-    public bool IsEngineComponent => ComponentTypeInfo.Of(GetType()).IsEngineComponent;
+    public bool IsEngineComponent => Info.IsEngineComponent;
 
-    internal ComponentTypeInfo Info => ComponentTypeInfo.Of(GetType());
+    // Read on every lifecycle step and activation, so each component keeps its own reference.
+    internal ComponentTypeInfo Info => _info ??= ComponentTypeInfo.Of(GetType());
 
     internal bool Awoken { get; set; }
 

@@ -27,6 +27,9 @@ internal static class Runtime
 
     internal static Scene? KeptScene => _keptScene;
 
+    /// <summary>Bumped whenever a component list or a child list changes anywhere; see <see cref="World.StructureVersion"/>.</summary>
+    internal static int StructureVersion { get; set; }
+
     internal static void Reset()
     {
         foreach (var scene in LoadedScenes)
@@ -253,33 +256,45 @@ internal static class Runtime
 
     private static void RunActivationBatch(List<Component> batch)
     {
-        // Execution-order tiers, lowest first; each tier keeps hierarchy order. Batches hold one or two tiers.
-        var done = int.MinValue;
-        while (true)
+        // Execution-order tiers, lowest first, each in hierarchy order; most batches hold none or one tier.
+        var lowest = int.MaxValue;
+        var highest = int.MinValue;
+        foreach (var c in batch)
         {
-            var tier = int.MaxValue;
-            var any = false;
-            foreach (var c in batch)
+            var info = c.Info;
+            if (!info.AwakesFirst)
+                continue;
+            lowest = Math.Min(lowest, info.AwakeOrder);
+            highest = Math.Max(highest, info.AwakeOrder);
+        }
+        if (lowest <= highest)
+        {
+            var tier = lowest;
+            while (true)
             {
-                var info = c.Info;
-                if (info.AwakesFirst && info.AwakeOrder > done && info.AwakeOrder <= tier)
-                {
-                    tier = info.AwakeOrder;
-                    any = true;
-                }
+                foreach (var c in batch)
+                    if (c.Info.AwakesFirst && c.Info.AwakeOrder == tier)
+                        AwakeAndEnable(c);
+                if (tier == highest)
+                    break;
+                tier = NextTier(batch, tier);
             }
-            if (!any)
-                break;
-            foreach (var c in batch)
-                if (c.Info.AwakesFirst && c.Info.AwakeOrder == tier)
-                    AwakeAndEnable(c);
-            if (tier == int.MaxValue)
-                break;
-            done = tier;
         }
         foreach (var c in batch)
             if (!c.Info.AwakesFirst)
                 AwakeAndEnable(c);
+    }
+
+    private static int NextTier(List<Component> batch, int after)
+    {
+        var next = int.MaxValue;
+        foreach (var c in batch)
+        {
+            var info = c.Info;
+            if (info.AwakesFirst && info.AwakeOrder > after && info.AwakeOrder < next)
+                next = info.AwakeOrder;
+        }
+        return next;
     }
 
     /// <summary>An object stopped being active in the world: disable its live components, in hierarchy order.</summary>
@@ -418,6 +433,7 @@ internal static class Runtime
         {
             DestroyComponent(component);
             component.SceneObject.ComponentList.Remove(component);
+            StructureVersion++;
             return;
         }
 

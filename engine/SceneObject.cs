@@ -92,6 +92,7 @@ public sealed class SceneObject : EngineObject
             throw new InvalidOperationException($"Cannot add a component to destroyed {this}.");
         component.Bind(this);
         ComponentList.Add(component);
+        Runtime.StructureVersion++;
         if (ActiveInHierarchy)
             Runtime.AwakeAndEnable(component);
         return component;
@@ -139,14 +140,20 @@ public sealed class SceneObject : EngineObject
     public Component? GetComponentInChildren(Type type, bool includeInactive = false)
     {
         ArgumentNullException.ThrowIfNull(type);
+        // A sealed type is matched by exact type, far cheaper than a conformance test per component of the subtree.
+        return FindInChildren(type, type.IsSealed, includeInactive);
+    }
+
+    private Component? FindInChildren(Type type, bool exact, bool includeInactive)
+    {
         if (!includeInactive && !ActiveInHierarchy)
             return null;
-        var own = GetComponent(type);
-        if (own is not null)
-            return own;
+        foreach (var c in ComponentList)
+            if ((exact ? c.GetType() == type : type.IsInstanceOfType(c)) && !c.IsDestroyed)
+                return c;
         foreach (var child in Transform.ChildList)
         {
-            var found = child.SceneObject.GetComponentInChildren(type, includeInactive);
+            var found = child.SceneObject.FindInChildren(type, exact, includeInactive);
             if (found is not null)
                 return found;
         }

@@ -185,6 +185,7 @@ public class Transform : Component
             return;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        Runtime.StructureVersion++;
         // The order of the parent's children changed; layouts of the parent react to it.
         _parent?.OnHierarchyChanged();
     }
@@ -202,6 +203,7 @@ public class Transform : Component
         if (parent is not null)
         {
             parent.ChildList.Insert(Math.Clamp(index, 0, parent.ChildList.Count), this);
+            Runtime.StructureVersion++;
             parent.OnHierarchyChanged();
         }
         MarkDirty();
@@ -213,6 +215,7 @@ public class Transform : Component
             return;
         var parent = _parent;
         parent.ChildList.Remove(this);
+        Runtime.StructureVersion++;
         _parent = null;
         parent.OnHierarchyChanged();
         MarkDirty();

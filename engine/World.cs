@@ -3,6 +3,12 @@ namespace Engine;
 /// <summary>Engine-wide searches over the loaded scenes.</summary>
 public static class World
 {
+    /// <summary>
+    /// Changes whenever a component is added to or removed from an object, or a child list changes (parenting,
+    /// sibling order). Code that keeps a flattened view of a subtree compares it to know the view still holds.
+    /// </summary>
+    public static int StructureVersion => Runtime.StructureVersion;
+
     /// <summary>Appends every component of type <typeparamref name="T"/> on active objects of the loaded scenes, in hierarchy order.</summary>
     public static void FindObjectsOfType<T>(List<T> results) where T : class
     {

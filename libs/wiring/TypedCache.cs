@@ -8,9 +8,14 @@ namespace Vintrel.Wiring;
 /// </summary>
 public sealed class TypedCache
 {
+    // A pass cache holds a handful of types: below this many keys a linear scan beats hashing.
+    private const int SmallMapSize = 8;
+
     // Registration order matters for conforming look-ups; the map keeps the objects unique by exact type.
     private readonly List<object> _allObjects = [];
-    private readonly Dictionary<Type, object> _objects = [];
+    private readonly (Type Key, object Value)[] _small = new (Type, object)[SmallMapSize];
+    private int _smallCount;
+    private Dictionary<Type, object>? _objects;
 
     /// <summary>The number of registered objects.</summary>
     public int Count => _allObjects.Count;
@@ -23,10 +28,10 @@ public sealed class TypedCache
     {
         ArgumentNullException.ThrowIfNull(obj);
         var type = obj.GetType();
-        if (_objects.TryGetValue(type, out existingObject))
+        if (TryGetExact(type, out existingObject))
             return false;
         _allObjects.Add(obj);
-        _objects[type] = obj;
+        Map(type, obj);
         return true;
     }
 
@@ -34,7 +39,7 @@ public sealed class TypedCache
     public bool TryGet(Type type, [NotNullWhen(true)] out object? obj)
     {
         ArgumentNullException.ThrowIfNull(type);
-        return _objects.TryGetValue(type, out obj) || TryFindInSubclasses(type, out obj);
+        return TryGetExact(type, out obj) || TryFindInSubclasses(type, out obj);
     }
 
     /// <summary>The typed form of <see cref="TryGet(Type, out object?)"/>.</summary>
@@ -60,8 +65,31 @@ public sealed class TypedCache
     public void Clear()
     {
         _allObjects.Clear();
-        _objects.Clear();
+        Array.Clear(_small, 0, _smallCount);
+        _smallCount = 0;
+        _objects?.Clear();
     }
+
+    /// <summary>The object held under <paramref name="type"/> itself, without looking for conforming objects.</summary>
+    internal bool TryGetExact(Type type, [NotNullWhen(true)] out object? obj)
+    {
+        if (_objects is not null)
+            return _objects.TryGetValue(type, out obj);
+        // Run-time types are unique objects, so identity is type equality.
+        for (var i = 0; i < _smallCount; i++)
+        {
+            if (ReferenceEquals(_small[i].Key, type))
+            {
+                obj = _small[i].Value;
+                return true;
+            }
+        }
+        obj = null;
+        return false;
+    }
+
+    /// <summary>The second half of <see cref="TryGet(Type, out object?)"/>: the earliest conforming object, then remembered.</summary>
+    internal bool TryGetConforming(Type type, [NotNullWhen(true)] out object? obj) => TryFindInSubclasses(type, out obj);
 
     private bool TryFindInSubclasses(Type type, [NotNullWhen(true)] out object? obj)
     {
@@ -69,12 +97,31 @@ public sealed class TypedCache
         {
             if (type.IsInstanceOfType(candidate))
             {
-                _objects[type] = candidate;
+                Map(type, candidate);
                 obj = candidate;
                 return true;
             }
         }
         obj = null;
         return false;
+    }
+
+    // Adds a key known to be absent.
+    private void Map(Type type, object obj)
+    {
+        if (_objects is null && _smallCount < SmallMapSize)
+        {
+            _small[_smallCount++] = (type, obj);
+            return;
+        }
+        if (_objects is null)
+        {
+            _objects = new Dictionary<Type, object>(SmallMapSize * 2);
+            for (var i = 0; i < _smallCount; i++)
+                _objects[_small[i].Key] = _small[i].Value;
+            Array.Clear(_small);
+            _smallCount = 0;
+        }
+        _objects[type] = obj;
     }
 }

@@ -43,7 +43,8 @@ public static class BakedInjection
     {
         ArgumentNullException.ThrowIfNull(component);
         ArgumentNullException.ThrowIfNull(resolutionFunction);
-        if (!BakedInjectionFunctions.TryGetValue(component.GetType(), out var inject))
+        // Nothing is baked in this program: skip the look-up on every injected component.
+        if (BakedInjectionFunctions.Count == 0 || !BakedInjectionFunctions.TryGetValue(component.GetType(), out var inject))
             return false;
         inject(component, resolutionFunction);
         return true;

@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Engine;
 using Vintrel.Wiring.Baking;
 using Vintrel.Wiring.Exceptions;
@@ -13,10 +15,27 @@ public sealed class CachedComponentResolver : IResolver
 {
     private static readonly Func<Component, bool> BakedIsAffected = IsAffectedExtraCondition;
 
+    // Per requested type: whether the scene sources apply, and whether it is sealed (then only its exact type
+    // conforms, so every search compares types instead of testing conformance).
+    private static readonly Dictionary<Type, Injection.RequestedType> RequestedTypes = [];
+
     private readonly Baking.ResolutionFunction _resolutionFunction;
     private readonly Func<Component, bool> _bakedIsAffectedExtraCondition = BakedIsAffected;
     private readonly TypedCache _cache = new();
     private readonly List<(Component Component, int Depth)> _affectedComponents = [];
+
+    // The call plans of the gathered components when the fast gathering found them, in the same order.
+    private readonly List<Injection.MethodPlan[]> _affectedPlans = [];
+
+    // Every component of the root's subtree in hierarchy order, inactive objects included, taken once per pass:
+    // searching it answers the children source without walking the tree again for every new type. It stands
+    // for the tree only while the engine's structure version is unchanged; activity is checked per entry.
+    // Entries are structs so filling the list needs no array-covariance check per component, and each keeps the
+    // component's exact type, read once, for the comparisons of sealed types.
+    private readonly List<(Component Component, Type Type)> _subtree = [];
+    private ulong _subtreeTypes;
+    private int _subtreeVersion;
+    private bool _hasSubtree;
 
     public CachedComponentResolver(SceneObject sceneObject, DependencySource dependencySource)
     {
@@ -43,23 +62,39 @@ public sealed class CachedComponentResolver : IResolver
     {
         var root = SceneObject ?? throw new InvalidOperationException("The pass resolver is not bound to a scene object.");
         _affectedComponents.Clear();
-        var extraCondition = UseBakedData ? _bakedIsAffectedExtraCondition : null;
-        if (!Injection.TryGetAffectedComponentsFast(_affectedComponents, root, extraCondition))
+        var useBakedData = UseBakedData;
+        var extraCondition = useBakedData ? _bakedIsAffectedExtraCondition : null;
+        _affectedPlans.Clear();
+        // One walk takes the subtree and gathers fast; more than one active resolver in it means walking instead.
+        if (TakeSubtree(root, gather: true, extraCondition) > 1)
+        {
+            _affectedComponents.Clear();
+            _affectedPlans.Clear();
             Injection.GetAffectedComponents(_affectedComponents, root, extraCondition, 0);
+        }
         for (var i = 0; i < _affectedComponents.Count; i++)
-            Inject(_affectedComponents[i].Component);
+        {
+            var component = _affectedComponents[i].Component;
+            Inject(component, useBakedData, i < _affectedPlans.Count ? _affectedPlans[i] : Injection.GetPlan(component.GetType()));
+        }
         _cache.Clear();
+        _affectedPlans.Clear();
+        ForgetSubtree();
     }
 
     /// <summary>Calls every <c>Construct</c> operation of the component in discovery order (or its baked function).</summary>
     public void Inject(Component component)
     {
         ArgumentNullException.ThrowIfNull(component);
-        if (UseBakedData && BakedInjection.TryInject(component, _resolutionFunction))
+        Inject(component, UseBakedData, Injection.GetPlan(component.GetType()));
+    }
+
+    private void Inject(Component component, bool useBakedData, Injection.MethodPlan[] plan)
+    {
+        if (useBakedData && BakedInjection.TryInject(component, _resolutionFunction))
             return;
-        var methods = Injection.GetConstructMethods(component.GetType());
-        for (var i = 0; i < methods.Count; i++)
-            InjectThrough(component, methods[i]);
+        for (var i = 0; i < plan.Length; i++)
+            InjectThrough(component, plan[i]);
     }
 
     /// <summary>Resolves each parameter of one operation in order and calls it.</summary>
@@ -67,12 +102,28 @@ public sealed class CachedComponentResolver : IResolver
     {
         ArgumentNullException.ThrowIfNull(component);
         ArgumentNullException.ThrowIfNull(method);
-        if (!Injection.TryGetInjectableParameters(method, out var parameters))
-            throw new NotInjectableException(component, method.Name);
-        var arguments = Injection.RentArgumentsArray(parameters.Length);
-        for (var i = 0; i < parameters.Length; i++)
-            arguments[i] = Resolve(component, parameters[i].ParameterType);
-        Injection.Invoke(method, parameters, component, arguments);
+        var plan = Injection.GetPlan(component.GetType());
+        for (var i = 0; i < plan.Length; i++)
+        {
+            if (plan[i].Method == method)
+            {
+                InjectThrough(component, plan[i]);
+                return;
+            }
+        }
+        InjectThrough(component, Injection.PlanOf(method));
+    }
+
+    private void InjectThrough(Component component, Injection.MethodPlan plan)
+    {
+        var types = plan.ParameterTypes;
+        var traits = plan.ParameterTraits;
+        if (types is null || traits is null || plan.Invoker is null)
+            throw new NotInjectableException(component, plan.Method.Name);
+        var arguments = Injection.RentArgumentsArray(types.Length);
+        for (var i = 0; i < types.Length; i++)
+            arguments[i] = Resolve(component, types[i], traits[i]);
+        plan.Invoker.Invoke(component, arguments);
         Injection.ReturnArgumentsArray(arguments);
     }
 
@@ -84,10 +135,17 @@ public sealed class CachedComponentResolver : IResolver
     {
         ArgumentNullException.ThrowIfNull(component);
         ArgumentNullException.ThrowIfNull(type);
-        if (_cache.TryGet(type, out var cached))
+        return _cache.TryGetExact(type, out var cached) ? cached : Resolve(component, type, TraitsOf(type));
+    }
+
+    private object Resolve(Component component, Type type, Injection.RequestedType requested)
+    {
+        if (_cache.TryGetExact(type, out var cached))
+            return cached;
+        if (!requested.IsSealed && _cache.TryGetConforming(type, out cached))
             return cached;
         var root = SceneObject ?? throw new InvalidOperationException("The pass resolver is not bound to a scene object.");
-        if (!ResolutionBySource.TryResolve(DependencySource, new ResolutionContext(root, component), type, out var result, out var actualSource))
+        if (!TryResolveBySource(root, component, type, requested, out var result, out var actualSource))
             throw new DependencyNotResolvedException(component, type);
         if (IsCacheable(actualSource))
             _cache.TryRegister(result, out _);
@@ -109,6 +167,8 @@ public sealed class CachedComponentResolver : IResolver
         SceneObject = null;
         _cache.Clear();
         _affectedComponents.Clear();
+        _affectedPlans.Clear();
+        ForgetSubtree();
     }
 
     /// <summary>Results from any source but the injected component's own scene object are shared across the pass.</summary>
@@ -119,5 +179,131 @@ public sealed class CachedComponentResolver : IResolver
     {
         ArgumentNullException.ThrowIfNull(component);
         return BakedInjection.IsInjectionBaked(component.GetType());
+    }
+
+    // The sources in their fixed order, as ResolutionBySource.TryResolve answers them, with the scene searches
+    // done here: the children source reads the pass's subtree, and sealed types are compared, not tested.
+    private bool TryResolveBySource(SceneObject root, Component component, Type type, Injection.RequestedType requested, [NotNullWhen(true)] out object? result, out DependencySource actualSource)
+    {
+        var sources = DependencySource;
+        if (requested.IsSceneType)
+        {
+            var exact = requested.IsSealed;
+            actualSource = DependencySource.Local;
+            result = ResolutionBySource.Includes(sources, DependencySource.Local) ? FindOn(component.SceneObject, type, exact) : null;
+            if (result is null && ResolutionBySource.Includes(sources, DependencySource.Children))
+            {
+                actualSource = DependencySource.Children;
+                result = FindInSubtree(root, type, exact);
+            }
+            if (result is null && ResolutionBySource.Includes(sources, DependencySource.Parent))
+            {
+                actualSource = DependencySource.Parent;
+                result = FindInParents(root, type, exact);
+            }
+            if (result is not null)
+                return true;
+        }
+        return ResolutionBySource.TryResolveGlobally(sources, type, out result, out actualSource);
+    }
+
+    private static Injection.RequestedType TraitsOf(Type type)
+    {
+        if (!RequestedTypes.TryGetValue(type, out var traits))
+        {
+            traits = new Injection.RequestedType(ResolutionBySource.IsSceneType(type), type.IsSealed);
+            RequestedTypes[type] = traits;
+        }
+        return traits;
+    }
+
+    // The first live component of the type on one object, active or not.
+    private static Component? FindOn(SceneObject sceneObject, Type type, bool exact)
+    {
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsDestroyed && (exact ? component.GetType() == type : type.IsInstanceOfType(component)))
+                return component;
+        }
+        return null;
+    }
+
+    // The first component of the type on the root or an ancestor, active objects only.
+    private static Component? FindInParents(SceneObject root, Type type, bool exact)
+    {
+        for (var transform = root.Transform; transform is not null; transform = transform.Parent)
+        {
+            var sceneObject = transform.SceneObject;
+            if (sceneObject.ActiveInHierarchy && FindOn(sceneObject, type, exact) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    // The first component of the type on an active object of the subtree, in hierarchy order: what the engine's
+    // children search answers.
+    private Component? FindInSubtree(SceneObject root, Type type, bool exact)
+    {
+        if (!_hasSubtree || _subtreeVersion != World.StructureVersion)
+            TakeSubtree(root, gather: false, null);
+        if (exact && (_subtreeTypes & TypeBit(type)) == 0)
+            return null;
+        for (var i = 0; i < _subtree.Count; i++)
+        {
+            var (component, componentType) = _subtree[i];
+            if (!component.IsDestroyed && (exact ? ReferenceEquals(componentType, type) : type.IsInstanceOfType(component)) && component.SceneObject.ActiveInHierarchy)
+                return component;
+        }
+        return null;
+    }
+
+    // Takes the subtree and, when gathering, appends the affected components with their plans as the fast
+    // gathering does; answers how many resolvers stand on its active objects.
+    private int TakeSubtree(SceneObject root, bool gather, Func<Component, bool>? extraCondition)
+    {
+        _subtree.Clear();
+        _subtreeTypes = 0;
+        var resolvers = AppendSubtree(root, gather, extraCondition, 0);
+        _subtreeVersion = World.StructureVersion;
+        _hasSubtree = true;
+        return resolvers;
+    }
+
+    private int AppendSubtree(SceneObject sceneObject, bool gather, Func<Component, bool>? extraCondition, int resolvers)
+    {
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            var type = component.GetType();
+            _subtree.Add((component, type));
+            _subtreeTypes |= TypeBit(type);
+            if (component is Resolver)
+            {
+                if (!component.IsDestroyed && sceneObject.ActiveInHierarchy)
+                    resolvers++;
+            }
+            else if (gather && Injection.IsAffected(component, type, extraCondition, out var plan))
+            {
+                _affectedComponents.Add((component, 0));
+                _affectedPlans.Add(plan);
+            }
+        }
+        var children = sceneObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            resolvers = AppendSubtree(children[i].SceneObject, gather, extraCondition, resolvers);
+        return resolvers;
+    }
+
+    // A one-bit summary of a type, so a sealed type absent from the subtree is known absent without a scan.
+    private static ulong TypeBit(Type type) => 1UL << (RuntimeHelpers.GetHashCode(type) & 63);
+
+    private void ForgetSubtree()
+    {
+        _subtree.Clear();
+        _subtreeTypes = 0;
+        _hasSubtree = false;
     }
 }

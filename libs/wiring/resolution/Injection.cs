@@ -1,7 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Linq.Expressions;
 using System.Reflection;
-using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Vintrel.Wiring.Resolution;
@@ -19,8 +17,13 @@ public static class Injection
     private static readonly Dictionary<Type, List<MethodInfo>> ConstructMethods = [];
     private static readonly Dictionary<MethodInfo, ParameterInfo[]> InjectableParameters = [];
     private static readonly Dictionary<MethodInfo, ParameterInfo[]> Parameters = [];
-    private static readonly Dictionary<int, List<object?[]>> FreeArgumentsArraysCache = [];
-    private static readonly Dictionary<MethodInfo, Action<object, object?[]>> Invokers = [];
+    // Indexed by length: a list index is cheaper than a hash look-up on every call.
+    private static readonly List<List<object?[]>?> FreeArgumentsArraysCache = [];
+    private static readonly Dictionary<MethodInfo, ConstructInvoker> Invokers = [];
+
+    // What the pass needs per component type, gathered from the tables above in one look-up. Keyed by the
+    // run-time type handle: an integer key hashes and compares without a virtual call.
+    private static readonly Dictionary<nint, MethodPlan[]> Plans = [];
 
     /// <summary>
     /// The public instance <c>Construct</c> operations returning nothing: the type's own in declaration order,
@@ -46,7 +49,7 @@ public static class Injection
     public static bool HasAtLeastOneConstructor(Component component)
     {
         ArgumentNullException.ThrowIfNull(component);
-        return GetConstructMethods(component.GetType()).Count > 0;
+        return GetPlan(component.GetType()).Length > 0;
     }
 
     /// <summary>
@@ -112,9 +115,17 @@ public static class Injection
     public static bool IsAffected(Component component, Func<Component, bool>? isAffectedExtraCondition)
     {
         ArgumentNullException.ThrowIfNull(component);
+        return IsAffected(component, component.GetType(), isAffectedExtraCondition, out _);
+    }
+
+    /// <summary>The same test for a component of a known exact type, handing out the type's call plan for the pass to use.</summary>
+    internal static bool IsAffected(Component component, Type componentType, Func<Component, bool>? isAffectedExtraCondition, out MethodPlan[] plan)
+    {
+        plan = [];
         if (component is Resolver || component.IsDestroyed || component.IsEngineComponent)
             return false;
-        return (isAffectedExtraCondition is not null && isAffectedExtraCondition(component)) || HasAtLeastOneConstructor(component);
+        plan = GetPlan(componentType);
+        return plan.Length > 0 || (isAffectedExtraCondition is not null && isAffectedExtraCondition(component));
     }
 
     /// <summary>
@@ -165,8 +176,8 @@ public static class Injection
     public static object?[] RentArgumentsArray(int length)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(length);
-        var free = GetArgumentsArraysList(length);
-        if (free.Count == 0)
+        var free = length < FreeArgumentsArraysCache.Count ? FreeArgumentsArraysCache[length] : null;
+        if (free is null || free.Count == 0)
             return new object?[length];
         var array = free[^1];
         free.RemoveAt(free.Count - 1);
@@ -177,7 +188,7 @@ public static class Injection
     public static void ReturnArgumentsArray(object?[] array)
     {
         ArgumentNullException.ThrowIfNull(array);
-        Array.Clear(array);
+        array.AsSpan().Clear();
         var free = GetArgumentsArraysList(array.Length);
         foreach (var held in free)
             if (ReferenceEquals(held, array))
@@ -188,21 +199,17 @@ public static class Injection
     /// <summary>The free arrays of one length.</summary>
     public static List<object?[]> GetArgumentsArraysList(int length)
     {
-        if (!FreeArgumentsArraysCache.TryGetValue(length, out var free))
-        {
-            free = [];
-            FreeArgumentsArraysCache[length] = free;
-        }
-        return free;
+        ArgumentOutOfRangeException.ThrowIfNegative(length);
+        while (FreeArgumentsArraysCache.Count <= length)
+            FreeArgumentsArraysCache.Add(null);
+        return FreeArgumentsArraysCache[length] ??= [];
     }
 
     /// <summary>Discovers a type's operations and checks their parameters ahead of the first pass.</summary>
     public static void WarmUp(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
-        foreach (var method in GetConstructMethods(type))
-            if (TryGetInjectableParameters(method, out var parameters))
-                GetInvoker(method, parameters);
+        GetPlan(type);
     }
 
     public static void WarmUp(Type[] types)
@@ -227,11 +234,32 @@ public static class Injection
         InjectableParameters.Clear();
         ConstructMethods.Clear();
         FreeArgumentsArraysCache.Clear();
+        Plans.Clear();
     }
 
-    /// <summary>Calls <paramref name="method"/> on <paramref name="target"/> through a compiled caller, so exceptions come out unwrapped.</summary>
-    internal static void Invoke(MethodInfo method, ParameterInfo[] parameters, object target, object?[] arguments) =>
-        GetInvoker(method, parameters)(target, arguments);
+    /// <summary>A call plan for any operation, examined afresh.</summary>
+    internal static MethodPlan PlanOf(MethodInfo method)
+    {
+        if (!TryGetInjectableParameters(method, out var parameters))
+            return new MethodPlan(method, null, null, null);
+        var types = Array.ConvertAll(parameters, static p => p.ParameterType);
+        var traits = Array.ConvertAll(types, static t => new RequestedType(ResolutionBySource.IsSceneType(t), t.IsSealed));
+        return new MethodPlan(method, types, traits, GetInvoker(method, types));
+    }
+
+    /// <summary>The type's <c>Construct</c> operations in call order, each with its parameter types and compiled caller when injectable.</summary>
+    internal static MethodPlan[] GetPlan(Type type)
+    {
+        var key = type.TypeHandle.Value;
+        if (Plans.TryGetValue(key, out var plan))
+            return plan;
+        var methods = GetConstructMethods(type);
+        plan = new MethodPlan[methods.Count];
+        for (var i = 0; i < plan.Length; i++)
+            plan[i] = PlanOf(methods[i]);
+        Plans[key] = plan;
+        return plan;
+    }
 
     internal static ParameterInfo[] GetParameters(MethodInfo method)
     {
@@ -243,27 +271,14 @@ public static class Injection
         return parameters;
     }
 
-    private static Action<object, object?[]> GetInvoker(MethodInfo method, ParameterInfo[] parameters)
+    private static ConstructInvoker GetInvoker(MethodInfo method, Type[] parameterTypes)
     {
         if (!Invokers.TryGetValue(method, out var invoker))
         {
-            invoker = CompileInvoker(method, parameters);
+            invoker = ConstructInvoker.For(method, parameterTypes);
             Invokers[method] = invoker;
         }
         return invoker;
-    }
-
-    private static Action<object, object?[]> CompileInvoker(MethodInfo method, ParameterInfo[] parameters)
-    {
-        if (!RuntimeFeature.IsDynamicCodeCompiled)
-            return (target, arguments) => method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, arguments, null);
-        var target = Expression.Parameter(typeof(object), "target");
-        var arguments = Expression.Parameter(typeof(object?[]), "arguments");
-        var values = new Expression[parameters.Length];
-        for (var i = 0; i < parameters.Length; i++)
-            values[i] = Expression.Convert(Expression.ArrayIndex(arguments, Expression.Constant(i)), parameters[i].ParameterType);
-        var call = Expression.Call(Expression.Convert(target, method.DeclaringType!), method, values);
-        return Expression.Lambda<Action<object, object?[]>>(call, target, arguments).Compile();
     }
 
     private static List<MethodInfo> DiscoverConstructMethods(Type type)
@@ -327,4 +342,10 @@ public static class Injection
         for (var i = 0; i < children.Count; i++)
             AppendSubtree(affectedComponents, children[i].SceneObject, isAffectedExtraCondition);
     }
+
+    /// <summary>One <c>Construct</c> operation as the pass calls it; no parameter types when it is not injectable.</summary>
+    internal sealed record MethodPlan(MethodInfo Method, Type[]? ParameterTypes, RequestedType[]? ParameterTraits, ConstructInvoker? Invoker);
+
+    /// <summary>What the pass needs to know of a requested type: whether scene sources apply, and whether only its exact type conforms.</summary>
+    internal readonly record struct RequestedType(bool IsSceneType, bool IsSealed);
 }

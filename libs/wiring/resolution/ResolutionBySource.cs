@@ -118,7 +118,7 @@ public static class ResolutionBySource
         }
     }
 
-    private static bool IsSceneType(Type type) => type.IsInterface || typeof(Component).IsAssignableFrom(type);
+    internal static bool IsSceneType(Type type) => type.IsInterface || typeof(Component).IsAssignableFrom(type);
 
     private static bool Found(Component? component, DependencySource source, [NotNullWhen(true)] out object? result, out DependencySource actualSource)
     {

@@ -265,6 +265,25 @@ public sealed class ResolverPassTests
     }
 
     [Fact]
+    public void Children_searches_see_what_earlier_construct_operations_changed_in_the_subtree()
+    {
+        using var host = new WiringHost();
+        var root = Node("Root");
+        root.With<Resolver>();
+        var early = Node("Early", root).With<AddsGadgetAndHidesService>();
+        var hidden = Node("Hidden", root);
+        hidden.With<ServiceA>();
+        var late = Node("Late", root).With<NeedsGadgetAndIService>();
+        Node("Visible", root).With<ServiceB>();
+        early.Hide = hidden;
+
+        WiringHost.Place(root);
+
+        Assert.Same(early.Added, late.Gadget);
+        Assert.IsType<ServiceB>(late.Service);
+    }
+
+    [Fact]
     public void Argument_arrays_and_pass_resolvers_are_pooled()
     {
         var array = Injection.RentArgumentsArray(3);
@@ -332,5 +351,32 @@ internal sealed class Pong : Component
         Ping = ping;
         PingWasInjected = ping.Pong is not null;
         Journal.Write("Pong.Construct");
+    }
+}
+
+internal sealed class AddsGadgetAndHidesService : Component
+{
+    public SceneObject? Hide { get; set; }
+
+    public Gadget? Added { get; private set; }
+
+    // Changes the subtree in the middle of the pass: a new component appears, an object goes inactive.
+    public void Construct(Transform own)
+    {
+        Added = own.SceneObject.AddComponent<Gadget>();
+        Hide!.SetActive(false);
+    }
+}
+
+internal sealed class NeedsGadgetAndIService : Component
+{
+    public Gadget? Gadget { get; private set; }
+
+    public IService? Service { get; private set; }
+
+    public void Construct(Gadget gadget, IService service)
+    {
+        Gadget = gadget;
+        Service = service;
     }
 }
