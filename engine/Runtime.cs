@@ -10,6 +10,7 @@ namespace Engine;
 /// </summary>
 internal static class Runtime
 {
+    private const int TeardownRounds = 8;
     internal static readonly List<Scene> LoadedScenes = [];
     private static readonly List<Component?> Updaters = [];
     private static readonly List<Component?> LateUpdaters = [];
@@ -439,9 +440,17 @@ internal static class Runtime
 
         var o = (SceneObject)target;
         var batch = RentList();
-        // Until none is left: a disable or destroy step may add components or children to the dying tree.
+        // Again while some are left: a disable or destroy step may add components or children to the dying
+        // tree. A few rounds settle any sane tree; steps that add without end are cut off rather than hang.
+        var round = 0;
         for (CollectUndestroyed(o, batch); batch.Count > 0; CollectUndestroyed(o, batch))
         {
+            if (++round > TeardownRounds)
+            {
+                Log.Error($"Destroying {o} kept adding components; {batch.Count} were left undestroyed.", o);
+                batch.Clear();
+                break;
+            }
             foreach (var c in batch)
             {
                 if (c.RoutineCount > 0)
@@ -519,15 +528,24 @@ internal static class Runtime
 
     private static void DestroySceneObjects(Scene scene)
     {
-        // Until none is left: a disable or destroy step may add a root to the scene being torn down.
+        // Again while some are left: a disable or destroy step may add a root to the scene being torn down.
         var roots = scene.RootList;
-        while (roots.Count > 0)
+        for (var round = 0; roots.Count > 0; round++)
         {
-            var root = roots[0].SceneObject;
-            if (root.IsDestroyed)
-                roots.RemoveAt(0);
-            else
-                DestroyNow(root);
+            if (round == TeardownRounds)
+            {
+                Log.Error($"Tearing down {scene} kept adding root objects; {roots.Count} were left undestroyed.");
+                roots.Clear();
+                return;
+            }
+            for (var n = roots.Count; n > 0 && roots.Count > 0; n--)
+            {
+                var root = roots[0].SceneObject;
+                if (root.IsDestroyed)
+                    roots.RemoveAt(0);
+                else
+                    DestroyNow(root);
+            }
         }
     }
 

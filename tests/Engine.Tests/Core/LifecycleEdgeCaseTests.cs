@@ -292,6 +292,46 @@ public sealed class LifecycleEdgeCaseTests : IDisposable
         Assert.Equal(["Added.Awake", "Added.Enable", "Added.Disable", "Added.Destroy"], _journal);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Steps_that_keep_adding_to_a_dying_object_or_scene_are_cut_off_with_an_error(bool wholeScene)
+    {
+        SceneObject? victim = null;
+        using var t = new TestHost(
+            Scene(0, s =>
+            {
+                victim = s.Add(new SceneObject("Victim"));
+                if (wholeScene)
+                    victim.AddComponent<RootOnDestroyForever>();
+                else
+                    victim.AddComponent<AddsItselfOnDisableForever>();
+            }),
+            Scene(1, _ => { }));
+        t.Host.LoadScene(0);
+
+        if (wholeScene)
+            t.Host.LoadScene(1);
+        else
+        {
+            victim!.Destroy();
+            t.Host.Step();
+        }
+
+        Assert.Single(t.Logs.At(LogLevel.Error));
+        Assert.True(victim!.IsDestroyed);
+    }
+
+    private sealed class AddsItselfOnDisableForever : Component
+    {
+        protected override void OnDisable() => SceneObject.AddComponent<AddsItselfOnDisableForever>();
+    }
+
+    private sealed class RootOnDestroyForever : Component
+    {
+        protected override void OnDestroy() => SceneManager.ActiveScene!.Add(new SceneObject("Again")).AddComponent<RootOnDestroyForever>();
+    }
+
     private sealed class ReactivateOnDisable : Component
     {
         protected override void OnDisable() => SceneObject.SetActive(true);
