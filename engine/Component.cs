@@ -101,7 +101,11 @@ public abstract class Component : EngineObject
     }
 
     /// <summary>Stops <paramref name="routine"/>; routines waiting for it resume as if it had ended.</summary>
-    public void StopRoutine(Routine routine) => Routines.Stop(routine);
+    public void StopRoutine(Routine routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        Routines.Stop(routine);
+    }
 
     /// <summary>Stops every routine this component started.</summary>
     public void StopAllRoutines() => Routines.StopAll(this);

@@ -26,6 +26,7 @@ public sealed class Scene
     /// <summary>Appends the scene's root objects to <paramref name="results"/>.</summary>
     public void GetRootObjects(List<SceneObject> results)
     {
+        ArgumentNullException.ThrowIfNull(results);
         foreach (var t in RootList)
             results.Add(t.SceneObject);
     }

@@ -127,6 +127,7 @@ public sealed class SceneObject : EngineObject
     /// <summary>Appends every component of type <typeparamref name="T"/> on this object to <paramref name="results"/>.</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
+        ArgumentNullException.ThrowIfNull(results);
         foreach (var c in ComponentList)
             if (c is T t && !c.IsDestroyed)
                 results.Add(t);
@@ -163,6 +164,7 @@ public sealed class SceneObject : EngineObject
     /// <summary>Appends the components of a type on this object and its descendants, in hierarchy order.</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
+        ArgumentNullException.ThrowIfNull(results);
         if (!includeInactive && !ActiveInHierarchy)
             return;
         GetComponents(results);
