@@ -480,6 +480,9 @@ internal static class Runtime
         if (c.Awoken)
             Invoke(c, static c => c.RunOnDestroy());
         c.IsDestroyed = true;
+        // A destroy step may have started routines; none outlives its component.
+        if (c.RoutineCount > 0)
+            Routines.StopAll(c);
     }
 
     private static void CollectUndestroyed(SceneObject o, List<Component> batch)

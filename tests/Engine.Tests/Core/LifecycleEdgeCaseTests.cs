@@ -322,6 +322,44 @@ public sealed class LifecycleEdgeCaseTests : IDisposable
         Assert.True(victim!.IsDestroyed);
     }
 
+    [Fact]
+    public void A_routine_started_by_a_destroy_step_ends_with_its_component()
+    {
+        SceneObject? victim = null;
+        using var t = new TestHost(Scene(0, s =>
+        {
+            victim = s.Add(new SceneObject("Victim"));
+            victim.AddComponent<RoutineOnDestroy>();
+        }));
+        t.Host.LoadScene(0);
+
+        victim!.Destroy();
+        t.Host.Step(3);
+
+        var c = (RoutineOnDestroy)victim.Components[1];
+        Assert.True(c.Ran);
+        Assert.Equal(0, c.Ticks);
+    }
+
+    private sealed class RoutineOnDestroy : Component
+    {
+        public bool Ran { get; private set; }
+
+        public int Ticks { get; private set; }
+
+        protected override void OnDestroy() => StartRoutine(Tick());
+
+        private IEnumerator Tick()
+        {
+            Ran = true;
+            while (true)
+            {
+                yield return null;
+                Ticks++;
+            }
+        }
+    }
+
     private sealed class AddsItselfOnDisableForever : Component
     {
         protected override void OnDisable() => SceneObject.AddComponent<AddsItselfOnDisableForever>();
