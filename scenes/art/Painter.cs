@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Rendering;
 
@@ -25,6 +26,9 @@ internal sealed class Painter
     public int Height { get; }
 
     /// <summary>Lays a colour over every pixel the shape covers, in proportion to the coverage; <paramref name="shade"/> may vary the colour by position.</summary>
+    // Start-up paints every picture once, on its critical path: the per-pixel methods are compiled
+    // optimised at once, since they would finish at the quick first tier before being recompiled.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(Func<Vector2, bool> inside, Color color, Func<Vector2, Color, Color>? shade = null, (int X0, int Y0, int X1, int Y1)? bounds = null)
     {
         var (x0, y0, x1, y1) = bounds ?? (0, 0, Width, Height);
@@ -97,6 +101,7 @@ internal sealed class Painter
     }
 
     /// <summary>The painting as a texture.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Texture ToTexture(string name)
     {
         var texture = new Texture(name, Width, Height);
@@ -113,6 +118,7 @@ internal sealed class Painter
         return texture;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool InRoundedRect(Vector2 p, float x, float y, float w, float h, float r)
     {
         var cx = Math.Clamp(p.X, x + r, x + w - r);
@@ -120,6 +126,7 @@ internal sealed class Painter
         return p.X >= x && p.X <= x + w && p.Y >= y && p.Y <= y + h && Vector2.DistanceSquared(p, new Vector2(cx, cy)) <= r * r;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool InPolygon(Vector2 p, Vector2[] poly)
     {
         var inside = false;
@@ -131,6 +138,7 @@ internal sealed class Painter
         return inside;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;
@@ -138,6 +146,7 @@ internal sealed class Painter
         return Vector2.Distance(p, a + ab * t);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Over(int x, int y, Color c, float alpha)
     {
         ref var d = ref _pixels[x + y * Width];

@@ -108,11 +108,14 @@ internal static class SpriteArt
         var c = new Vector2(size / 2f, size * 0.54f);
         var outline = Lumpy(c, size * 0.42f, size * 0.36f, 11, 5);
         p.Polygon(Lumpy(c + new Vector2(0f, size * 0.03f), size * 0.42f, size * 0.36f, 11, 5), Color.FromHex("#5b4a3c"));
+        // Parsed once: the shade runs for every pixel of the rock.
+        var light = Color.FromHex("#cdb89c");
+        var dark = Color.FromHex("#7d6753");
         p.Polygon(outline, Color.FromHex("#a8927a"), (q, col) =>
         {
             var t = Math.Clamp((q.Y - (c.Y - size * 0.36f)) / (size * 0.72f), 0f, 1f);
             var lit = Math.Clamp((c.X - q.X) / size + 0.5f, 0f, 1f);
-            return Color.Lerp(Color.FromHex("#cdb89c"), Color.FromHex("#7d6753"), t * 0.8f + (1f - lit) * 0.3f);
+            return Color.Lerp(light, dark, t * 0.8f + (1f - lit) * 0.3f);
         });
         // Facets give the stone its chiselled look.
         p.Polygon([c + new Vector2(-size * 0.3f, -size * 0.12f), c + new Vector2(-size * 0.08f, -size * 0.3f), c + new Vector2(size * 0.05f, -size * 0.1f), c + new Vector2(-size * 0.15f, size * 0.02f)], Color.FromHex("#d8c6ab").WithAlpha(0.7f));
