@@ -26,6 +26,8 @@ public sealed class CurrencyCounter : Component
 
     protected override void OnDisable() => _moneyStorage.IncomeChanged -= _onIncomeChanged;
 
-    // General format with the device's culture: up to seven significant digits, no grouping.
-    private void OnIncomeChanged(float money) => _text!.SetText(money.ToString(CultureInfo.CurrentCulture));
+    // The general format of seven significant digits with the device's culture: no grouping, exponent
+    // notation from 10 000 000 up. A bare ToString() would print the shortest round-trip form instead
+    // ("0.70000005" after seven payments of 0.1, "12345678" for a balance past ten million).
+    private void OnIncomeChanged(float money) => _text!.SetText(money.ToString("G7", CultureInfo.CurrentCulture));
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Core.Economics;
 using Core.UI;
 using Engine.Storage;
@@ -55,5 +56,30 @@ public sealed class EconomyTests
         Assert.Equal("2", experience._levelNumberText.Value);
         game.Money.AddIncome(7.5f);
         Assert.Equal("20", money.Value);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, ".", "0")]
+    [InlineData(12.5f, 0f, ",", "12,5")]
+    [InlineData(0.6f, 0.1f, ".", "0.7")]
+    [InlineData(9999999f, 0f, ".", "9999999")]
+    [InlineData(12345670f, 8f, ".", "1.234568E+07")]
+    public void The_money_counter_shows_seven_significant_digits_with_the_cultures_separator(float stored, float earned, string separator, string shown)
+    {
+        var culture = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        culture.NumberFormat.NumberDecimalSeparator = separator;
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = culture;
+        try
+        {
+            using var game = new GameFixture(() => Preferences.SetFloat(MoneyStorage.IncomeKey, stored));
+            game.Money.AddIncome(earned);
+
+            Assert.Equal(shown, GameFixture.Find<CurrencyCounter>()._text!.Value);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
     }
 }
