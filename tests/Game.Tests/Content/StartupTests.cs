@@ -1,5 +1,9 @@
+using System.Numerics;
+using Core.Grid;
+using Core.Items;
 using Engine;
 using Engine.Hosting;
+using Engine.Rendering;
 using Game.Scenes;
 using Vintrel.Bootstrap;
 
@@ -23,6 +27,52 @@ public sealed class StartupTests
         Assert.True(content.IsReady);
         Assert.NotNull(World.FindObjectOfType<BootstrapLoadedFlagContainer>());
         Assert.NotNull(World.FindObjectOfType<Core.Grid.MergingGrid>());
+    }
+
+    [Fact]
+    public void Presses_on_the_loading_screen_even_one_held_through_the_load_change_nothing_on_the_board()
+    {
+        using var folders = new TestFolders();
+        var content = new GameContent(GameContent.DefaultFolder());
+        using var host = new HeadlessHost(folders.Options([new LoadingScene(content), new GameScene(content)]));
+        var logs = new CaptureLogSink();
+        Log.AddSink(logs);
+        try
+        {
+            host.LoadScene(LoadingScene.Index);
+            var held = new Vector2(270f, 500f);
+            host.Tap(new Vector2(100f, 200f), 1);
+            host.PointerDown(held);
+            host.Step(12);
+            Assert.Equal(GameScene.Index, SceneManager.ActiveScene!.BuildIndex);
+
+            var grid = World.FindObjectOfType<MergingGrid>()!;
+            Vector2 ScreenOf(int i)
+            {
+                var p = Camera.Main!.WorldToScreenPoint(grid.Cells[i].AttachPosition);
+                return new Vector2(p.X, p.Y);
+            }
+            // The block stands where the held finger is, so a press taken over from the loading screen would carry it.
+            var under = Enumerable.Range(0, grid.Cells.Count).MinBy(i => Vector2.Distance(ScreenOf(i), held));
+            var target = under == 0 ? 1 : 0;
+            var block = World.FindObjectOfType<BlockFactory>()!.CreateItemAtCell(content.MergeLevels.GetConfigByLevel(0), grid.Cells[under]);
+            for (var i = 1; i <= 6; i++)
+            {
+                host.PointerMove(Vector2.Lerp(held, ScreenOf(target), i / 6f));
+                host.Step();
+            }
+            host.PointerUp(ScreenOf(target));
+            host.Step();
+            Assert.Same(block, grid.Cells[under].AttachedItem);
+
+            host.Drag(ScreenOf(under), ScreenOf(target));
+            Assert.Same(block, grid.Cells[target].AttachedItem);
+            Assert.Empty(logs.At(LogLevel.Error));
+        }
+        finally
+        {
+            Log.RemoveSink(logs);
+        }
     }
 
     [Fact]

@@ -85,18 +85,72 @@ public sealed class BoardTests
         Assert.Equal(game.Grid.Cells[4].AttachPosition, block.Transform.Position);
     }
 
-    [Fact]
-    public void A_drop_on_another_kind_swaps()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_drop_on_another_kind_or_on_a_chest_swaps(bool chest)
     {
         using var game = new GameFixture();
         var a = game.PutBlock(0, 1);
-        var b = game.PutBlock(1, 3);
+        if (chest)
+            game.TapRock(game.TapsToDestroy);
+        else
+            game.PutBlock(1, 3);
+        var b = game.ItemIn(1)!;
 
         game.Drag(0, 1);
 
         Assert.Same(a, game.ItemIn(1));
         Assert.Same(b, game.ItemIn(0));
+        Assert.Equal(chest, b is Chest);
         Assert.Equal(game.Grid.Cells[0].AttachPosition, b.Transform.Position);
+        Assert.Equal(game.Grid.Cells[1].AttachPosition, a.Transform.Position);
+    }
+
+    [Fact]
+    public void A_press_that_misses_every_cell_is_not_followed_and_its_drag_over_blocks_moves_nothing()
+    {
+        using var game = new GameFixture();
+        var block = game.PutBlock(0, 1);
+        var offBoard = new Vector2(270f, 900f);
+        var clicked = 0;
+        var manipulation = GameFixture.Find<Core.Manipulation.MergeableItemsManipulation>();
+        manipulation.BlockClicked += () => clicked++;
+        // The press reaches the board input and its ray misses every cell.
+        Assert.Same(manipulation.SceneObject, Engine.UI.EventSystem.Raycast(offBoard).SceneObject);
+
+        game.Host.Drag(offBoard, game.ScreenOf(game.Grid.Cells[0]));
+        game.Host.Drag(offBoard, game.ScreenOf(game.Grid.Cells[4]));
+
+        Assert.Equal(0, clicked);
+        Assert.Same(block, game.ItemIn(0));
+        Assert.Same(game.Grid.Cells[0].Transform, block.Transform.Parent);
+        Assert.Equal(game.Grid.Cells[0].AttachPosition, block.Transform.Position);
+    }
+
+    [Fact]
+    public void A_held_block_lights_the_floors_of_the_other_blocks_of_its_kind_until_it_is_dropped()
+    {
+        using var game = new GameFixture();
+        game.PutBlock(0, 1);
+        game.PutBlock(1, 1);
+        game.PutBlock(2, 2);
+        game.PutBlock(3, 1);
+        var highlight = GameFixture.Find<Core.Manipulation.MergingCellsHighlight>();
+        Material? Floor(int i) => game.Grid.Cells[i].GetComponentInChildren<MeshRenderer>()!.Material;
+        var from = game.ScreenOf(game.Grid.Cells[0]);
+        var to = game.ScreenOf(game.Grid.Cells[4]);
+
+        game.Host.PointerDown(from);
+        game.Host.Step();
+        game.Host.PointerMove(Vector2.Lerp(from, to, 0.5f));
+        game.Host.Step();
+        var lit = Enumerable.Range(0, game.Grid.Cells.Count).Where(i => Floor(i) == highlight._highlightMaterial).ToArray();
+        game.Host.PointerUp(to);
+        game.Host.Step();
+
+        Assert.Equal([1, 3], lit);
+        Assert.All(Enumerable.Range(0, game.Grid.Cells.Count), i => Assert.Same(highlight._defaultMaterial, Floor(i)));
     }
 
     [Fact]
