@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
-using System.Runtime.CompilerServices;
 using Engine;
 using Vintrel.Wiring.Baking;
 using Vintrel.Wiring.Exceptions;
@@ -24,8 +23,9 @@ public sealed class CachedComponentResolver : IResolver
     private readonly TypedCache _cache = new();
     private readonly List<(Component Component, int Depth)> _affectedComponents = [];
 
-    // The call plans of the gathered components when the fast gathering found them, in the same order.
-    private readonly List<Injection.MethodPlan[]> _affectedPlans = [];
+    // For each component the fast gathering found, in the same order: its call plan and where its own object's
+    // components sit in the subtree list.
+    private readonly List<(Injection.MethodPlan[] Plan, int Start, int Count)> _affectedPlans = [];
 
     // Every component of the root's subtree in hierarchy order, inactive objects included, taken once per pass:
     // searching it answers the children source without walking the tree again for every new type. It stands
@@ -35,7 +35,15 @@ public sealed class CachedComponentResolver : IResolver
     private readonly List<(Component Component, Type Type)> _subtree = [];
     private ulong _subtreeTypes;
     private int _subtreeVersion;
+    private int _subtreeTakes;
+    private int _rootCount;
     private bool _hasSubtree;
+
+    // The component being injected and the span of its own object in the subtree list, valid for the take it came from.
+    private Component? _own;
+    private int _ownStart;
+    private int _ownCount;
+    private int _ownTake;
 
     public CachedComponentResolver(SceneObject sceneObject, DependencySource dependencySource)
     {
@@ -66,17 +74,30 @@ public sealed class CachedComponentResolver : IResolver
         var extraCondition = useBakedData ? _bakedIsAffectedExtraCondition : null;
         _affectedPlans.Clear();
         // One walk takes the subtree and gathers fast; more than one active resolver in it means walking instead.
-        if (TakeSubtree(root, gather: true, extraCondition) > 1)
+        // With nothing baked the extra condition holds for no component, so the walk need not ask it.
+        if (TakeSubtree(root, gather: true, BakedInjection.BakedInjectionFunctionsCount == 0 ? null : extraCondition) > 1)
         {
             _affectedComponents.Clear();
             _affectedPlans.Clear();
             Injection.GetAffectedComponents(_affectedComponents, root, extraCondition, 0);
         }
+        var gatheredFast = _affectedPlans.Count == _affectedComponents.Count;
+        var take = _subtreeTakes;
         for (var i = 0; i < _affectedComponents.Count; i++)
         {
             var component = _affectedComponents[i].Component;
-            Inject(component, useBakedData, i < _affectedPlans.Count ? _affectedPlans[i] : Injection.GetPlan(component.GetType()));
+            if (gatheredFast)
+            {
+                var (plan, start, count) = _affectedPlans[i];
+                (_own, _ownStart, _ownCount, _ownTake) = (component, start, count, take);
+                Inject(component, useBakedData, plan);
+            }
+            else
+            {
+                Inject(component, useBakedData, Injection.GetPlan(component.GetType()));
+            }
         }
+        _own = null;
         _cache.Clear();
         _affectedPlans.Clear();
         ForgetSubtree();
@@ -168,6 +189,7 @@ public sealed class CachedComponentResolver : IResolver
         _cache.Clear();
         _affectedComponents.Clear();
         _affectedPlans.Clear();
+        _own = null;
         ForgetSubtree();
     }
 
@@ -190,7 +212,7 @@ public sealed class CachedComponentResolver : IResolver
         {
             var exact = requested.IsSealed;
             actualSource = DependencySource.Local;
-            result = ResolutionBySource.Includes(sources, DependencySource.Local) ? FindOn(component.SceneObject, type, exact) : null;
+            result = ResolutionBySource.Includes(sources, DependencySource.Local) ? FindLocally(component, type, exact) : null;
             if (result is null && ResolutionBySource.Includes(sources, DependencySource.Children))
             {
                 actualSource = DependencySource.Children;
@@ -230,14 +252,42 @@ public sealed class CachedComponentResolver : IResolver
         return null;
     }
 
-    // The first component of the type on the root or an ancestor, active objects only.
-    private static Component? FindInParents(SceneObject root, Type type, bool exact)
+    // On the injected component's own object: from the subtree list while it still stands for the tree.
+    private Component? FindLocally(Component component, Type type, bool exact)
     {
-        for (var transform = root.Transform; transform is not null; transform = transform.Parent)
+        if (!ReferenceEquals(component, _own) || !SubtreeIsCurrent(_ownTake))
+            return FindOn(component.SceneObject, type, exact);
+        return FindInEntries(_ownStart, _ownCount, type, exact);
+    }
+
+    // The first component of the type on the root or an ancestor, active objects only.
+    private Component? FindInParents(SceneObject root, Type type, bool exact)
+    {
+        var first = root.Transform;
+        if (SubtreeIsCurrent(_subtreeTakes) && ReferenceEquals(_subtree.Count > 0 ? _subtree[0].Component.SceneObject : null, root))
+        {
+            if (root.ActiveInHierarchy && FindInEntries(0, _rootCount, type, exact) is { } own)
+                return own;
+            first = root.Transform.Parent;
+        }
+        for (var transform = first; transform is not null; transform = transform.Parent)
         {
             var sceneObject = transform.SceneObject;
             if (sceneObject.ActiveInHierarchy && FindOn(sceneObject, type, exact) is { } found)
                 return found;
+        }
+        return null;
+    }
+
+    private bool SubtreeIsCurrent(int take) => _hasSubtree && take == _subtreeTakes && _subtreeVersion == World.StructureVersion;
+
+    private Component? FindInEntries(int start, int count, Type type, bool exact)
+    {
+        for (var i = start; i < start + count; i++)
+        {
+            var (component, componentType) = _subtree[i];
+            if (!component.IsDestroyed && (exact ? ReferenceEquals(componentType, type) : type.IsInstanceOfType(component)))
+                return component;
         }
         return null;
     }
@@ -265,8 +315,10 @@ public sealed class CachedComponentResolver : IResolver
     {
         _subtree.Clear();
         _subtreeTypes = 0;
+        _rootCount = root.Components.Count;
         var resolvers = AppendSubtree(root, gather, extraCondition, 0);
         _subtreeVersion = World.StructureVersion;
+        _subtreeTakes++;
         _hasSubtree = true;
         return resolvers;
     }
@@ -274,6 +326,7 @@ public sealed class CachedComponentResolver : IResolver
     private int AppendSubtree(SceneObject sceneObject, bool gather, Func<Component, bool>? extraCondition, int resolvers)
     {
         var components = sceneObject.Components;
+        var start = _subtree.Count;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
@@ -288,7 +341,7 @@ public sealed class CachedComponentResolver : IResolver
             else if (gather && Injection.IsAffected(component, type, extraCondition, out var plan))
             {
                 _affectedComponents.Add((component, 0));
-                _affectedPlans.Add(plan);
+                _affectedPlans.Add((plan, start, components.Count));
             }
         }
         var children = sceneObject.Transform.Children;
@@ -298,7 +351,7 @@ public sealed class CachedComponentResolver : IResolver
     }
 
     // A one-bit summary of a type, so a sealed type absent from the subtree is known absent without a scan.
-    private static ulong TypeBit(Type type) => 1UL << (RuntimeHelpers.GetHashCode(type) & 63);
+    private static ulong TypeBit(Type type) => 1UL << (int)(((ulong)type.TypeHandle.Value * 0x9E3779B97F4A7C15UL) >> 58);
 
     private void ForgetSubtree()
     {
