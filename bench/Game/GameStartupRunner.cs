@@ -13,6 +13,7 @@ namespace Bench.Game;
 public static class GameStartupRunner
 {
     public const string Command = "game-startup";
+    private const int FollowingFrames = 8;
 
     public static void Run()
     {
@@ -43,9 +44,16 @@ public static class GameStartupRunner
         }
         bench.Host.Step();
         var first = Lap(ref t);
+        var elapsed = Stopwatch.GetElapsedTime(total).TotalMilliseconds;
+        var next = new double[FollowingFrames];
+        for (var i = 0; i < next.Length; i++)
+        {
+            bench.Host.Step();
+            next[i] = Lap(ref t);
+        }
         Console.WriteLine($"{label}: content object {made:F1} ms, host {host:F1} ms, loading scene + first frame {loading:F1} ms, " +
-            $"{frames} more loading frames (slowest {slowest:F1} ms), first game frame {first:F1} ms; " +
-            $"total {Stopwatch.GetElapsedTime(total).TotalMilliseconds:F1} ms");
+            $"{frames} more loading frames (slowest {slowest:F1} ms), first game frame {first:F1} ms; total {elapsed:F1} ms; " +
+            $"next game frames {string.Join(" ", Array.ConvertAll(next, ms => ms.ToString("F1")))} ms");
     }
 
     private static double Lap(ref long since)
