@@ -16,7 +16,8 @@ public sealed class MergingGrid : Component
     private LevelProgression _levelProgression = null!;
 
     private readonly List<Cell> _cells = [];
-    private readonly HashSet<int> _madePositions = [];
+    private int[] _openingOrder = [];
+    private int _opened;
 
     /// <summary>Raised after every build, whether or not a cell was made.</summary>
     public event Action? GridChanged;
@@ -37,25 +38,32 @@ public sealed class MergingGrid : Component
     protected override void OnDisable() => _levelProgression.LevelChanged -= UpdateGrid;
 
     /// <summary>
-    /// Makes, in row order, the cells of the current level; the first build also makes those of every
-    /// lower level. No position gets a second cell. Cells of levels skipped by a multi-level gain appear
-    /// at the next start.
+    /// Makes every missing cell whose appear order the player's level has reached, by appear order, then
+    /// row, then column, and raises <see cref="GridChanged"/>. A position gets one cell, however often
+    /// it is asked for.
     /// </summary>
+    /// <remarks>
+    /// Cells are made in the order in which single level-ups would add them, at a start as during play,
+    /// so <see cref="Cells"/> lists the same places in the same order after a restart: saved boards and
+    /// the free-cell search address cells by their place in it. A gain of several levels brings the
+    /// cells of every level gained.
+    /// </remarks>
     public void UpdateGrid()
     {
         var config = mergingGridConfig!;
-        var fullBuild = _cells.Count == 0;
+        if (_openingOrder.Length == 0)
+            _openingOrder = OpeningOrder(config);
         var level = _levelProgression.LevelNumber;
-        var size = config.GridSize;
-        for (var y = 0; y < size.Y; y++)
+        var columns = config.GridSize.X;
+        while (_opened < _openingOrder.Length)
         {
-            for (var x = 0; x < size.X; x++)
-            {
-                var order = config.AppearOrder(x, y);
-                // A gain of several levels raises LevelChanged once per step; a position gets one cell however often it is asked for.
-                if ((order == level || (fullBuild && order < level)) && _madePositions.Add(x + y * size.X))
-                    MakeCell(x, y, config.WorldCellSize);
-            }
+            var position = _openingOrder[_opened];
+            var x = position % columns;
+            var y = position / columns;
+            if (config.AppearOrder(x, y) > level)
+                break;
+            MakeCell(x, y, config.WorldCellSize);
+            _opened++;
         }
         GridChanged?.Invoke();
     }
@@ -82,6 +90,22 @@ public sealed class MergingGrid : Component
             return false;
         _blockFactory.CreateItemAtCell(itemConfig, cell);
         return true;
+    }
+
+    /// <summary>The grid's positions (x + y × columns) by appear order, then row, then column.</summary>
+    private static int[] OpeningOrder(MergingGridConfig config)
+    {
+        var columns = config.GridSize.X;
+        var positions = new int[columns * config.GridSize.Y];
+        // Appear order in the high half, position in the low half: one level's positions keep row order.
+        var keys = new long[positions.Length];
+        for (var i = 0; i < positions.Length; i++)
+        {
+            positions[i] = i;
+            keys[i] = ((long)config.AppearOrder(i % columns, i / columns) << 32) | (uint)i;
+        }
+        Array.Sort(keys, positions);
+        return positions;
     }
 
     private void MakeCell(int x, int y, float cellSize)

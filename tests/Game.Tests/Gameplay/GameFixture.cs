@@ -25,20 +25,19 @@ public sealed class GameFixture : IDisposable
     });
 
     private readonly TestFolders _folders = new();
+    private readonly int _seed;
 
     public GameFixture(Action? beforeLoad = null, int seed = 1)
     {
         Content = SharedContent.Value;
-        Host = new HeadlessHost(_folders.Options([new LoadingScene(Content), new GameScene(Content)], seed));
+        _seed = seed;
         Log.AddSink(Logs);
-        beforeLoad?.Invoke();
-        Host.LoadScene(GameScene.Index);
-        Host.Step(2);
+        Host = Start(beforeLoad);
     }
 
     public GameContent Content { get; }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host { get; private set; }
 
     public CaptureLogSink Logs { get; } = new();
 
@@ -82,6 +81,23 @@ public sealed class GameFixture : IDisposable
     public Item? ItemIn(int cellIndex) => Grid.Cells[cellIndex].AttachedItem;
 
     public void Drag(int fromCell, int toCell) => Host.Drag(ScreenOf(Grid.Cells[fromCell]), ScreenOf(Grid.Cells[toCell]));
+
+    /// <summary>Quits and starts the game again in the same folders, as a player reopening it would.</summary>
+    public void Restart()
+    {
+        Host.Quit();
+        Host.Dispose();
+        Host = Start(null);
+    }
+
+    private HeadlessHost Start(Action? beforeLoad)
+    {
+        var host = new HeadlessHost(_folders.Options([new LoadingScene(Content), new GameScene(Content)], _seed));
+        beforeLoad?.Invoke();
+        host.LoadScene(GameScene.Index);
+        host.Step(2);
+        return host;
+    }
 
     public void Dispose()
     {
