@@ -54,10 +54,13 @@ public sealed class BoardTests
         using var game = new GameFixture();
         game.TapRock(game.TapsToDestroy);
         var chest = Assert.IsType<Chest>(game.ItemIn(0));
+        var changes = 0;
+        game.Grid.Cells[0].AttachedItemChanged += () => changes++;
 
         game.Host.Tap(game.ScreenOf(game.Grid.Cells[0]));
         var block = Assert.IsType<MergeableBlock>(game.ItemIn(0));
         Assert.Same(game.Level(0), block.ItemConfig);
+        Assert.Equal(1, changes);
         game.Host.StepSeconds(1f);
 
         Assert.True(chest.IsDestroyed);
@@ -189,6 +192,25 @@ public sealed class BoardTests
         game.Drag(0, 3);
         Assert.Equal(1, newLevels);
         Assert.Empty(game.Logs.At(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_chest_dropped_in_the_dragged_blocks_home_cell_during_the_merge_stays_there()
+    {
+        using var game = new GameFixture();
+        // The best pickaxe drops the chest well before the merge kills the old blocks.
+        GameFixture.Find<Core.Progression.PickaxeProgression>().TrySetNewPickaxe(game.Content.TapAccumulationConfig.PickaxeTapInfoList[^1].PickaxeItemConfig!);
+        var held = game.PutBlock(0, 0);
+        game.PutBlock(1, 0);
+
+        game.Drag(0, 1);
+        game.TapRock(game.TapsToDestroy);
+        var chest = Assert.IsType<Chest>(game.ItemIn(0));
+        game.Host.StepSeconds(3f * game.Content.AnimationConfig.MergingMovesDuration + 0.6f);
+
+        Assert.True(held.IsDestroyed);
+        Assert.Same(chest, game.ItemIn(0));
+        Assert.False(chest.IsDestroyed);
     }
 
     [Fact]
