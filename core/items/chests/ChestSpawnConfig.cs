@@ -55,6 +55,10 @@ public sealed class ChestSpawnConfig : Asset, IContentChecks
     {
         if (_chestList.Count == 0)
             problem("chestList", "at least one chest kind is needed.");
+        // A negative weight makes the draw's range meaningless, and a negative total cannot be drawn from.
+        for (var i = 0; i < _chestList.Count; i++)
+            if (_chestList[i].ProbabilityPoints < 0)
+                problem($"chestList[{i}].probabilityPoints", "probability points must not be negative.");
     }
 
     /// <summary>One chest kind and its relative weight.</summary>

@@ -66,6 +66,7 @@ public sealed class DesignDataTests
     [Theory]
     [InlineData("progression.json", "[6, 15, 30,", "[6, 0, 30,", "Player Levels", "experiencePointsForLevel[1]", "every threshold must be at least 1.")]
     [InlineData("progression.json", "\"tapsToDestroy\": 10", "\"tapsToDestroy\": 0", "Pickaxes", "pickaxeTapInfo[0].tapsToDestroy", "a pickaxe needs at least 1 tap per chest.")]
+    [InlineData("board.json", "\"probabilityPoints\": 15", "\"probabilityPoints\": -15", "Chest Odds", "chestList[1].probabilityPoints", "probability points must not be negative.")]
     [InlineData("board.json", "\"x\": 7", "\"x\": 8", "Quarry Board", "appearOrder", "the grid of 8 x 7 needs 56 entries, found 49.")]
     [InlineData("blocks.json", "\"modelPrefab\": \"Flint Model\"", "\"modelPrefab\": \"Flint\"", "Flint", "modelPrefab", "'Flint' is of type ItemConfig, not Template<Transform>.")]
     public void Inconsistent_design_data_is_refused_with_its_place(string file, string find, string replace, string asset, string field, string problem)
