@@ -284,6 +284,32 @@ public sealed class ResolverPassTests
     }
 
     [Fact]
+    public void A_warm_pass_allocates_nothing()
+    {
+        using var host = new WiringHost();
+        var di = Node("DI");
+        di.With<RootDependencyContainer>();
+        di.With<ChildrenDependencyContainer>();
+        Node("Bank", di).With<ServiceA>();
+        Node("Ledger", di).With<Ledger>();
+        WiringHost.Place(di);
+        var unit = Node("Unit");
+        unit.With<Counter>();
+        Node("Part", unit).With<Gadget>();
+        Node("Consumer", unit).With<NeedsServiceA>();
+        Node("Account", unit).With<NeedsLedgerAndGadget>();
+        WiringHost.Place(unit);
+        for (var i = 0; i < 3; i++)
+            Di.Inject(unit);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+            Di.Inject(unit);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Argument_arrays_and_pass_resolvers_are_pooled()
     {
         var array = Injection.RentArgumentsArray(3);
@@ -378,5 +404,18 @@ internal sealed class NeedsGadgetAndIService : Component
     {
         Gadget = gadget;
         Service = service;
+    }
+}
+
+internal sealed class NeedsLedgerAndGadget : Component
+{
+    public Ledger? Ledger { get; private set; }
+
+    public Gadget? Gadget { get; private set; }
+
+    public void Construct(Ledger ledger, Gadget gadget)
+    {
+        Ledger = ledger;
+        Gadget = gadget;
     }
 }
