@@ -43,9 +43,73 @@ public sealed class BoardTests
         game.Rock.Tap += () => taps++;
 
         game.TapRock(3);
+        game.Host.StepSeconds(0.2f);
 
         Assert.Equal((0, 0), (game.Taps.AccumulatedTaps, taps));
         Assert.Same(game.Content.TapAccumulationConfig.DestroyStageSprites[0], game.Rock._image!.Sprite);
+        Assert.False(game.Rock._tapParticles!.IsPlaying);
+        Assert.Equal(Vector3.One, game.Rock.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void The_chest_that_fills_the_last_free_cell_makes_the_next_tap_a_refused_one()
+    {
+        using var game = new GameFixture();
+        var last = game.Grid.Cells.Count - 1;
+        for (var i = 0; i < last; i++)
+            game.PutBlock(i, 0);
+
+        game.TapRock(game.TapsToDestroy);
+        Assert.IsType<Chest>(game.ItemIn(last));
+        var taps = 0;
+        game.Rock.Tap += () => taps++;
+        game.TapRock();
+
+        Assert.Equal((0, 0), (game.Taps.AccumulatedTaps, taps));
+    }
+
+    [Fact]
+    public void A_count_already_past_a_new_pickaxes_taps_drops_a_chest_on_the_next_tap()
+    {
+        using var game = new GameFixture();
+        var picks = game.Content.TapAccumulationConfig.PickaxeTapInfoList;
+        var better = picks.Skip(1).First(p => p.TapsToDestroy < picks[0].TapsToDestroy - 1);
+        game.TapRock(better.TapsToDestroy + 1);
+        Assert.True(game.Grid.Cells[0].IsFree);
+
+        GameFixture.Find<Core.Progression.PickaxeProgression>().TrySetNewPickaxe(better.PickaxeItemConfig!);
+        Assert.Equal(better.TapsToDestroy + 1, game.Taps.AccumulatedTaps);
+        game.TapRock();
+
+        Assert.IsType<Chest>(game.ItemIn(0));
+        Assert.Equal(0, game.Taps.AccumulatedTaps);
+    }
+
+    [Fact]
+    public void A_counted_tap_swings_the_pickaxe_at_once_then_after_the_delay_bursts_and_squashes_the_rock_and_back()
+    {
+        using var game = new GameFixture();
+        var timings = game.Content.AnimationConfig;
+        var swing = GameFixture.Find<Core.Tapping.PickaxeAnimation>()._animator!;
+        var rock = game.Rock.Transform;
+
+        game.Host.PointerDown(game.RockPoint);
+        game.Host.Step();
+        Assert.True(swing.IsPlaying);
+        Assert.False(game.Rock._tapParticles!.IsPlaying);
+        Assert.Equal(Vector3.One, rock.LocalScale);
+        var smallest = 1f;
+        var burst = false;
+        for (var t = 0f; t < game.Rock._particleDelay + 2f * timings.TapScaleDuration + 0.05f; t += 1f / 60f)
+        {
+            game.Host.Step();
+            smallest = MathF.Min(smallest, rock.LocalScale.X);
+            burst |= game.Rock._tapParticles.IsPlaying;
+        }
+
+        Assert.True(burst);
+        Assert.Equal(timings.TapScale, smallest, 0.02f);
+        Assert.Equal(Vector3.One, rock.LocalScale);
     }
 
     [Fact]
