@@ -31,6 +31,25 @@ public sealed class EconomyTests
         Assert.Equal(a + b, Preferences.GetFloat(MoneyStorage.IncomeKey));
     }
 
+    [Theory]
+    [InlineData(0.25f, new[] { 20, 40 })]
+    [InlineData(0.1f, new[] { 51, 102 })]
+    [InlineData(12f, new[] { 1, 2 })]
+    public void A_block_pays_when_its_summed_frame_times_reach_the_interval_and_drops_the_rest(float frame, int[] payingFrames)
+    {
+        using var game = new GameFixture();
+        Assert.Equal(5f, game.Content.PassiveIncomeConfig.TimeForIncome);
+        game.PutBlock(0, 0);
+        var paid = new List<int>();
+        var current = 0;
+        game.Money.IncomeChanged += _ => paid.Add(current);
+
+        for (current = 1; current <= payingFrames[^1]; current++)
+            game.Host.StepFrame(frame);
+
+        Assert.Equal(payingFrames, paid);
+    }
+
     [Fact]
     public void The_hud_shows_money_income_level_and_experience()
     {
