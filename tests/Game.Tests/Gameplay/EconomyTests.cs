@@ -51,6 +51,30 @@ public sealed class EconomyTests
     }
 
     [Fact]
+    public void Blocks_merged_while_their_labels_float_go_quietly_and_the_new_block_earns_on_a_fresh_clock()
+    {
+        using var game = new GameFixture();
+        var interval = game.Content.PassiveIncomeConfig.TimeForIncome;
+        game.PutBlock(0, 0);
+        game.PutBlock(1, 0);
+        game.Host.StepSeconds(interval + 0.02f);
+        var paid = game.Money.MoneyValue;
+        Assert.Equal(2f * game.Level(0).PassiveIncome, paid);
+
+        game.Drag(0, 1);
+        // The new block stays hidden, its clock stopped, for the first two moves of the merge.
+        var hidden = 2f * game.Content.AnimationConfig.MergingMovesDuration;
+        game.Host.StepSeconds(hidden + interval - 0.1f);
+
+        Assert.Equal(paid, game.Money.MoneyValue);
+        Assert.Equal($"+{game.Level(1).PassiveIncome:0}", GameFixture.Find<IncomeIncrementIndicator>()._text!.Value);
+        game.Host.StepSeconds(0.2f);
+        Assert.Equal(paid + game.Level(1).PassiveIncome, game.Money.MoneyValue);
+        Assert.Empty(game.Logs.At(Engine.LogLevel.Error));
+        Assert.Empty(game.Logs.At(Engine.LogLevel.Warning));
+    }
+
+    [Fact]
     public void The_hud_shows_money_income_level_and_experience()
     {
         using var game = new GameFixture(() =>
