@@ -36,6 +36,27 @@ public sealed class BoardGrowthTests
         Assert.All(game.Grid.Cells, c => Assert.True(group.Contains(c.Transform)));
     }
 
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(0, 1)]
+    [InlineData(7, 1)]
+    public void A_gain_adds_the_cells_of_every_level_gained_once_and_reports_each_step(int level, int steps)
+    {
+        using var game = new GameFixture(() => Preferences.SetInt("LevelNumber", level));
+        var config = game.Content.MergingGridConfig;
+        var gain = 0;
+        for (var i = 0; i < steps; i++)
+            gain += game.Content.ExperienceLevels.GetPointsForLevel(level + i);
+        var changes = 0;
+        game.Grid.GridChanged += () => changes++;
+
+        game.Levels.AddExperience(gain);
+
+        Assert.Equal(level + steps, game.Levels.LevelNumber);
+        Assert.Equal(PositionsUpTo(config, level + steps), CellPositions(game));
+        Assert.Equal(steps, changes);
+    }
+
     [Fact]
     public void After_a_level_up_a_restart_finds_the_cells_in_the_same_order()
     {

@@ -46,6 +46,10 @@ public sealed class BoardTests
         game.Host.StepSeconds(0.2f);
 
         Assert.Equal((0, 0), (game.Taps.AccumulatedTaps, taps));
+        Assert.False(game.Grid.TryPutBlockWithConfig(game.Level(0)));
+        var items = new List<Core.Items.Item>();
+        World.FindObjectsOfType(items);
+        Assert.Equal(game.Grid.Cells.Count, items.Count);
         Assert.Same(game.Content.TapAccumulationConfig.DestroyStageSprites[0], game.Rock._image!.Sprite);
         Assert.False(game.Rock._tapParticles!.IsPlaying);
         Assert.Equal(Vector3.One, game.Rock.Transform.LocalScale);

@@ -64,28 +64,6 @@ public sealed class RulesTests
     }
 
     [Fact]
-    public void A_gain_of_several_levels_adds_the_cells_of_every_level_gained_at_once()
-    {
-        using var game = new GameFixture();
-        var before = game.Grid.Cells.Count;
-        var config = game.Content.MergingGridConfig;
-        var gained = 0;
-        for (var y = 0; y < 7; y++)
-            for (var x = 0; x < 7; x++)
-                if (config.AppearOrder(x, y) is 1 or 2)
-                    gained++;
-        var changes = 0;
-        game.Grid.GridChanged += () => changes++;
-
-        game.Levels.AddExperience(game.Content.ExperienceLevels.GetPointsForLevel(0) + game.Content.ExperienceLevels.GetPointsForLevel(1));
-
-        Assert.Equal(2, game.Levels.LevelNumber);
-        Assert.Equal(before + gained, game.Grid.Cells.Count);
-        Assert.Equal(game.Grid.Cells.Count, game.Grid.Cells.Select(c => c.Transform.Position).Distinct().Count());
-        Assert.Equal(2, changes);
-    }
-
-    [Fact]
     public void A_better_pickaxe_needs_fewer_taps_and_shows_beside_the_rock()
     {
         using var game = new GameFixture();
