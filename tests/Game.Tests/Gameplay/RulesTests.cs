@@ -51,9 +51,11 @@ public sealed class RulesTests
         var experience = game.Levels.ExperienceValue;
 
         game.Drag(0, 1);
+        game.Host.StepSeconds(0.5f);
         Assert.Same(a, game.ItemIn(1));
         Assert.Same(b, game.ItemIn(0));
-        Assert.Equal(experience, game.Levels.ExperienceValue);
+        Assert.Equal((experience, 0), (game.Levels.ExperienceValue, game.Merge.MaxMergedLevel));
+        Assert.False(game.Merge._maxLevelMergeVFX!.IsPlaying || game.Merge._mergeVFX!.IsPlaying);
 
         game.PutBlock(2, last - 1);
         game.PutBlock(3, last - 1);
