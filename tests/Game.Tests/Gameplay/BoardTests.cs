@@ -178,6 +178,37 @@ public sealed class BoardTests
         Assert.Equal(game.Grid.Cells[1].AttachPosition, a.Transform.Position);
     }
 
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("chest")]
+    [InlineData("merging")]
+    public void A_press_on_an_empty_cell_a_chest_or_a_merging_cell_holds_nothing_and_its_lift_moves_nothing(string pressed)
+    {
+        using var game = new GameFixture();
+        var bystander = game.PutBlock(3, 4);
+        if (pressed == "chest")
+            game.TapRock(game.TapsToDestroy);
+        if (pressed == "merging")
+        {
+            game.PutBlock(0, 0);
+            game.PutBlock(1, 0);
+            game.Drag(0, 1);
+            game.Host.Step();
+        }
+        var manipulation = GameFixture.Find<Core.Manipulation.MergeableItemsManipulation>();
+        var cell = pressed == "empty" ? 4 : pressed == "chest" ? 0 : 1;
+        var held = new List<Core.Items.Item?>();
+        manipulation.ManipulationInput.CellTouched += _ => held.Add(manipulation.Controlled);
+
+        game.Drag(cell, 3);
+
+        Assert.Equal([null], held);
+        Assert.Same(bystander, game.ItemIn(3));
+        Assert.Equal(game.Grid.Cells[3].AttachPosition, bystander.Transform.Position);
+        Assert.Equal(pressed == "empty", game.Grid.Cells[cell].IsFree);
+        Assert.Empty(game.Logs.At(LogLevel.Error));
+    }
+
     [Fact]
     public void A_press_that_misses_every_cell_is_not_followed_and_its_drag_over_blocks_moves_nothing()
     {
