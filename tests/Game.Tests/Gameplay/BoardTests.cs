@@ -339,6 +339,58 @@ public sealed class BoardTests
     }
 
     [Fact]
+    public void Crossing_the_inventory_button_switches_the_drag_mode_each_way_and_a_lift_over_it_reports_only_the_inventory()
+    {
+        using var game = new GameFixture();
+        var input = GameFixture.Find<Core.Manipulation.BlockManipulationInput>();
+        var button = Engine.SceneObject.CreateUI("Inventory Button");
+        button.Transform.SetParent(GameFixture.Find<Engine.UI.Canvas>().Transform, keepWorldPose: false);
+        button.RectTransform!.AnchorMin = button.RectTransform.AnchorMax = new Vector2(1f, 0f);
+        button.RectTransform.SizeDelta = new Vector2(120f, 120f);
+        button.RectTransform.AnchoredPosition = new Vector2(-70f, 330f);
+        input._inventoryIconPointerDetector = button.AddComponent<Core.Manipulation.InventoryPointerDetector>();
+        Engine.UI.Canvas.ForceUpdateCanvases();
+        var over = button.RectTransform.ScreenRect.Center;
+        var seen = new List<string>();
+        input.DragModeChanged += () => seen.Add(input.CurrentDragMode.ToString());
+        input.FingerUpAtInventory += () => seen.Add("inventory");
+        input.FingerUpAtCell += c => seen.Add(c is null ? "no cell" : "cell");
+        var block = game.PutBlock(0, 2);
+        var from = game.ScreenOf(game.Grid.Cells[0]);
+        var to = game.ScreenOf(game.Grid.Cells[4]);
+        void Move(Vector2 a, Vector2 b)
+        {
+            for (var i = 1; i <= 4; i++)
+            {
+                game.Host.PointerMove(Vector2.Lerp(a, b, i / 4f));
+                game.Host.Step();
+            }
+        }
+
+        game.Host.PointerDown(from);
+        game.Host.Step();
+        Move(from, over);
+        var heldAt = block.Transform.Position;
+        game.Host.PointerMove(over + new Vector2(10f, 0f));
+        game.Host.Step();
+        Assert.Equal(heldAt, block.Transform.Position);
+        Move(over, to);
+        game.Host.PointerUp(to);
+        game.Host.Step();
+        Assert.Equal(["Image", "Model", "cell"], seen);
+        Assert.Same(block, game.ItemIn(4));
+
+        seen.Clear();
+        game.Host.PointerDown(to);
+        game.Host.Step();
+        Move(to, over);
+        game.Host.PointerUp(over);
+        game.Host.Step();
+        Assert.Equal(["Image", "inventory"], seen);
+        Assert.Equal(Core.Manipulation.BlockManipulationInput.DragMode.Image, input.CurrentDragMode);
+    }
+
+    [Fact]
     public void A_second_finger_is_ignored_while_the_first_drags()
     {
         using var game = new GameFixture();
