@@ -2,7 +2,6 @@ using System.Numerics;
 using Bench.Engine;
 using Core.Grid;
 using Core.Items;
-using Core.Items.Blocks;
 using Core.Manipulation;
 using Engine;
 using Engine.Hosting;
@@ -18,7 +17,7 @@ public sealed class FullBoard : IDisposable
     private readonly BenchHost _bench;
     private readonly BlockFactory _factory;
     private readonly MergeLevels _levels;
-    private int _nextPair;
+    private readonly MergePairs _pairs;
 
     public FullBoard()
     {
@@ -32,6 +31,7 @@ public sealed class FullBoard : IDisposable
         Grid = World.FindObjectOfType<MergingGrid>()!;
         _factory = World.FindObjectOfType<BlockFactory>()!;
         World.FindObjectOfType<MergeableItemsManipulation>()!.BlocksMerged += () => Merges++;
+        _pairs = new MergePairs(Grid, _levels);
         // Staggered start so the income clocks, and their labels, are spread over the interval.
         for (var i = 0; i < Grid.Cells.Count; i++)
         {
@@ -49,31 +49,8 @@ public sealed class FullBoard : IDisposable
 
     public void Step(int frames) => Host.Step(frames);
 
-    /// <summary>
-    /// Finds the next pair of cells, in board order, whose blocks are both touchable and makes them one
-    /// kind that can still merge (re-levelling the pair where needed). False when no pair is free now.
-    /// </summary>
-    public bool TryPreparePair(out Cell from, out Cell to)
-    {
-        var cells = Grid.Cells;
-        for (var tries = 0; tries < cells.Count; tries++)
-        {
-            var a = _nextPair;
-            var b = (a + 1) % cells.Count;
-            _nextPair = (a + 2) % cells.Count;
-            if (cells[a].AttachedItem is not MergeableBlock held || cells[b].AttachedItem is not MergeableBlock target
-                || !cells[a].IsTouchable || !cells[b].IsTouchable)
-                continue;
-            if (_levels.IsLast(target.ItemConfig!))
-                target.InitialiseWithConfig(_levels.GetConfigByLevel(0));
-            if (held.ItemConfig != target.ItemConfig)
-                held.InitialiseWithConfig(target.ItemConfig!);
-            (from, to) = (cells[a], cells[b]);
-            return true;
-        }
-        from = to = null!;
-        return false;
-    }
+    /// <summary>Finds the next pair of touchable blocks and makes them mergeable; see <see cref="MergePairs"/>.</summary>
+    public bool TryPreparePair(out Cell from, out Cell to) => _pairs.TryPrepare(out from, out to);
 
     /// <summary>Puts a block of <paramref name="kind"/> in <paramref name="cell"/> when it is free, as a chest opening would.</summary>
     public void Refill(Cell cell, ItemConfig kind)

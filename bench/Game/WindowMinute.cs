@@ -1,0 +1,32 @@
+using System.Diagnostics;
+
+namespace Bench.Game;
+
+/// <summary>What a window minute measures and what it found: frame-to-frame times and the bytes allocated over the measured frames.</summary>
+public sealed class WindowMinute(bool merges, int frames)
+{
+    public bool Merges { get; } = merges;
+
+    /// <summary>Loop times of the measured frames, in stopwatch ticks.</summary>
+    public long[] Ticks { get; } = new long[frames];
+
+    public long AllocatedBytes { get; set; }
+
+    public int Gen0Collections { get; set; }
+
+    public int MergesMade { get; set; }
+
+    public void Print(TextWriter output, string name)
+    {
+        var sorted = (long[])Ticks.Clone();
+        Array.Sort(sorted);
+        var mean = 0.0;
+        foreach (var t in sorted)
+            mean += t;
+        mean /= sorted.Length;
+        output.WriteLine($"{name}: {sorted.Length} frames, mean {Ms(mean):0.00} ms, p99 {Ms(sorted[(int)(sorted.Length * 0.99) - 1]):0.00} ms, " +
+            $"max {Ms(sorted[^1]):0.00} ms, {AllocatedBytes / (double)sorted.Length:0.0} B/frame, {Gen0Collections} gen0, {MergesMade} merges");
+    }
+
+    private static double Ms(double ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+}
