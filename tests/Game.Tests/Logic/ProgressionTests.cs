@@ -2,7 +2,10 @@ using Core.Economics;
 using Core.Items;
 using Core.Progression;
 using Core.Tapping;
+using Core.UI;
+using Engine;
 using Engine.Storage;
+using Engine.UI;
 
 namespace Game.Tests.Logic;
 
@@ -81,5 +84,46 @@ public sealed class ProgressionTests
         Assert.Null(progression.GetNextConfig());
         progression.CurrentPickaxeIndex = 4;
         Assert.Throws<ArgumentOutOfRangeException>(() => progression.CurrentPickaxeConfig);
+    }
+
+    [Fact]
+    public void A_sword_is_taken_like_a_pickaxe_and_its_power_shows_only_when_its_indicator_is_refreshed()
+    {
+        using var host = new LogicHost();
+        var swords = new SwordLevelsConfig();
+        var configs = new ItemConfig[3];
+        for (var i = 0; i < configs.Length; i++)
+        {
+            configs[i] = new ItemConfig { Name = $"Sword {i}" };
+            swords._swordInfoList.Add(new SwordLevelsConfig.SwordInfo { SwordItemConfig = configs[i], Power = 5 + 10 * i });
+        }
+        var progression = host.Add<SwordProgression>(p => p._swordLevelsConfig = swords);
+        var pickaxes = new TapAccumulationConfig();
+        pickaxes._pickaxeTapInfo.Add(new TapAccumulationConfig.PickaxeTapInfo { PickaxeItemConfig = new ItemConfig { Name = "Pick" }, PowerValue = 7 });
+        var pickaxe = host.Add<PickaxeProgression>(p => p._tapAccumulationConfig = pickaxes);
+        var text = new SceneObject("Power").AddComponent<Text>();
+        text.SetText("?");
+        var indicator = host.Add<SwordStatsIndicator>(i =>
+        {
+            i._powerValueText = text;
+            i.Construct(progression);
+        });
+        Assert.Equal("?", text.Value);
+        Assert.Same(configs[1], progression.GetNextConfig());
+        Assert.Null(pickaxe.GetNextConfig());
+
+        Assert.False(progression.TrySetNewSword(pickaxes.PickaxeTapInfoList[0].PickaxeItemConfig!));
+        Assert.Equal("?", text.Value);
+        Assert.True(progression.TrySetNewSword(configs[2]));
+        Assert.Equal(("25", 2), (text.Value, Preferences.GetInt(SwordProgression.CurrentSwordIndexKey)));
+        Assert.False(progression.TrySetNewSword(configs[1]));
+        Assert.False(pickaxe.TrySetNewPickaxe(configs[2]));
+
+        indicator.Enabled = false;
+        progression.CurrentSwordIndex = 0;
+        indicator.Enabled = true;
+        Assert.Equal("25", text.Value);
+        indicator.UpdateIndicator();
+        Assert.Equal("5", text.Value);
     }
 }
