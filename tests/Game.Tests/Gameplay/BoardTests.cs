@@ -96,9 +96,12 @@ public sealed class BoardTests
         var timings = game.Content.AnimationConfig;
         var swing = GameFixture.Find<Core.Tapping.PickaxeAnimation>()._animator!;
         var rock = game.Rock.Transform;
+        (int, Sprite?) atTap = default;
+        game.Rock.Tap += () => atTap = (game.Taps.AccumulatedTaps, game.Rock._image!.Sprite);
 
         game.Host.PointerDown(game.RockPoint);
         game.Host.Step();
+        Assert.Equal((1, game.Rock.GetSpriteForTapCount(1)), atTap);
         Assert.True(swing.IsPlaying);
         Assert.False(game.Rock._tapParticles!.IsPlaying);
         Assert.Equal(Vector3.One, rock.LocalScale);
