@@ -394,6 +394,32 @@ public sealed class BoardTests
     }
 
     [Fact]
+    public void A_second_finger_on_the_rock_while_a_block_is_held_drops_the_chest_beside_the_held_blocks_home()
+    {
+        using var game = new GameFixture();
+        var block = game.PutBlock(0, 1);
+        var from = game.ScreenOf(game.Grid.Cells[0]);
+        var to = game.ScreenOf(game.Grid.Cells[4]);
+        game.Host.PointerDown(from);
+        game.Host.Step();
+        game.Host.PointerMove(Vector2.Lerp(from, to, 0.5f));
+        game.Host.Step();
+
+        for (var i = 0; i < game.TapsToDestroy; i++)
+            game.Host.Tap(game.RockPoint, 1);
+        Assert.Same(block, game.ItemIn(0));
+        Assert.IsType<Chest>(game.ItemIn(1));
+        game.Host.PointerMove(to);
+        game.Host.Step();
+        game.Host.PointerUp(to);
+        game.Host.Step();
+
+        Assert.Same(block, game.ItemIn(4));
+        Assert.True(game.Grid.Cells[0].IsFree);
+        Assert.IsType<Chest>(game.ItemIn(1));
+    }
+
+    [Fact]
     public void A_second_finger_is_ignored_while_the_first_drags()
     {
         using var game = new GameFixture();
