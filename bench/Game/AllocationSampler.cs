@@ -4,7 +4,9 @@ namespace Bench.Game;
 
 /// <summary>
 /// Listens to the runtime's allocation ticks (one sample about every 100 KB allocated) and counts the
-/// sampled types, to tell which objects a steady loop keeps making.
+/// sampled types, to tell which objects a steady loop keeps making. In a loop that repeats exactly,
+/// the samples favour whichever objects happen to cross the sampling boundary: read the list as
+/// suspects, not as shares.
 /// </summary>
 public sealed class AllocationSampler : EventListener
 {
