@@ -31,6 +31,7 @@ public sealed class WindowBoardDriver : Component
     private int _measured = -1;
     private bool _done;
     private long _last;
+    private long _lastBytes;
     private long _allocatedAtStart;
     private int _gen0AtStart;
     private int _mergesAtStart;
@@ -52,10 +53,15 @@ public sealed class WindowBoardDriver : Component
     protected override void Update()
     {
         var now = Stopwatch.GetTimestamp();
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         var minute = _minute!;
         if (_measured >= 0)
+        {
             minute.Ticks[_measured] = now - _last;
+            minute.Bytes[_measured] = bytes - _lastBytes;
+        }
         _last = now;
+        _lastBytes = bytes;
         _frame++;
         if (_filled < _grid.Cells.Count)
         {

@@ -10,6 +10,9 @@ public sealed class WindowMinute(bool merges, int frames)
     /// <summary>Loop times of the measured frames, in stopwatch ticks.</summary>
     public long[] Ticks { get; } = new long[frames];
 
+    /// <summary>Bytes allocated from one frame's update to the next (the draw in between included).</summary>
+    public long[] Bytes { get; } = new long[frames];
+
     public long AllocatedBytes { get; set; }
 
     public int Gen0Collections { get; set; }
@@ -26,6 +29,12 @@ public sealed class WindowMinute(bool merges, int frames)
         mean /= sorted.Length;
         output.WriteLine($"{name}: {sorted.Length} frames, mean {Ms(mean):0.00} ms, p99 {Ms(sorted[(int)(sorted.Length * 0.99) - 1]):0.00} ms, " +
             $"max {Ms(sorted[^1]):0.00} ms, {AllocatedBytes / (double)sorted.Length:0.0} B/frame, {Gen0Collections} gen0, {MergesMade} merges");
+        var bySize = new SortedDictionary<long, int>();
+        foreach (var b in Bytes)
+            if (b > 0)
+                bySize[b] = bySize.GetValueOrDefault(b) + 1;
+        foreach (var (bytes, count) in bySize)
+            output.WriteLine($"  {count,5} frames allocated {bytes} B");
     }
 
     private static double Ms(double ticks) => ticks * 1000.0 / Stopwatch.Frequency;
