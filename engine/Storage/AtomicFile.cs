@@ -1,4 +1,5 @@
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace Engine.Storage;
 
@@ -16,15 +17,11 @@ public static class AtomicFile
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> content)
     {
         var fullPath = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(fullPath)!;
-        // The preference store writes every second: the checks and the name below cost one string.
-        if (!Directory.Exists(folder))
-            Directory.CreateDirectory(folder);
-        var temp = TempPath(folder, fullPath);
+        var temp = TempPath(Path.GetDirectoryName(fullPath.AsSpan()), fullPath);
         try
         {
             // A bare handle: a file stream would allocate its buffer and strategy objects on every write.
-            using (var handle = File.OpenHandle(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var handle = CreateTemp(temp, fullPath))
             {
                 RandomAccess.Write(handle, content, 0);
                 RandomAccess.FlushToDisk(handle);
@@ -66,14 +63,29 @@ public static class AtomicFile
 
     private static string TempPrefix(string fullPath) => $".{Path.GetFileName(fullPath)}.";
 
-    // A unique name per write so two writers of the same file never share a temp file.
-    private static string TempPath(string folder, string fullPath)
+    // A unique name per write so two writers of the same file never share a temp file. The store
+    // writes every second while the balance changes, so the name is the one string a write makes.
+    private static string TempPath(ReadOnlySpan<char> folder, string fullPath)
     {
         Span<char> name = stackalloc char[256];
         var fileName = Path.GetFileName(fullPath.AsSpan());
         if (!name.TryWrite($".{fileName}.{Guid.NewGuid():N}{TempSuffix}", out var length))
-            return Path.Combine(folder, $"{TempPrefix(fullPath)}{Guid.NewGuid():N}{TempSuffix}");
-        return Path.Join(folder.AsSpan(), name[..length]);
+            return Path.Join(folder, $"{TempPrefix(fullPath)}{Guid.NewGuid():N}{TempSuffix}");
+        return Path.Join(folder, name[..length]);
+    }
+
+    // The folder is made only when the first try finds it missing, which spares every other write a check.
+    private static SafeFileHandle CreateTemp(string temp, string fullPath)
+    {
+        try
+        {
+            return File.OpenHandle(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+            return File.OpenHandle(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        }
     }
 
     private static void TryDelete(string path)
