@@ -14,6 +14,7 @@ public class ConfigurableState<T> : State<T>, IEnumerable<T> where T : notnull
     /// <summary>Sets the function that picks the target for <paramref name="trigger"/>, replacing an earlier one.</summary>
     public void Add(T trigger, Transition<T> transition)
     {
+        RequireTrigger(trigger);
         ArgumentNullException.ThrowIfNull(transition);
         _parametrizedTransitions[trigger] = transition;
     }
@@ -21,6 +22,7 @@ public class ConfigurableState<T> : State<T>, IEnumerable<T> where T : notnull
     /// <summary>Sets the target state for <paramref name="trigger"/>, replacing an earlier one.</summary>
     public void Add(T trigger, IState<T> state)
     {
+        RequireTrigger(trigger);
         ArgumentNullException.ThrowIfNull(state);
         _simpleTransitions[trigger] = state;
     }
@@ -28,11 +30,16 @@ public class ConfigurableState<T> : State<T>, IEnumerable<T> where T : notnull
     /// <summary>Forgets <paramref name="trigger"/> in both tables.</summary>
     public void Remove(T trigger)
     {
+        RequireTrigger(trigger);
         _parametrizedTransitions.Remove(trigger);
         _simpleTransitions.Remove(trigger);
     }
 
-    public bool ReactsOn(T trigger) => _parametrizedTransitions.ContainsKey(trigger) || _simpleTransitions.ContainsKey(trigger);
+    public bool ReactsOn(T trigger)
+    {
+        RequireTrigger(trigger);
+        return _parametrizedTransitions.ContainsKey(trigger) || _simpleTransitions.ContainsKey(trigger);
+    }
 
     public void ClearTriggers()
     {
@@ -58,6 +65,7 @@ public class ConfigurableState<T> : State<T>, IEnumerable<T> where T : notnull
 
     protected override bool HandleTrigger(IFsa<T> fsa, T trigger, out IState<T>? state)
     {
+        RequireTrigger(trigger);
         if (_parametrizedTransitions.TryGetValue(trigger, out var transition))
         {
             state = transition(fsa, trigger, this);
@@ -70,5 +78,12 @@ public class ConfigurableState<T> : State<T>, IEnumerable<T> where T : notnull
         }
         state = null;
         return false;
+    }
+
+    // The tables cannot hold a missing trigger; name it rather than let the table report its "key".
+    private static void RequireTrigger(T trigger)
+    {
+        if (trigger is null)
+            throw new ArgumentNullException(nameof(trigger));
     }
 }

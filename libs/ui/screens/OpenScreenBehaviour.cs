@@ -10,6 +10,7 @@ public abstract class OpenScreenBehaviour : Component, IScreenListener
 
     public void OnUpdate(IGameScreen gameScreen, float deltaTime)
     {
+        ArgumentNullException.ThrowIfNull(gameScreen);
         if (gameScreen.IsOpened)
             OnUpdate(deltaTime);
     }

@@ -35,6 +35,16 @@ public class EasyFsaTests
             Seen.Add($"{oldState.Name}->{newState.Name}");
     }
 
+    private sealed class Journal : EasyTransitionListener
+    {
+        public List<string> Seen { get; } = [];
+
+        protected override void TransitionAction(IFsa<EasyTrigger> fsa, IState<EasyTrigger>? oldState, IState<EasyTrigger>? newState) =>
+            Seen.Add($"{Label(oldState)}->{Label(newState)}");
+
+        private static string Label(IState<EasyTrigger>? state) => state is EasyState s ? s.Name : "none";
+    }
+
     /// <summary>A machine A --t1--> B (first), A --t1--> C, B --t2--> C; extra components are added by <paramref name="extend"/>.</summary>
     private TestHost Build(Action<SceneObject>? extend = null, bool runOnStart = true)
     {
@@ -102,23 +112,133 @@ public class EasyFsaTests
         Assert.Same(_b, _fsa.CurrentState);
     }
 
-    [Fact]
-    public void State_only_object_in_inactive_mode_is_off_exactly_in_the_listed_states()
+    [Theory]
+    [InlineData(EasyStateOnlyObject.Mode.Inactive, true, false, true)]
+    [InlineData(EasyStateOnlyObject.Mode.Active, false, true, false)]
+    public void State_only_object_switches_its_target_by_the_listed_states(EasyStateOnlyObject.Mode mode, bool inA, bool inB, bool inC)
     {
         var target = new SceneObject("Target");
         using var host = Build(m =>
         {
             target.Transform.SetParent(m.Transform);
             var only = m.AddComponent<EasyStateOnlyObject>();
+            only._mode = mode;
             only._targetObject = target;
             only._states = [_b];
         });
+        // The first change of the run (none to A) already sets the target.
         host.Host.Step();
-        Assert.True(target.ActiveSelf);
+        Assert.Equal(inA, target.ActiveSelf);
         _fsa.Trigger(_t1);
-        Assert.False(target.ActiveSelf);
+        Assert.Equal(inB, target.ActiveSelf);
         _fsa.Trigger(_t2);
-        Assert.True(target.ActiveSelf);
+        Assert.Equal(inC, target.ActiveSelf);
+    }
+
+    [Fact]
+    public void Transition_listeners_with_state_lists_act_only_on_the_listed_old_and_new_states()
+    {
+        Journal listed = null!, any = null!;
+        using var host = Build(m =>
+        {
+            listed = m.AddComponent<Journal>();
+            listed.AcceptAnyOld = false;
+            listed.AcceptAnyNew = false;
+            listed.AddAcceptedOldState(_a);
+            listed.AddAcceptedOldState(_b);
+            listed.AddAcceptedNewState(_b);
+            listed.AddAcceptedNewState(_c);
+            listed.RemoveAcceptedOldState(_b);
+            any = m.AddComponent<Journal>();
+        });
+        host.Host.Step();
+        _fsa.Trigger(_t1);
+        _fsa.Trigger(_t2);
+        Assert.Equal(["none->A", "A->B", "B->C"], any.Seen);
+        Assert.Equal(["A->B"], listed.Seen);
+    }
+
+    [Fact]
+    public void A_transition_without_a_target_moves_the_machine_to_no_state()
+    {
+        using var host = Build();
+        _b._transitions = [new(_t1, null)];
+        var received = new List<EasyTrigger>();
+        var changes = new List<StateChangeArgs<EasyTrigger>>();
+        _fsa.TriggerReceived += (_, trigger) => received.Add(trigger);
+        _fsa.StateChanged += (_, args) => changes.Add(args);
+        host.Host.Step();
+        _fsa.Trigger(_t1);
+        _fsa.Trigger(_t1);
+        Assert.Null(_fsa.CurrentState);
+        Assert.True(_fsa.IsRunning);
+        Assert.Equal(new StateChangeArgs<EasyTrigger>(_b, null), changes[^1]);
+
+        // Nobody is left to ask: later triggers are still reported, and nothing changes.
+        _fsa.Trigger(_t2);
+        Assert.Equal([_t1, _t1, _t2], received);
+        Assert.Equal(3, changes.Count);
+        Assert.False(_fsa.IsInTerminalState);
+    }
+
+    [Fact]
+    public void The_logging_component_writes_nothing_while_disabled()
+    {
+        EasyFsaLogger logger = null!;
+        using var host = Build(m => (logger = m.AddComponent<EasyFsaLogger>())._fsa = _fsa);
+        host.Host.Step();
+        logger.Enabled = false;
+        _fsa.Trigger(_t1);
+        logger.Enabled = true;
+        _fsa.Trigger(_t2);
+        Assert.Equal(
+            [
+                "FSA Machine (EasyFsa) has been ran from state A (EasyState).",
+                "State of the FSA Machine (EasyFsa) has been changed from  to A (EasyState).",
+                "State of the FSA Machine (EasyFsa) has been changed from B (EasyState) to C (EasyState).",
+                "FSA Machine (EasyFsa) has received trigger t2.",
+            ],
+            host.Logs.At(LogLevel.Info).Select(e => e.Message));
+    }
+
+    [Fact]
+    public void A_debugger_whose_machine_was_destroyed_has_no_machine()
+    {
+        EasyFsaDebugger debugger = null!;
+        using var host = Build(m =>
+        {
+            debugger = m.AddComponent<EasyFsaDebugger>();
+            debugger._triggerToFire = _t1;
+        });
+        var gone = new SceneObject("Gone").AddComponent<EasyFsa>();
+        gone.SceneObject.Destroy();
+        debugger._fsa = gone;
+        Assert.True(debugger.ShouldHideTriggerField);
+        Assert.True(debugger.ShouldHideTriggerButton);
+        debugger.FireTrigger();
+        Assert.True(host.Logs.Contains(LogLevel.Error, "FSA is not attached."));
+    }
+
+    [Fact]
+    public void Behaviour_and_listener_operations_name_their_missing_argument()
+    {
+        var o = new SceneObject("Loose");
+        var behaviour = o.AddComponent<EasyStateBehaviour>();
+        var stopper = o.AddComponent<EasyFsaTerminalStopper>();
+        (string, Action)[] calls =
+        [
+            ("fsa", () => behaviour.TryInvokeUpdate(0.1f, null!)),
+            ("fsa", () => behaviour.TryInvokeFixedUpdate(0.1f, null!)),
+            ("state", () => behaviour.AddAcceptedState(null!)),
+            ("state", () => behaviour.RemoveAcceptedState(null!)),
+            ("fsa", () => stopper.OnTransition(null!, null, null)),
+            ("state", () => stopper.AddAcceptedOldState(null!)),
+            ("state", () => stopper.RemoveAcceptedOldState(null!)),
+            ("state", () => stopper.AddAcceptedNewState(null!)),
+            ("state", () => stopper.RemoveAcceptedNewState(null!)),
+        ];
+        foreach (var (name, call) in calls)
+            Assert.Equal(name, Assert.Throws<ArgumentNullException>(call).ParamName);
     }
 
     [Fact]

@@ -200,4 +200,23 @@ public class FsaTests
             ],
             lines);
     }
+
+    [Fact]
+    public void A_missing_trigger_is_an_argument_error_naming_the_trigger()
+    {
+        var fsa = new Fsa<string>(_a);
+        fsa.Run();
+        Action[] calls =
+        [
+            () => _a.Add(null!, _b),
+            () => _a.Add(null!, (_, _, _) => _b),
+            () => _a.Remove(null!),
+            () => _a.ReactsOn(null!),
+            () => fsa.Trigger(null!),
+        ];
+        foreach (var call in calls)
+            Assert.Equal("trigger", Assert.Throws<ArgumentNullException>(call).ParamName);
+        Assert.Same(_a, fsa.CurrentState);
+        Assert.Equal(["t"], _a.ToList());
+    }
 }

@@ -255,6 +255,38 @@ public class GameScreenTests
     }
 
     [Fact]
+    public void Listeners_include_inactive_children_and_disabled_components_and_a_nested_screen_takes_its_whole_object()
+    {
+        GameScreen nested = null!;
+        using var host = Build(screen =>
+        {
+            var hidden = Child(screen.SceneObject, "Hidden");
+            Listen(hidden);
+            hidden.SetActive(false);
+            Listen(Child(screen.SceneObject, "Off")).Enabled = false;
+            // The nested screen's object carries a listener ahead of the screen: only the nested screen notifies it.
+            var nestedObject = Child(screen.SceneObject, "Nested");
+            Listen(nestedObject);
+            nested = nestedObject.AddComponent<GameScreen>();
+            RecordEvents(screen);
+            RecordEvents(nested);
+        });
+        _screen.Open();
+        _journal.Clear();
+        _screen.Close();
+        Assert.Equal(
+            ["Content.OnClosed", "Hidden.OnClosed", "Off.OnClosed", "Nested.OnClosed", "Nested.Closed", "Screen.Closed"],
+            _journal);
+    }
+
+    [Fact]
+    public void An_open_screen_behaviour_needs_its_screen()
+    {
+        var ticker = new SceneObject("Loose").AddComponent<Ticker>();
+        Assert.Equal("gameScreen", Assert.Throws<ArgumentNullException>(() => ticker.OnUpdate(null!, 0.1f)).ParamName);
+    }
+
+    [Fact]
     public void Listeners_added_after_the_first_notification_are_not_notified()
     {
         using var host = Build();

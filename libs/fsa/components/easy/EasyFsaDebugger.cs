@@ -12,10 +12,10 @@ public class EasyFsaDebugger : Component
     internal EasyTrigger? _triggerToFire;
 
     /// <summary>True when the editor should hide the fire control: no machine or no trigger.</summary>
-    public bool ShouldHideTriggerButton => _fsa is null || _triggerToFire is null;
+    public bool ShouldHideTriggerButton => EngineObject.IsMissing(_fsa) || _triggerToFire is null;
 
     /// <summary>True when the editor should hide the trigger field: no machine.</summary>
-    public bool ShouldHideTriggerField => _fsa is null;
+    public bool ShouldHideTriggerField => EngineObject.IsMissing(_fsa);
 
     /// <summary>Sends the chosen trigger to a running machine; logs why not otherwise.</summary>
     public void FireTrigger()

@@ -29,19 +29,30 @@ public class EasyStateBehaviour : Component, IStateBehaviour<EasyTrigger>
 
     public virtual void TryInvokeUpdate(float deltaTime, IFsa<EasyTrigger> fsa)
     {
+        ArgumentNullException.ThrowIfNull(fsa);
         if (_enabled && Accepts(fsa.CurrentState))
             OnUpdate(deltaTime, fsa);
     }
 
     public virtual void TryInvokeFixedUpdate(float deltaTime, IFsa<EasyTrigger> fsa)
     {
+        ArgumentNullException.ThrowIfNull(fsa);
         if (_enabled && Accepts(fsa.CurrentState))
             OnFixedUpdate(deltaTime, fsa);
     }
 
-    public void AddAcceptedState(EasyStateBase state) => _acceptedStates.Add(state);
+    public void AddAcceptedState(EasyStateBase state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        _acceptedStates.Add(state);
+    }
 
-    public void RemoveAcceptedState(EasyStateBase state) => _acceptedStates.Remove(state);
+    /// <summary>Removes the first occurrence of <paramref name="state"/>.</summary>
+    public void RemoveAcceptedState(EasyStateBase state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        _acceptedStates.Remove(state);
+    }
 
     protected virtual void OnAwaken()
     {

@@ -19,23 +19,26 @@ public abstract class EasyTransitionListener : Component, ITransitionListener<Ea
 
     public virtual void OnTransition(IFsa<EasyTrigger> fsa, IState<EasyTrigger>? oldState, IState<EasyTrigger>? newState)
     {
+        ArgumentNullException.ThrowIfNull(fsa);
         if (AcceptsOld(oldState) && AcceptsNew(newState))
             TransitionAction(fsa, oldState, newState);
     }
 
-    public void AddAcceptedOldState(EasyStateBase state) => _acceptedOldStates.Add(state);
+    public void AddAcceptedOldState(EasyStateBase state) => _acceptedOldStates.Add(Required(state));
 
-    public void RemoveAcceptedOldState(EasyStateBase state) => _acceptedOldStates.Remove(state);
+    public void RemoveAcceptedOldState(EasyStateBase state) => _acceptedOldStates.Remove(Required(state));
 
-    public void AddAcceptedNewState(EasyStateBase state) => _acceptedNewStates.Add(state);
+    public void AddAcceptedNewState(EasyStateBase state) => _acceptedNewStates.Add(Required(state));
 
-    public void RemoveAcceptedNewState(EasyStateBase state) => _acceptedNewStates.Remove(state);
+    public void RemoveAcceptedNewState(EasyStateBase state) => _acceptedNewStates.Remove(Required(state));
 
     protected abstract void TransitionAction(IFsa<EasyTrigger> fsa, IState<EasyTrigger>? oldState, IState<EasyTrigger>? newState);
 
     protected virtual bool AcceptsOld(IState<EasyTrigger>? oldState) => AcceptAnyOld || Holds(_acceptedOldStates, oldState);
 
     protected virtual bool AcceptsNew(IState<EasyTrigger>? newState) => AcceptAnyNew || Holds(_acceptedNewStates, newState);
+
+    private static EasyStateBase Required(EasyStateBase state) => state ?? throw new ArgumentNullException(nameof(state));
 
     private static bool Holds(List<EasyStateBase> states, IState<EasyTrigger>? state)
     {
