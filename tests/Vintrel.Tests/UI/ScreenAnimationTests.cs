@@ -40,8 +40,12 @@ public class ScreenAnimationTests
     private static TweenData Timing(float delay, float duration, Ease ease = Ease.Linear) =>
         new() { Delay = delay, Duration = duration, Ease = ease };
 
-    [Fact]
-    public void A_close_animation_keeps_the_screen_active_for_delay_plus_duration_and_ends_on_that_frame()
+    // Screens run on unscaled time: a paused or sped-up game closes its windows in the same real time.
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    [InlineData(4f)]
+    public void A_close_animation_keeps_the_screen_active_for_delay_plus_duration_and_ends_on_that_frame(float timeScale)
     {
         ScreenCanvasGroupAlphaAnimation fade = null!;
         using var host = Build(panel =>
@@ -50,6 +54,7 @@ public class ScreenAnimationTests
             fade._openData = Timing(0f, 0.25f);
             fade._closeData = Timing(0.3f, 0.2f);
         });
+        Time.TimeScale = timeScale;
         _screen.Open();
         host.Host.StepSeconds(0.25f);
         var group = _panel.GetComponent<CanvasGroup>()!;
