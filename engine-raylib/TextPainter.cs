@@ -13,9 +13,9 @@ internal sealed class TextPainter
 {
     private readonly List<(int Start, int End, float Width)> _lines = new(16);
 
-    public void Draw(SizedFont font, string text, Rectangle box, in TextStyle style)
+    public void Draw(SizedFont font, ReadOnlySpan<char> text, Rectangle box, in TextStyle style)
     {
-        if (string.IsNullOrEmpty(text))
+        if (text.IsEmpty)
             return;
         Layout(font, text, style.Wrap ? box.Width : float.PositiveInfinity);
         var lineHeight = style.LineHeight;
@@ -35,7 +35,7 @@ internal sealed class TextPainter
         DrawLines(font, text, box, top, lineHeight, style.AlignX, Vector2.Zero, style.Color);
     }
 
-    private void DrawLines(SizedFont font, string text, Rectangle box, float top, float lineHeight, float alignX, Vector2 offset, Raylib_cs.Color color)
+    private void DrawLines(SizedFont font, ReadOnlySpan<char> text, Rectangle box, float top, float lineHeight, float alignX, Vector2 offset, Raylib_cs.Color color)
     {
         var size = font.Size;
         for (var l = 0; l < _lines.Count; l++)
@@ -53,7 +53,7 @@ internal sealed class TextPainter
         }
     }
 
-    private void Layout(SizedFont font, string text, float maxWidth)
+    private void Layout(SizedFont font, ReadOnlySpan<char> text, float maxWidth)
     {
         _lines.Clear();
         var lineStart = 0;
@@ -99,7 +99,7 @@ internal sealed class TextPainter
         _lines.Add((lineStart, text.Length, width));
     }
 
-    private static int CodepointAt(string text, ref int i)
+    private static int CodepointAt(ReadOnlySpan<char> text, ref int i)
     {
         var c = text[i];
         if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))

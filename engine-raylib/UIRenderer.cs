@@ -116,7 +116,7 @@ internal sealed class UIRenderer
 
     private void DrawText(in UIDrawCommand command, int height)
     {
-        if (command.Text is not { Length: > 0 } text || command.FontSize <= 0f)
+        if (command.Text.IsEmpty || command.FontSize <= 0f)
             return;
         var font = _fonts.Get(command.FontSize);
         var r = command.Rect;
@@ -132,6 +132,6 @@ internal sealed class UIRenderer
             OutlineColor: RaylibColor.From(command.OutlineColor),
             ShadowOffset: new Vector2(command.ShadowOffset.X, -command.ShadowOffset.Y),
             ShadowColor: RaylibColor.From(command.ShadowColor));
-        _text.Draw(font, text, box, style);
+        _text.Draw(font, command.Text.Span, box, style);
     }
 }

@@ -25,7 +25,7 @@ internal sealed class WorldTextRenderer
         var height = Screen.Height;
         foreach (var label in labels)
         {
-            if (label.Value.Length == 0 || label.FontSize <= 0 || label.Color.A <= 0f)
+            if (label.Chars.IsEmpty || label.FontSize <= 0 || label.Color.A <= 0f)
                 continue;
             var screen = camera.WorldToScreenPoint(label.WorldPosition);
             // Behind the eye the projection mirrors; such labels are not in view.
@@ -43,7 +43,7 @@ internal sealed class WorldTextRenderer
                 ShadowOffset: new Vector2(label.ShadowOffset.X, -label.ShadowOffset.Y),
                 ShadowColor: RaylibColor.From(label.ShadowColor, label.Color.A));
             // A box of no size at the point: the alignment says which side of it the text goes.
-            _text.Draw(_fonts.Get(label.FontSize), label.Value, new Rectangle(screen.X, height - screen.Y, 0f, 0f), style);
+            _text.Draw(_fonts.Get(label.FontSize), label.Chars.Span, new Rectangle(screen.X, height - screen.Y, 0f, 0f), style);
         }
     }
 }

@@ -29,5 +29,5 @@ public sealed class CurrencyCounter : Component
     // The general format of seven significant digits with the device's culture: no grouping, exponent
     // notation from 10 000 000 up. A bare ToString() would print the shortest round-trip form instead
     // ("0.70000005" after seven payments of 0.1, "12345678" for a balance past ten million).
-    private void OnIncomeChanged(float money) => _text!.SetText(money.ToString("G7", CultureInfo.CurrentCulture));
+    private void OnIncomeChanged(float money) => _text!.SetNumber(money, "G7", CultureInfo.CurrentCulture);
 }

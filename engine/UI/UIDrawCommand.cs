@@ -53,7 +53,8 @@ public readonly struct UIDrawCommand
     /// <summary>Screen pixels per sprite pixel for the nine-slice border.</summary>
     public float BorderScale { get; init; }
 
-    public string? Text { get; init; }
+    /// <summary>The characters of a text command (no string is made for numbers and builders).</summary>
+    public ReadOnlyMemory<char> Text { get; init; }
 
     /// <summary>Font size in screen pixels.</summary>
     public float FontSize { get; init; }

@@ -75,7 +75,7 @@ public static class UIDrawList
 
         if (g is Text text)
         {
-            if (text.Value.Length == 0)
+            if (text.Chars.IsEmpty)
                 return;
             commands.Add(new UIDrawCommand
             {
@@ -87,7 +87,7 @@ public static class UIDrawList
                 Color = color,
                 IsClipped = clipped,
                 ClipRect = clip,
-                Text = text.Value,
+                Text = text.Chars,
                 FontSize = text.FontSize * scaleY,
                 LineSpacing = text.LineSpacing,
                 Alignment = text.Alignment,

@@ -77,12 +77,18 @@ public sealed class WorldText : Component, IFadeable
 
     public void SetText(string? value) => _content.Set(value);
 
-    /// <summary>Shows the builder's text; a new string is made only when it differs from the one shown.</summary>
+    /// <summary>Shows the builder's text, copied into a reused buffer when it differs from the one shown.</summary>
     public void SetText(StringBuilder builder) => _content.Set(builder);
 
-    /// <summary>Shows an integer in invariant digits; a new string is made only when the value changes.</summary>
+    /// <summary>Shows an integer in invariant digits, formatted into a reused buffer when the value changes.</summary>
     public void SetNumber(long value) => _content.SetNumber(value);
 
-    /// <summary>Shows a number with an invariant-culture format (null: general); a new string is made only when value or format change.</summary>
-    public void SetNumber(float value, string? format = null) => _content.SetNumber(value, format);
+    /// <summary>Shows a number with an invariant-culture format (null: general), formatted into a reused buffer when value or format change.</summary>
+    public void SetNumber(float value, string? format = null) => _content.SetNumber(value, format, null);
+
+    /// <summary>Shows a number in a format and culture; like the other number forms, it makes no garbage.</summary>
+    public void SetNumber(float value, string? format, IFormatProvider? provider) => _content.SetNumber(value, format, provider);
+
+    /// <summary>The characters shown, for the host to draw without making a string.</summary>
+    internal ReadOnlyMemory<char> Chars => _content.Chars;
 }

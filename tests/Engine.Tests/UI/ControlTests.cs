@@ -305,6 +305,44 @@ public class ControlTests
     }
 
     [Fact]
+    public void A_counter_changing_every_frame_is_drawn_without_making_strings()
+    {
+        using var ui = new UIWorld(1000, 1000);
+        var text = ui.Add("Money").SceneObject.AddComponent<Text>();
+        var builder = new StringBuilder();
+        var commands = new List<UIDrawCommand>(8);
+        var comma = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
+        comma.NumberFormat.NumberDecimalSeparator = ",";
+        void Count()
+        {
+            for (var i = 1; i <= 200; i++)
+            {
+                text.SetNumber(i + 0.5f, "G7", comma);
+                commands.Clear();
+                UIDrawList.Build(commands);
+                builder.Clear().Append(i).Append('/').Append(200);
+                text.SetText(builder);
+                commands.Clear();
+                UIDrawList.Build(commands);
+            }
+        }
+
+        // The first run warms the runtime's formatting caches.
+        Count();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Count();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Equal("200/200", commands.Single(c => c.Kind == UIDrawKind.Text).Text.ToString());
+        text.SetNumber(12.5f, "G7", comma);
+        Assert.Equal("12,5", text.Value);
+        text.SetNumber(1234567.8f, "G7", comma);
+        Assert.Equal("1234568", text.Value);
+        text.SetNumber(12345678f, "G7", comma);
+        Assert.Equal("1,234568E+07", text.Value);
+    }
+
+    [Fact]
     public void Text_rebuilds_its_string_only_when_the_shown_value_changes()
     {
         using var ui = new UIWorld(1000, 1000);

@@ -155,7 +155,7 @@ public class DrawListTests
         var c = Build().Single();
 
         Assert.Equal(UIDrawKind.Text, c.Kind);
-        Assert.Equal("1250", c.Text);
+        Assert.Equal("1250", c.Text.ToString());
         Assert.Equal(20f, c.FontSize);
         Assert.Equal(1.2f, c.LineSpacing);
         Assert.Equal(TextAnchor.MiddleCenter, c.Alignment);
