@@ -8,13 +8,16 @@ namespace Persistence;
 
 /// <summary>
 /// A serializer that keeps its model in one file of the persistent data folder. Every write replaces
-/// the file atomically; a file that exists but cannot be read is copied aside before anything can
+/// the file atomically; a file that exists but cannot be read is moved aside before anything can
 /// replace it, so a player's progress can be recovered by hand.
 /// </summary>
 public abstract class FileModelSerializer : ModelSerializer
 {
-    /// <summary>Files larger than this are not read: no saved model comes near it.</summary>
-    public const int MaximumFileBytes = 16 * 1024 * 1024;
+    /// <summary>
+    /// Files larger than this are not read. No saved model comes near it, and it bounds what a hostile
+    /// file costs: the XML reader's time grows faster than the number of attributes on one element.
+    /// </summary>
+    public const int MaximumFileBytes = 1024 * 1024;
 
     /// <summary>Inserted between the file name and the UTC time in the name of a kept unreadable file.</summary>
     public const string CorruptSuffix = ".corrupt-";
@@ -43,7 +46,11 @@ public abstract class FileModelSerializer : ModelSerializer
     protected override void OnDestroy() => _stream.Dispose();
 
     /// <summary>Raises the read-failure event for an error found outside the formatter.</summary>
-    public void ReportDeserializationError(object error) => OnDeserializationError(error);
+    public void ReportDeserializationError(object error)
+    {
+        ArgumentNullException.ThrowIfNull(error);
+        OnDeserializationError(error);
+    }
 
     protected override void SetUpProcedure(Type modelType)
     {
@@ -154,7 +161,8 @@ public abstract class FileModelSerializer : ModelSerializer
         var backup = FullPath + CorruptSuffix + stamp;
         for (var n = 1; File.Exists(backup); n++)
             backup = FullPath + CorruptSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        File.Copy(FullPath, backup);
+        // Moved, not copied: a file of any size is kept at once, and the fresh model is written next.
+        File.Move(FullPath, backup);
         Log.Warning($"The unreadable save file was kept as {backup}.", this);
     }
 

@@ -38,9 +38,10 @@ internal sealed class ModelBinaryFormat
         var reader = new MessagePackReader(content);
         if (reader.NextMessagePackType != MessagePackType.Array || reader.ReadArrayHeader() != 2)
             throw new InvalidDataException("The file does not hold a saved model.");
-        var typeName = reader.ReadString() ?? "nameless";
-        if (typeName != modelType.Name)
-            throw new InvalidDataException($"The file holds a {typeName} model, not a {modelType.Name}.");
+        // The name read is not quoted in the error: it is file content, which the log must never carry
+        // (deciphered content in particular).
+        if (reader.ReadString() != modelType.Name)
+            throw new InvalidDataException($"The file holds another model than a {modelType.Name}.");
         var model = MessagePackSerializer.Deserialize(modelType, ref reader, Options);
         if (!reader.End)
             throw new InvalidDataException("The file holds data after the model.");

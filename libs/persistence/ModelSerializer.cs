@@ -10,9 +10,14 @@ namespace Persistence;
 public abstract class ModelSerializer : Component, IModelSerializer
 {
     private bool _isSetUp;
+    private EventHandler<object>? _deserializationError;
 
     /// <inheritdoc />
-    public event EventHandler<object>? DeserializationError;
+    public virtual event EventHandler<object>? DeserializationError
+    {
+        add => _deserializationError += value;
+        remove => _deserializationError -= value;
+    }
 
     /// <inheritdoc />
     public virtual bool IsSetUp => _isSetUp;
@@ -66,5 +71,5 @@ public abstract class ModelSerializer : Component, IModelSerializer
     }
 
     /// <summary>Raises <see cref="DeserializationError"/> with this serializer as the sender.</summary>
-    protected virtual void OnDeserializationError(object error) => DeserializationError?.Invoke(this, error);
+    protected virtual void OnDeserializationError(object error) => _deserializationError?.Invoke(this, error);
 }

@@ -46,10 +46,11 @@ public class SecureModelSerializer : FileModelSerializer
     internal static byte[] DeriveKey(string deviceIdentifier, int byteCount)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(byteCount);
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(byteCount, SHA256.HashSizeInBytes);
         var identifier = Encoding.Unicode.GetBytes(deviceIdentifier);
-        var source = identifier.Length >= byteCount ? identifier : SHA256.HashData(identifier);
-        return source.AsSpan(0, byteCount).ToArray();
+        if (identifier.Length >= byteCount)
+            return identifier.AsSpan(0, byteCount).ToArray();
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(byteCount, SHA256.HashSizeInBytes);
+        return SHA256.HashData(identifier).AsSpan(0, byteCount).ToArray();
     }
 
     protected override void SetUpProcedure(Type modelType)

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Security.Cryptography;
+using System.Globalization;
 using System.Text;
 using Persistence.Tests.Support;
 
@@ -13,6 +13,10 @@ public class ReadPathFuzzTests
 {
     private const int FilesPerSerializer = 2000;
     private const double SecondsPerFileBound = 1.0;
+
+    // Hostile content as large as a file may be, less room for the envelope; Base64 takes a third more.
+    private const int Room = FileModelSerializer.MaximumFileBytes - 64;
+    private const int WrappedRoom = Room * 3 / 4 - 64;
 
     public static TheoryData<SerializerKind> Kinds() => new(Enum.GetValues<SerializerKind>());
 
@@ -32,7 +36,7 @@ public class ReadPathFuzzTests
             var content = (i % 4) switch
             {
                 0 => RandomBytes(random),
-                1 when kind is SerializerKind.Base64 or SerializerKind.Aes => Wrap(kind, Mutate(random, binaryCorpus)),
+                1 when kind is SerializerKind.Base64 or SerializerKind.Aes => SecureContent.Wrap(kind, Mutate(random, binaryCorpus)),
                 _ => Mutate(random, corpus),
             };
             outcomes[ReadOnce(probe, content) ? 1 : 0]++;
@@ -45,7 +49,7 @@ public class ReadPathFuzzTests
     // Built inside the test: theory data is serialized at discovery, and some of these are megabytes.
     private static readonly Dictionary<string, Func<byte[]>> HostilePayloads = new()
     {
-        ["deep nesting in a field"] = () => Envelope([.. FixStr("ItemCells"), .. Repeat(0x91, 8_000_000), 0x90]),
+        ["deep nesting in a field"] = () => Envelope([.. FixStr("ItemCells"), .. Repeat(0x91, WrappedRoom), 0x90]),
         ["a list claiming four billion entries"] = () => Envelope([.. FixStr("ItemCells"), 0xDD, 0xFF, 0xFF, 0xFF, 0xFF, 0x90]),
         ["a map claiming four billion entries"] = () => [0x92, .. FixStr("SaveModel"), 0xDF, 0xFF, 0xFF, 0xFF, 0xFF, 0xC0],
         ["a name claiming two gigabytes"] = () => [0x92, 0xDB, 0x7F, 0xFF, 0xFF, 0xFF, 0x41],
@@ -69,7 +73,7 @@ public class ReadPathFuzzTests
         foreach (var kind in new[] { SerializerKind.Binary, SerializerKind.Base64, SerializerKind.Aes })
         {
             var probe = Serializers.Standalone(kind, typeof(SaveModel), "hostile.save");
-            Assert.False(ReadOnce(probe, Wrap(kind, payload)), $"{description} loaded through {kind}");
+            Assert.False(ReadOnce(probe, SecureContent.Wrap(kind, payload)), $"{description} loaded through {kind}");
         }
     }
 
@@ -84,8 +88,8 @@ public class ReadPathFuzzTests
         var probe = Serializers.Standalone(SerializerKind.Binary, typeof(SaveModel), "extra.save");
         byte[] value = description switch
         {
-            "deep arrays" => [.. Repeat(0x91, 8_000_000), 0x90],
-            "deep maps" => [.. Repeat([0x81, 0xA1, 0x6B], 4_000_000), 0xC0],
+            "deep arrays" => [.. Repeat(0x91, Room), 0x90],
+            "deep maps" => [.. Repeat([0x81, 0xA1, 0x6B], Room / 3), 0xC0],
             _ => [0xC7, 0x04, 0x01, 1, 2, 3, 4],
         };
 
@@ -100,10 +104,28 @@ public class ReadPathFuzzTests
         using var world = new SaveWorld(SerializerKind.Xml);
         Directory.CreateDirectory(world.DataDir);
         var probe = Serializers.Standalone(SerializerKind.Xml, typeof(SaveModel), "deep.save");
-        const int depth = 1_000_000;
+        const int depth = Room / 7;
         var xml = new StringBuilder("<SaveModel><").Append(element).Append('>');
         xml.Insert(xml.Length, "<a>", depth).Insert(xml.Length, "</a>", depth);
         xml.Append("</").Append(element).Append("></SaveModel>");
+
+        ReadOnce(probe, Encoding.UTF8.GetBytes(xml.ToString()));
+    }
+
+    // The XML reader's cost grows faster than the number of attributes on one element, so the size
+    // limit is what bounds it.
+    [Theory]
+    [InlineData(" a{0}=\"\"")]
+    [InlineData(" xmlns:p{0}=\"u{0}\"")]
+    public void An_xml_element_with_attributes_up_to_the_size_limit_loads_or_fails_in_bounded_time(string attribute)
+    {
+        using var world = new SaveWorld(SerializerKind.Xml);
+        Directory.CreateDirectory(world.DataDir);
+        var probe = Serializers.Standalone(SerializerKind.Xml, typeof(SaveModel), "wide.save");
+        var xml = new StringBuilder("<SaveModel");
+        for (var i = 0; xml.Length < FileModelSerializer.MaximumFileBytes - 64; i++)
+            xml.AppendFormat(CultureInfo.InvariantCulture, attribute, i);
+        xml.Append("/>");
 
         ReadOnce(probe, Encoding.UTF8.GetBytes(xml.ToString()));
     }
@@ -185,25 +207,6 @@ public class ReadPathFuzzTests
             }
         }
         return [.. bytes];
-    }
-
-    /// <summary>Passes binary content through the secure serializer's transform, so it reaches the inner decoder.</summary>
-    private static byte[] Wrap(SerializerKind kind, byte[] binary)
-    {
-        switch (kind)
-        {
-            case SerializerKind.Base64:
-                return Encoding.ASCII.GetBytes(Convert.ToBase64String(binary));
-            case SerializerKind.Aes:
-                using (var aes = Aes.Create())
-                {
-                    aes.Key = SecureModelSerializer.GetKey(32);
-                    var iv = RandomNumberGenerator.GetBytes(16);
-                    return [.. iv, .. aes.EncryptCbc(binary, iv, PaddingMode.PKCS7)];
-                }
-            default:
-                return binary;
-        }
     }
 
     private static byte[] Envelope(byte[] oneField) => [0x92, .. FixStr("SaveModel"), 0x81, .. oneField];

@@ -103,11 +103,12 @@ public class SerializerTests
     }
 
     [Theory]
-    [InlineData("0123456789abcdef0123456789abcdef")]
-    [InlineData("0123456789abcdefX")]
-    public void The_key_is_the_start_of_a_long_enough_identifier_in_utf16(string identifier)
+    [InlineData("0123456789abcdef0123456789abcdef", 32)]
+    [InlineData("0123456789abcdefX", 32)]
+    [InlineData("0123456789abcdef0123456789abcdef", 48)]
+    public void The_key_is_the_start_of_a_long_enough_identifier_in_utf16(string identifier, int byteCount)
     {
-        Assert.Equal(Encoding.Unicode.GetBytes(identifier)[..32], SecureModelSerializer.DeriveKey(identifier, 32));
+        Assert.Equal(Encoding.Unicode.GetBytes(identifier)[..byteCount], SecureModelSerializer.DeriveKey(identifier, byteCount));
     }
 
     [Theory]
@@ -120,8 +121,26 @@ public class SerializerTests
         Assert.Equal(SHA256.HashData(Encoding.Unicode.GetBytes(identifier))[..byteCount], SecureModelSerializer.DeriveKey(identifier, byteCount));
     }
 
+    [Theory]
+    [InlineData(SerializerKind.Binary)]
+    [InlineData(SerializerKind.Base64)]
+    [InlineData(SerializerKind.Aes)]
+    public void A_read_failure_logs_nothing_of_what_the_file_holds(SerializerKind kind)
+    {
+        using var world = new SaveWorld(kind);
+        // A model name no reader expects, which would also forge a log line if echoed.
+        var name = Encoding.UTF8.GetBytes("Secret\nError: forged entry");
+        Directory.CreateDirectory(world.DataDir);
+        File.WriteAllBytes(world.SavePath, SecureContent.Wrap(kind, [0x92, (byte)(0xA0 | name.Length), .. name, 0x80]));
+        world.Restart();
+
+        Assert.Empty(world.Container.Model.ItemCells);
+        Assert.Equal(2, world.Logs.At(LogLevel.Error).Count());
+        Assert.DoesNotContain(world.Logs.Entries, e => e.ToString().Contains("Secret", StringComparison.Ordinal));
+    }
+
     [Fact]
-    public void A_serializer_used_before_set_up_says_so()
+    public void A_serializer_used_before_set_up_or_given_no_argument_says_so()
     {
         using var world = new SaveWorld();
         var serializer = new SceneObject("Loose").AddComponent<XmlModelSerializer>();
@@ -130,6 +149,7 @@ public class SerializerTests
         Assert.Equal("Not set up.", Assert.Throws<InvalidOperationException>(() => serializer.TryDeserialize(out _)).Message);
         Assert.Equal("Not set up.", Assert.Throws<InvalidOperationException>(serializer.Flush).Message);
         Assert.Equal("model", Assert.Throws<ArgumentNullException>(() => world.Serializer.Serialize(null!)).ParamName);
+        Assert.Equal("error", Assert.Throws<ArgumentNullException>(() => ((FileModelSerializer)world.Serializer).ReportDeserializationError(null!)).ParamName);
     }
 
     [Fact]

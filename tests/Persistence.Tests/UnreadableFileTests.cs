@@ -12,6 +12,7 @@ public class UnreadableFileTests
         RandomBytes,
         OtherModelType,
         Empty,
+        TooLarge,
     }
 
     public static TheoryData<SerializerKind, Damage> Cases()
@@ -116,6 +117,10 @@ public class UnreadableFileTests
             case Damage.OtherModelType:
                 Serializers.Standalone(kind, typeof(OtherModel)).Serialize(new OtherModel());
                 return File.ReadAllBytes(world.SavePath);
+            case Damage.TooLarge:
+                var large = new byte[FileModelSerializer.MaximumFileBytes + 1];
+                new Random(7).NextBytes(large);
+                return large;
             default:
                 return [];
         }
