@@ -138,9 +138,10 @@ public static class ValidationExtensions
         foreach (var property in GetDependencyProperties(type))
         {
             var value = Resolve(context, property.PropertyType, property.GetCustomAttribute<DependencyAttribute>(inherit: true)!.Source);
-            if (!property.CanWrite)
+            var writable = AsDeclared(property);
+            if (!writable.CanWrite)
                 throw new InvalidOperationException($"Property {property.Name} of {context.GetType().FullName} has no setter.");
-            property.SetValue(context, value);
+            writable.SetValue(context, value);
         }
     }
 
@@ -156,6 +157,15 @@ public static class ValidationExtensions
     {
         ArgumentNullException.ThrowIfNull(type);
         return Array.FindAll(type.GetProperties(InstanceMembers), static p => p.IsDefined(typeof(DependencyAttribute), inherit: true));
+    }
+
+    // Seen from a derived type, a property whose setter is private to the base that declares it reports no
+    // setter at all; its declaring type still sees the setter.
+    private static PropertyInfo AsDeclared(PropertyInfo property)
+    {
+        if (property.CanWrite || property.DeclaringType is not { } declaring || declaring == property.ReflectedType)
+            return property;
+        return declaring.GetProperty(property.Name, InstanceMembers | BindingFlags.DeclaredOnly, null, property.PropertyType, Type.EmptyTypes, null) ?? property;
     }
 
     /// <summary>The object <paramref name="source"/> gives for <paramref name="type"/> from <paramref name="context"/>.</summary>

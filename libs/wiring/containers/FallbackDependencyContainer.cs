@@ -42,8 +42,9 @@ public sealed class FallbackDependencyContainer : Component, IDependencyContaine
     {
         ArgumentNullException.ThrowIfNull(type);
         dependency = null;
-        // The engine's loaded-object search covers components; assets are not loaded objects of a scene.
-        if (!typeof(Component).IsAssignableFrom(type))
+        // The engine's loaded-object search covers components; assets are not loaded objects of a scene. So an
+        // engine-object type finds something only when it is a component type or a base of one.
+        if (!typeof(EngineObject).IsAssignableFrom(type) || !(typeof(Component).IsAssignableFrom(type) || type.IsAssignableFrom(typeof(Component))))
             return false;
         var components = ListPool<Component>.Rent();
         World.FindObjectsOfType(components);

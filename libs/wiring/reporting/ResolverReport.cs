@@ -96,6 +96,8 @@ public sealed class ResolverReport
     public static bool CanBeResolved(Resolver resolver, Type dependency, Component component, out DependencySource source)
     {
         ArgumentNullException.ThrowIfNull(resolver);
+        ArgumentNullException.ThrowIfNull(dependency);
+        ArgumentNullException.ThrowIfNull(component);
         return resolver.CanBeResolvedSafe(component, dependency, out source);
     }
 }

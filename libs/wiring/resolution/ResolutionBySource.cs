@@ -26,16 +26,25 @@ public static class ResolutionBySource
     }
 
     /// <summary>The first component of <paramref name="type"/> on the injected component's own scene object, active or not.</summary>
-    public static bool TryResolveLocally(DependencySource source, ResolutionContext context, Type type, [NotNullWhen(true)] out object? result, out DependencySource actualSource) =>
-        Found(Includes(source, DependencySource.Local) ? context.Component.SceneObject.GetComponent(type) : null, DependencySource.Local, out result, out actualSource);
+    public static bool TryResolveLocally(DependencySource source, ResolutionContext context, Type type, [NotNullWhen(true)] out object? result, out DependencySource actualSource)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        return Found(Includes(source, DependencySource.Local) ? context.Component.SceneObject.GetComponent(type) : null, DependencySource.Local, out result, out actualSource);
+    }
 
     /// <summary>The first component of <paramref name="type"/> on the resolver's scene object or its active descendants, in hierarchy order.</summary>
-    public static bool TryResolveInChildren(DependencySource source, ResolutionContext context, Type type, [NotNullWhen(true)] out object? result, out DependencySource actualSource) =>
-        Found(Includes(source, DependencySource.Children) ? context.Resolver.GetComponentInChildren(type) : null, DependencySource.Children, out result, out actualSource);
+    public static bool TryResolveInChildren(DependencySource source, ResolutionContext context, Type type, [NotNullWhen(true)] out object? result, out DependencySource actualSource)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        return Found(Includes(source, DependencySource.Children) ? context.Resolver.GetComponentInChildren(type) : null, DependencySource.Children, out result, out actualSource);
+    }
 
     /// <summary>The first component of <paramref name="type"/> on the resolver's scene object, then upwards (active objects only).</summary>
-    public static bool TryResolveInParent(DependencySource source, ResolutionContext context, Type type, [NotNullWhen(true)] out object? result, out DependencySource actualSource) =>
-        Found(Includes(source, DependencySource.Parent) ? context.Resolver.GetComponentInParent(type) : null, DependencySource.Parent, out result, out actualSource);
+    public static bool TryResolveInParent(DependencySource source, ResolutionContext context, Type type, [NotNullWhen(true)] out object? result, out DependencySource actualSource)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        return Found(Includes(source, DependencySource.Parent) ? context.Resolver.GetComponentInParent(type) : null, DependencySource.Parent, out result, out actualSource);
+    }
 
     /// <summary>The enabled root containers, most recently enabled first; the first that resolves wins.</summary>
     public static bool TryResolveGlobally(DependencySource source, Type type, [NotNullWhen(true)] out object? result, out DependencySource actualSource)

@@ -31,6 +31,7 @@ public sealed class ValidationTests
         Assert.Same(sibling, holder.AnchoredService);
         Assert.Same(global, holder.GlobalLedger);
         Assert.Same(local, holder.InheritedCounter);
+        Assert.Same(child, holder.InheritedService);
     }
 
     public static TheoryData<string, string> Failures()
@@ -101,6 +102,10 @@ internal class DeclaresBase : Component
     protected internal Counter? _inheritedCounter;
 
     public Counter? InheritedCounter => _inheritedCounter;
+
+    // Seen from the derived type this setter is out of reach, yet the member is writable.
+    [Dependency(Source.FromChildren)]
+    public ServiceA? InheritedService { get; private set; }
 }
 
 internal sealed class Declares : DeclaresBase

@@ -2,6 +2,7 @@ using Engine;
 using Vintrel.Wiring;
 using Vintrel.Wiring.Baking;
 using Vintrel.Wiring.Exceptions;
+using Vintrel.Wiring.Reporting;
 using Vintrel.Wiring.Resolution;
 
 namespace Vintrel.Tests.Wiring;
@@ -45,6 +46,27 @@ public sealed class MessageTests
         Assert.Throws<ArgumentNullException>("type", () => new DependencyNotResolvedException(new Gadget(), null!));
         Assert.Throws<ArgumentNullException>("type", () => new DependencyNotRegisteredException(null!));
     }
+
+    public static TheoryData<string, Action> NullArguments()
+    {
+        var component = Named<Gadget>("Lamp");
+        var resolver = component.SceneObject.AddComponent<Resolver>();
+        var context = new ResolutionContext(component.SceneObject, component);
+        // The sources are left out, so nothing but the argument check can raise.
+        return new TheoryData<string, Action>
+        {
+            { "type", () => ResolutionBySource.TryResolveLocally(0, context, null!, out _, out _) },
+            { "type", () => ResolutionBySource.TryResolveInChildren(0, context, null!, out _, out _) },
+            { "type", () => ResolutionBySource.TryResolveInParent(0, context, null!, out _, out _) },
+            { "dependency", () => ResolverReport.CanBeResolved(resolver, null!, component, out _) },
+            { "component", () => ResolverReport.CanBeResolved(resolver, typeof(Gadget), null!, out _) },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(NullArguments))]
+    public void Null_arguments_to_the_queries_name_them(string argument, Action query) =>
+        Assert.Throws<ArgumentNullException>(argument, query);
 
     private static string Caught(Action action)
     {

@@ -75,6 +75,8 @@ public sealed class QueryTests
         var service = WiringHost.Place(Node("Shown")).With<ServiceA>();
 
         Assert.False(fallback.TryResolve(typeof(IService), out _));
+        Assert.False(fallback.CanBeResolvedSafe(typeof(Settings)));
+        Assert.True(fallback.CanBeResolvedSafe(typeof(EngineObject)));
         Assert.True(fallback.TryResolve(typeof(ServiceA), out var found));
         Assert.Same(service, found);
         service.SceneObject.Destroy();
