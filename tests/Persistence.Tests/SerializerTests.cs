@@ -181,4 +181,32 @@ public class SerializerTests
         Assert.Equal(["Cannot not deserialize model because:", "The stream is empty."], entries.Select(e => e.Message));
         Assert.All(entries, e => Assert.Equal(expected, e.Level));
     }
+
+    [Fact]
+    public void Unknown_encryption_and_log_level_values_are_out_of_range_errors()
+    {
+        using var world = new SaveWorld();
+        var secure = new SceneObject("Loose").AddComponent<SecureModelSerializer>();
+        secure._encryption = (SecureModelSerializer.Encryption)7;
+        Assert.Throws<ArgumentOutOfRangeException>(() => secure.SetUp(typeof(SaveModel)));
+        Assert.False(secure.IsSetUp);
+
+        world.Serializer.GetComponent<ModelSerializationLog>()!._logLevel = (ModelSerializationLog.LogLevel)7;
+        Assert.Equal("_logLevel", Assert.Throws<ArgumentOutOfRangeException>(() => world.Serializer.TryDeserialize(out _)).ParamName);
+    }
+
+    [Fact]
+    public void The_log_reports_only_while_enabled_and_once_per_failure()
+    {
+        using var world = new SaveWorld();
+        var log = world.Serializer.GetComponent<ModelSerializationLog>()!;
+
+        log.Enabled = false;
+        world.Serializer.TryDeserialize(out _);
+        Assert.Empty(world.Logs.At(LogLevel.Error));
+
+        log.Enabled = true;
+        world.Serializer.TryDeserialize(out _);
+        Assert.Equal(2, world.Logs.At(LogLevel.Error).Count());
+    }
 }
