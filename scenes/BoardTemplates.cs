@@ -85,9 +85,9 @@ internal sealed class BoardTemplates
 
         var label = SceneComposer.Child(root, "Income Label", new Vector3(0f, 0.75f, 0f));
         var labelText = label.AddComponent<WorldText>();
-        labelText.FontSize = 22;
+        labelText.FontSize = 30;
         labelText.Color = Color.FromHex("#ffe066");
-        labelText.OutlineWidth = 2f;
+        labelText.OutlineWidth = 2.5f;
         labelText.OutlineColor = Color.FromHex("#3a2a10");
         label.SetActive(false);
         income._incomeText = labelText;
@@ -97,9 +97,9 @@ internal sealed class BoardTemplates
 
         var badge = SceneComposer.Child(root, "Level Badge", new Vector3(0.3f, 0.08f, 0.36f));
         var badgeText = badge.AddComponent<WorldText>();
-        badgeText.FontSize = 20;
+        badgeText.FontSize = 26;
         badgeText.Color = Color.White;
-        badgeText.OutlineWidth = 2f;
+        badgeText.OutlineWidth = 3f;
         badgeText.OutlineColor = Color.FromHex("#2b2d42");
         var level = root.AddComponent<BlockLevelBadge>();
         level._block = block;

@@ -70,21 +70,20 @@ internal static class Hud
         var counter = money.AddComponent<CurrencyCounter>();
         counter._text = UiComposer.Text(moneyText, "0", 32, TextAnchor.MiddleLeft, Color.White, 2f);
 
-        var income = UiComposer.Rect(hud, "Income", top, top, top, new Vector2(24f, -82f), new Vector2(170f, 40f));
-        UiComposer.Image(income, pill, Color.FromHex("#2f6b3a").WithAlpha(0.85f), type: ImageType.Sliced);
-        var incomeText = UiComposer.Rect(income, "Income Value", Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-16f, 0f));
+        // The interval sits inside the income pill, right of the amount, so it reads as one label.
+        var income = UiComposer.Rect(hud, "Income", top, top, top, new Vector2(24f, -82f), new Vector2(216f, 40f));
+        UiComposer.Image(income, pill, Color.FromHex("#2f6b3a").WithAlpha(0.9f), type: ImageType.Sliced);
+        var left = new Vector2(0f, 0.5f);
+        var incomeText = UiComposer.Rect(income, "Income Value", left, left, new Vector2(1f, 0.5f), new Vector2(124f, 0f), new Vector2(116f, 40f));
         var indicator = income.AddComponent<IncomeIncrementIndicator>();
-        indicator._text = UiComposer.Text(incomeText, "+0", 24, TextAnchor.MiddleCenter, Color.FromHex("#c9ff9e"), 1.5f);
-        var every = UiComposer.Rect(hud, "Income Interval", top, top, top, new Vector2(196f, -82f), new Vector2(90f, 40f));
-        UiComposer.Text(every, $"per {content.PassiveIncomeConfig.TimeForIncome:0.#} s", 18, TextAnchor.MiddleLeft, Color.White, 1.5f);
+        indicator._text = UiComposer.Text(incomeText, "+0", 24, TextAnchor.MiddleRight, Color.FromHex("#c9ff9e"), 1.5f);
+        var every = UiComposer.Rect(income, "Income Interval", left, left, left, new Vector2(132f, 0f), new Vector2(80f, 40f));
+        UiComposer.Text(every, $"per {content.PassiveIncomeConfig.TimeForIncome:0.#} s", 18, TextAnchor.MiddleLeft, Color.FromHex("#e6f5dc"), 1.5f);
 
         var right = new Vector2(1f, 1f);
         var xp = UiComposer.Rect(hud, "Experience", right, right, right, new Vector2(-14f, -26f), new Vector2(230f, 40f));
         UiComposer.Image(xp, pill, panelColor, type: ImageType.Sliced);
-        var fill = UiComposer.Rect(xp, "Fill", Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-10f, -10f));
-        var fillImage = UiComposer.Image(fill, pill, Color.FromHex("#7ed957"), type: ImageType.Filled);
-        fillImage.FillMethod = FillMethod.Horizontal;
-        fillImage.FillOrigin = 0;
+        var fillImage = UiComposer.RoundedBar(xp, pill, Color.FromHex("#7ed957"), 5f);
         var xpText = UiComposer.Rect(xp, "Experience Count", Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(18f, 0f), new Vector2(-36f, 0f));
         var star = UiComposer.Rect(xp, "Level Star", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f), new Vector2(0f, 0f), new Vector2(76f, 76f));
         UiComposer.Image(star, db.Get<Sprite>("Star"), Color.White);
@@ -132,7 +131,9 @@ internal static class Hud
         var hintText = UiComposer.Text(hint, "Tap the rock!", 30, TextAnchor.MiddleCenter, Color.FromHex("#fff3b0"), 2.5f);
         hint.AddComponent<TapHint>()._text = hintText;
 
-        var pickaxe = UiComposer.Rect(hud, "Pickaxe", bottom, bottom, new Vector2(0.2f, 0.2f), new Vector2(120f, 120f), new Vector2(150f, 150f));
+        // Pivoted at the handle's end, the head resting on the rock's right side: the swing's wind-up
+        // lifts it, the strike brings it down into the rock.
+        var pickaxe = UiComposer.Rect(hud, "Pickaxe", bottom, bottom, new Vector2(0.78f, 0.16f), new Vector2(180f, 84f), new Vector2(150f, 150f));
         pickaxe.AddComponent<CurrentPickaxeView>()._image = UiComposer.Image(pickaxe, db.Get<Sprite>("Wooden Pickaxe Big Icon"), Color.White);
         var animator = pickaxe.AddComponent<Animator>();
         animator.AddClip("Hit", new AnimationClip("Hit", 0.32f)

@@ -57,8 +57,8 @@ public sealed class LoadingScene(GameContent content) : SceneDefinition
         var pill = SpriteFactory.RoundedPanel("Loading Pill", 64, 64, 31f, Color.White);
         var background = UiComposer.Stretch(canvas, "Background");
         UiComposer.Image(background, null, Color.FromHex("#3d3553"));
-        var glow = UiComposer.Rect(canvas, "Glow", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 90f), new Vector2(460f, 460f));
-        UiComposer.Image(glow, SpriteFactory.Circle("Loading Glow", 256, Color.White), Color.FromHex("#f2b632").WithAlpha(0.16f));
+        var glow = UiComposer.Rect(canvas, "Glow", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 110f), new Vector2(460f, 460f));
+        UiComposer.Image(glow, Art.SpriteArt.Glow(), Color.FromHex("#f2b632").WithAlpha(0.45f));
         var badge = UiComposer.Rect(canvas, "Badge", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 120f), new Vector2(220f, 220f));
         UiComposer.Image(badge, Art.SpriteArt.Emblem(), Color.White);
 
@@ -69,10 +69,7 @@ public sealed class LoadingScene(GameContent content) : SceneDefinition
 
         var bar = UiComposer.Rect(canvas, "Progress Bar", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(380f, 44f));
         UiComposer.Image(bar, pill, UiComposer.Ink.WithAlpha(0.85f), type: ImageType.Sliced);
-        var fill = UiComposer.Rect(bar, "Fill", Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-12f, -12f));
-        var fillImage = UiComposer.Image(fill, pill, Color.FromHex("#7ed957"), type: ImageType.Filled);
-        fillImage.FillMethod = FillMethod.Horizontal;
-        fillImage.FillAmount = 0f;
+        var fillImage = UiComposer.RoundedBar(bar, pill, Color.FromHex("#7ed957"), 6f);
         var progress = UiComposer.Rect(canvas, "Progress", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 112f), new Vector2(380f, 44f));
         var status = UiComposer.Rect(canvas, "Status", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(380f, 30f));
         var view = canvas.AddComponent<InitializationProgressView>();

@@ -54,7 +54,9 @@ internal sealed class BoardArt
         {
             var a = (float)random.NextDouble() * MathF.Tau;
             var r = 6.5f + (float)random.NextDouble() * 7f;
-            var p = new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r);
+            // Only the near half: the far side of the board lies under the top of the screen, where the
+            // counters would cover a boulder's top and leave a cut-off stump showing below them.
+            var p = new Vector3(MathF.Cos(a) * r, 0f, MathF.Abs(MathF.Sin(a)) * r);
             var size = 0.35f + (float)random.NextDouble() * 0.9f;
             b.Color = stones[i % stones.Length];
             LowPoly.Rock(b, p + new Vector3(0f, size * 0.45f, 0f), new Vector3(size, size * 0.7f, size * 0.9f), 200 + i, 0.18f);

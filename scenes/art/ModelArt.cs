@@ -10,7 +10,7 @@ internal static class ModelArt
     /// <summary>The models by name, with the main colour their icons are painted in, each drawn into a fresh builder.</summary>
     public static readonly (string Name, string Color, Action<MeshBuilder> Draw)[] Catalogue =
     [
-        ("Pebble Model", "#d8b48a", Pebble),
+        ("Pebble Model", "#c8996a", Pebble),
         ("Cobble Model", "#8fa3b8", Cobble),
         ("Flint Model", "#4f5b69", Flint),
         ("Sandstone Model", "#e2b66e", Sandstone),

@@ -47,7 +47,8 @@ internal static class SpriteArt
         {
             var color = Color.FromHex(hex);
             jobs.Add(($"{name} Icon", () => sword ? Sword(96, color) : Pickaxe(96, color)));
-            jobs.Add(($"{name} Big Icon", () => sword ? Sword(192, color) : Pickaxe(192, color)));
+            // The big pickaxe stands right of the rock and swings into it, so its head faces left.
+            jobs.Add(($"{name} Big Icon", () => sword ? Sword(192, color) : Pickaxe(192, color, facingLeft: true)));
         }
         var sprites = new Sprite[jobs.Count];
         Parallel.For(0, jobs.Count, i => sprites[i] = Whole(jobs[i].Paint(), jobs[i].Name));
@@ -61,6 +62,21 @@ internal static class SpriteArt
         var rock = Rock(192, 0);
         var pick = Pickaxe(192, Color.FromHex("#c3ccd6"));
         return Whole(Painter.Layer(rock, pick), "Emblem");
+    }
+
+    /// <summary>A soft round glow, opaque at the centre and fading to nothing at its edge; tint it with the image's colour.</summary>
+    public static Sprite Glow()
+    {
+        const int size = 256;
+        var p = new Painter(size, size);
+        var c = new Vector2(size / 2f);
+        var r = size / 2f - 1f;
+        p.Circle(c, r, Color.White, (q, col) =>
+        {
+            var t = 1f - Vector2.Distance(q, c) / r;
+            return col.WithAlpha(t * t);
+        });
+        return Whole(p, "Glow");
     }
 
     private static Sprite Whole(Painter p, string name) => new(name, p.ToTexture(name));
@@ -158,18 +174,18 @@ internal static class SpriteArt
         return pts;
     }
 
-    private static Painter Pickaxe(int size, Color metal)
+    private static Painter Pickaxe(int size, Color metal, bool facingLeft = false)
     {
         var p = new Painter(size, size);
         float s = size;
-        p.Line([new Vector2(0.22f, 0.86f) * s, new Vector2(0.62f, 0.38f) * s], s * 0.11f, Color.FromHex("#6b3f1f"));
-        p.Line([new Vector2(0.22f, 0.86f) * s, new Vector2(0.62f, 0.38f) * s], s * 0.07f, Color.FromHex("#b9783f"));
-        Vector2[] head = [new(0.16f, 0.3f), new(0.42f, 0.16f), new(0.7f, 0.2f), new(0.92f, 0.44f), new(0.72f, 0.34f), new(0.56f, 0.34f), new(0.3f, 0.36f)];
-        var headPx = Array.ConvertAll(head, v => v * s);
+        Vector2 At(float x, float y) => new Vector2(facingLeft ? 1f - x : x, y) * s;
+        p.Line([At(0.22f, 0.86f), At(0.62f, 0.38f)], s * 0.11f, Color.FromHex("#6b3f1f"));
+        p.Line([At(0.22f, 0.86f), At(0.62f, 0.38f)], s * 0.07f, Color.FromHex("#b9783f"));
+        Vector2[] headPx = [At(0.16f, 0.3f), At(0.42f, 0.16f), At(0.7f, 0.2f), At(0.92f, 0.44f), At(0.72f, 0.34f), At(0.56f, 0.34f), At(0.3f, 0.36f)];
         var dark = LowPoly.Shade(metal, 0.6f);
         p.Polygon(Array.ConvertAll(headPx, v => v + new Vector2(0f, s * 0.025f)), dark);
         p.Polygon(headPx, metal, (q, col) => Color.Lerp(LowPoly.Shade(col, 1.3f), col, Math.Clamp((q.Y - 0.16f * s) / (0.2f * s), 0f, 1f)));
-        p.Circle(new Vector2(0.6f, 0.3f) * s, s * 0.06f, dark);
+        p.Circle(At(0.6f, 0.3f), s * 0.06f, dark);
         return p;
     }
 

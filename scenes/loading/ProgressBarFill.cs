@@ -4,16 +4,27 @@ using Vintrel.Bootstrap;
 
 namespace Game.Scenes.Loading;
 
-/// <summary>Fills the loading bar as far as the pipeline has come, easing towards it so the bar glides.</summary>
+/// <summary>
+/// Fills the loading bar exactly as far as the pipeline has come, in the frame the percentage beside
+/// it changes. Start-up takes only a few frames, so a bar that eased towards the progress would still
+/// be near empty while the text already said a third or two.
+/// </summary>
 public sealed class ProgressBarFill : Component
 {
     [Authored] internal InitializationPipeline? _pipeline;
     [Authored] internal Image? _fill;
 
-    protected override void Update()
+    private Action? _onStateChanged;
+
+    protected override void Awake() => _onStateChanged = Refresh;
+
+    protected override void OnEnable()
     {
-        var target = _pipeline!.Progress;
-        var current = _fill!.FillAmount;
-        _fill.FillAmount = current + (target - current) * MathF.Min(1f, Time.UnscaledDeltaTime * 12f);
+        Refresh();
+        _pipeline!.StateChanged += _onStateChanged;
     }
+
+    protected override void OnDisable() => _pipeline!.StateChanged -= _onStateChanged;
+
+    private void Refresh() => _fill!.FillAmount = _pipeline!.Progress;
 }
