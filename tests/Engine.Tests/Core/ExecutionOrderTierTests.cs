@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Engine.Tests.Core;
 
 public sealed class ExecutionOrderTierTests : IDisposable
@@ -35,6 +33,3 @@ public sealed class ExecutionOrderTierTests : IDisposable
         Assert.Equal(["C.Awake", "C.Enable", "B.Awake", "B.Enable", "D.Awake", "D.Enable", "A.Awake", "A.Enable"], _journal);
     }
 }
-
-[AwakesFirst(Order = -10)]
-public sealed class EarliestRecorder : Recorder;

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Engine.Tests.Core;
 
 /// <summary>Writes every lifecycle step it receives, with its object's name, into a shared journal.</summary>
@@ -31,6 +29,3 @@ public class Recorder : Component
 
     protected override void OnApplicationQuit() => Note("Quit");
 }
-
-[AwakesFirst]
-public sealed class FirstRecorder : Recorder;

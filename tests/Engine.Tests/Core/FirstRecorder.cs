@@ -1,0 +1,4 @@
+namespace Engine.Tests.Core;
+
+[AwakesFirst]
+public sealed class FirstRecorder : Recorder;
