@@ -17,7 +17,6 @@ public sealed class DragMerger(FullBoard board)
 
     private int _frame;
     private Cell? _from;
-    private Cell? _to;
     private ItemConfig? _kind;
     private Vector2 _fromPoint;
     private Vector2 _toPoint;
@@ -27,10 +26,10 @@ public sealed class DragMerger(FullBoard board)
     {
         if (_frame == 0)
         {
-            _from = _to = null;
+            _from = null;
             if (board.TryPreparePair(out var from, out var to))
             {
-                (_from, _to, _kind) = (from, to, from.AttachedItem!.ItemConfig);
+                (_from, _kind) = (from, from.AttachedItem!.ItemConfig);
                 _fromPoint = FullBoard.ScreenOf(from);
                 _toPoint = FullBoard.ScreenOf(to);
             }

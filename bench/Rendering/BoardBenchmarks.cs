@@ -2,7 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Bench.Engine;
 using Engine;
-using Engine.Physics;
 using Engine.Rendering;
 using PhysicsWorld = global::Engine.Physics.Physics;
 

@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Hosting;
 
 namespace Engine.Tests;

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Engine.Tests.Core;
 
 /// <summary>Bad arguments to the engine's public operations fail at once with an argument error and change nothing.</summary>

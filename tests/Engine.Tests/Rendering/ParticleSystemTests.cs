@@ -5,7 +5,7 @@ namespace Engine.Tests.Rendering;
 
 public sealed class ParticleSystemTests
 {
-    private static ParticleSystem AddSystem(World3D world, Vector3 position, Action<ParticleSystem> setup, Quaternion? rotation = null)
+    private static ParticleSystem AddSystem(Vector3 position, Action<ParticleSystem> setup, Quaternion? rotation = null)
     {
         var o = new SceneObject("Burst");
         o.Transform.LocalPosition = position;
@@ -21,7 +21,7 @@ public sealed class ParticleSystemTests
     public void A_burst_flies_falls_shrinks_and_fades_over_its_life_then_finishes()
     {
         using var world = new World3D();
-        var system = AddSystem(world, new Vector3(0, 5, 0), s =>
+        var system = AddSystem(new Vector3(0, 5, 0), s =>
         {
             s.BurstCount = 12;
             s.Lifetime = 1f;
@@ -68,7 +68,7 @@ public sealed class ParticleSystemTests
     {
         using var world = new World3D();
         var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        var system = AddSystem(world, Vector3.Zero, s =>
+        var system = AddSystem(Vector3.Zero, s =>
         {
             s.Shape = shape;
             s.ConeAngle = coneAngle;
@@ -114,7 +114,7 @@ public sealed class ParticleSystemTests
     public void Stopping_clears_the_particles_and_replaying_a_reused_system_throws_a_fresh_burst_where_it_stands()
     {
         using var world = new World3D();
-        var system = AddSystem(world, Vector3.Zero, s => s.BurstCount = 5);
+        var system = AddSystem(Vector3.Zero, s => s.BurstCount = 5);
         system.Play();
         world.Host.Step(5);
 
@@ -133,7 +133,7 @@ public sealed class ParticleSystemTests
     public void Playing_and_simulating_allocate_nothing_once_the_pool_is_warm()
     {
         using var world = new World3D();
-        var system = AddSystem(world, Vector3.Zero, s =>
+        var system = AddSystem(Vector3.Zero, s =>
         {
             s.BurstCount = 50;
             s.Lifetime = 0.25f;
@@ -160,7 +160,7 @@ public sealed class ParticleSystemTests
     public void Negative_or_missing_numbers_are_refused(float value)
     {
         using var world = new World3D();
-        var system = AddSystem(world, Vector3.Zero, _ => { });
+        var system = AddSystem(Vector3.Zero, _ => { });
 
         Assert.Throws<ArgumentOutOfRangeException>(() => system.StartSpeed = value);
         Assert.Throws<ArgumentOutOfRangeException>(() => system.Lifetime = value);

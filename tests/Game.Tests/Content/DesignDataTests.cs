@@ -1,4 +1,3 @@
-using Core.Items.Chests;
 using Game.Scenes;
 
 namespace Game.Tests.Content;

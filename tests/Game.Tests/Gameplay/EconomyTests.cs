@@ -2,7 +2,6 @@ using System.Globalization;
 using Core.Economics;
 using Core.UI;
 using Engine.Storage;
-using Engine.UI;
 
 namespace Game.Tests.Gameplay;
 

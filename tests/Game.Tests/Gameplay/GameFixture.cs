@@ -3,7 +3,6 @@ using Core.Economics;
 using Core.Grid;
 using Core.Items;
 using Core.Items.Blocks;
-using Core.Items.Chests;
 using Core.Progression;
 using Core.Tapping;
 using Engine;
