@@ -9,6 +9,7 @@ public sealed class FakeInitializationStep : InitializationStepBase
     [Authored]
     internal float _duration = 1f;
 
+    /// <summary>Waits the authored duration in scaled time (a negative one waits no time), then ends.</summary>
     public override IEnumerator Process()
     {
         yield return new WaitSeconds(Math.Max(0f, _duration));

@@ -20,16 +20,22 @@ public sealed class InitializationPipeline : Component
     /// <summary>Completed fraction in [0, 1].</summary>
     public float Progress { get; private set; }
 
+    /// <summary>The description of the step that runs, or "Initializing" before the first one.</summary>
     public string Status { get; private set; } = "Initializing";
 
     protected override void Start() => StartRoutine(Run());
 
+    /// <summary>Sets <see cref="Status"/> and raises <see cref="StateChanged"/>.</summary>
     public void OnStatusChanged(string status)
     {
         Status = status;
         StateChanged?.Invoke();
     }
 
+    /// <summary>
+    /// Sets <see cref="Progress"/> to the completed steps over the total plus the authored offset, clamped to
+    /// [0, 1] (0 for zero over zero), and raises <see cref="StateChanged"/>.
+    /// </summary>
     public void OnProgressChanged(int completedSteps, int totalStepsCount)
     {
         var divisor = totalStepsCount + _totalStepsCountOffset;

@@ -8,5 +8,6 @@ public sealed class RequireBootstrap : Component
     [Authored]
     internal int _bootstrapSceneIndex;
 
+    /// <summary>The build index of the loading scene, as authored.</summary>
     public int BootstrapSceneIndex => _bootstrapSceneIndex;
 }

@@ -9,6 +9,7 @@ public sealed class SceneLoaderInitializationStep : InitializationStepBase
     [Authored]
     internal int _sceneBuildIndex = 1;
 
+    /// <summary>Asks for the scene load (a negative index loads scene 0) and ends in the same step.</summary>
     public override IEnumerator Process()
     {
         SceneManager.LoadScene(Math.Max(0, _sceneBuildIndex));

@@ -5,6 +5,7 @@ namespace Vintrel.Utilities;
 /// <summary>Small helpers for vectors: deconstruction, copies with replaced components, distances on the ground plane.</summary>
 public static class VectorExtensions
 {
+    /// <summary>Lets a vector be taken apart as <c>var (x, y, z) = v</c>.</summary>
     public static void Deconstruct(this Vector3 v, out float x, out float y, out float z)
     {
         x = v.X;
@@ -12,6 +13,7 @@ public static class VectorExtensions
         z = v.Z;
     }
 
+    /// <summary>Lets a vector be taken apart as <c>var (x, y) = v</c>.</summary>
     public static void Deconstruct(this Vector2 v, out float x, out float y)
     {
         x = v.X;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Engine.UI;
 
@@ -27,21 +28,23 @@ public sealed class InitializationProgressView : Component
 
     protected override void OnEnable()
     {
-        RefreshProgress();
-        RefreshStatus();
+        Refresh();
         _pipeline!.StateChanged += _onProgressChanged;
     }
 
     protected override void OnDisable() => _pipeline!.StateChanged -= _onProgressChanged;
 
+    /// <summary>Brings the progress text and the status line up to the pipeline's state.</summary>
     public void Refresh()
     {
         RefreshProgress();
         RefreshStatus();
     }
 
+    /// <summary>Writes the progress as a percentage through the authored format, in invariant digits.</summary>
     public void RefreshProgress() =>
-        _progressText!.SetText(string.Format(System.Globalization.CultureInfo.InvariantCulture, _progressFormat, _pipeline!.Progress * 100f));
+        _progressText!.SetText(string.Format(CultureInfo.InvariantCulture, _progressFormat, _pipeline!.Progress * 100f));
 
+    /// <summary>Shows or hides the status line as <see cref="ShouldDisplayStatus"/> says.</summary>
     public void RefreshStatus() => _statusText!.Enabled = ShouldDisplayStatus;
 }
