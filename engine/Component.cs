@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Engine;
 
@@ -70,7 +71,7 @@ public abstract class Component : EngineObject
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
     /// <summary>Finds the first component of type <typeparamref name="T"/> on the same object; false when there is none.</summary>
-    public bool TryGetComponent<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? component) where T : class =>
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class =>
         SceneObject.TryGetComponent(out component);
 
     /// <summary>The first component of a type on the same object or its descendants, in hierarchy order.</summary>

@@ -70,6 +70,4 @@ public static class Input
         Array.Clear(States);
         Router = null;
     }
-
-    internal static Vector2 LastPosition(int pointerId) => States[pointerId].Position;
 }

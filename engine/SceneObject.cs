@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.UI;
 
 namespace Engine;
@@ -118,7 +119,7 @@ public sealed class SceneObject : EngineObject
     }
 
     /// <summary>Finds the first component of type <typeparamref name="T"/> on this object; false when there is none.</summary>
-    public bool TryGetComponent<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? component) where T : class
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class
     {
         component = GetComponent<T>();
         return component is not null;

@@ -195,8 +195,6 @@ public class Transform : Component
     {
     }
 
-    internal void NotifyHierarchyChanged() => OnHierarchyChanged();
-
     internal void AttachTo(Transform? parent, int index = int.MaxValue)
     {
         _parent = parent;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Core.Items;
 using Engine;
@@ -46,7 +47,7 @@ public class Cell : Component
 
     public virtual void TriggerUpdate() => AttachedItemChanged?.Invoke();
 
-    public bool TryGetChildItem([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Item? childItem)
+    public bool TryGetChildItem([NotNullWhen(true)] out Item? childItem)
     {
         childItem = AttachedItem;
         return childItem is not null;

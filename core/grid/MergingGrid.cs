@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Core.Items;
 using Core.Progression;
@@ -69,7 +70,7 @@ public sealed class MergingGrid : Component
     }
 
     /// <summary>The first free cell in <see cref="Cells"/> order; a cell whose item is being dragged is not free.</summary>
-    public bool TryFindFreeCell([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Cell? cell)
+    public bool TryFindFreeCell([NotNullWhen(true)] out Cell? cell)
     {
         foreach (var c in _cells)
         {

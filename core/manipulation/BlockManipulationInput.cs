@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Core.Grid;
 using Engine;
@@ -86,7 +87,7 @@ public sealed class BlockManipulationInput : ManipulationInput, IPointerDownHand
         InvokeFingerUpAtCell(TryPickCell(eventData.Position, out var cell) ? cell : null);
     }
 
-    private bool TryPickCell(Vector2 screen, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Cell? cell)
+    private bool TryPickCell(Vector2 screen, [NotNullWhen(true)] out Cell? cell)
     {
         cell = null;
         if (!Physics.Raycast(_camera.ScreenPointToRay(screen), out var hit, float.PositiveInfinity, _pickLayerMask))

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine.Content;
 
 /// <summary>
@@ -34,7 +36,7 @@ public sealed class AssetDatabase
     public bool Contains(string name) => _byName.ContainsKey(name);
 
     /// <summary>The first object registered under <paramref name="name"/> that is a <paramref name="type"/>.</summary>
-    public bool TryGet(string name, Type type, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out object? asset)
+    public bool TryGet(string name, Type type, [NotNullWhen(true)] out object? asset)
     {
         asset = null;
         if (!_byName.TryGetValue(name, out var entries))
@@ -50,7 +52,7 @@ public sealed class AssetDatabase
         return false;
     }
 
-    public bool TryGet<T>(string name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? asset) where T : class
+    public bool TryGet<T>(string name, [NotNullWhen(true)] out T? asset) where T : class
     {
         var found = TryGet(name, typeof(T), out var o);
         asset = (T?)o;
