@@ -5,6 +5,7 @@ namespace Vintrel.Validation;
 /// <summary>A required component was not found where it was looked for.</summary>
 public abstract class ComponentValidationErrorBase : Exception
 {
+    /// <summary>Makes the error with its full message.</summary>
     protected ComponentValidationErrorBase(string message) : base(message)
     {
     }

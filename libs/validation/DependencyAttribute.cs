@@ -4,5 +4,6 @@ namespace Vintrel.Validation;
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property, Inherited = true)]
 public sealed class DependencyAttribute(Source source) : Attribute
 {
+    /// <summary>Where the member's value is looked for.</summary>
     public Source Source { get; } = source;
 }

@@ -19,12 +19,14 @@ public static class ValidationExtensions
         component = context.SceneObject.GetComponent(type) ?? throw new ComponentValidationError(context, type);
     }
 
+    /// <summary>The same look-up for <typeparamref name="T"/>, which may be an interface.</summary>
     public static void Require<T>(this Component context, out T component) where T : class
     {
         context.Require(typeof(T), out var found);
         component = (T)(object)found;
     }
 
+    /// <summary>The first <typeparamref name="T"/> on the scene object itself, inactive or not.</summary>
     public static void Require<T>(this SceneObject context, out T component) where T : class
     {
         ArgumentNullException.ThrowIfNull(context);
@@ -39,12 +41,14 @@ public static class ValidationExtensions
         component = context.SceneObject.GetComponentInParent(type) ?? throw new ParentComponentValidationError(context, type);
     }
 
+    /// <summary>The same look-up for <typeparamref name="T"/>, which may be an interface.</summary>
     public static void RequireInParent<T>(this Component context, out T component) where T : class
     {
         context.RequireInParent(typeof(T), out var found);
         component = (T)(object)found;
     }
 
+    /// <summary>The first <typeparamref name="T"/> on the scene object or its ancestors (active objects only).</summary>
     public static void RequireInParent<T>(this SceneObject context, out T component) where T : class
     {
         ArgumentNullException.ThrowIfNull(context);
@@ -59,12 +63,14 @@ public static class ValidationExtensions
         component = context.SceneObject.GetComponentInChildren(type) ?? throw new ChildrenComponentValidationError(context, type);
     }
 
+    /// <summary>The same look-up for <typeparamref name="T"/>, which may be an interface.</summary>
     public static void RequireInChildren<T>(this Component context, out T component) where T : class
     {
         context.RequireInChildren(typeof(T), out var found);
         component = (T)(object)found;
     }
 
+    /// <summary>The first component of <paramref name="type"/> on the scene object or its descendants (active objects only).</summary>
     public static void RequireInChildren(this SceneObject context, Type type, out Component component)
     {
         ArgumentNullException.ThrowIfNull(context);
@@ -72,6 +78,7 @@ public static class ValidationExtensions
         component = context.GetComponentInChildren(type) ?? throw new ChildrenComponentValidationError(context, type);
     }
 
+    /// <summary>The same look-up for <typeparamref name="T"/>, which may be an interface.</summary>
     public static void RequireInChildren<T>(this SceneObject context, out T component) where T : class
     {
         context.RequireInChildren(typeof(T), out var found);
@@ -86,6 +93,7 @@ public static class ValidationExtensions
         obj = World.FindObjectOfType(type) ?? throw new AnywhereComponentValidationError(type, context);
     }
 
+    /// <summary>The same search for <typeparamref name="T"/>; the error names the context.</summary>
     public static void RequireAnywhere<T>(this EngineObject context, out T obj) where T : class
     {
         context.RequireAnywhere(typeof(T), out var found);
@@ -105,12 +113,14 @@ public static class ValidationExtensions
         anchor.SceneObject.RequireInChildren(type, out component);
     }
 
+    /// <summary>The same look-up for <typeparamref name="T"/>, which may be an interface.</summary>
     public static void RequireFromAnchor<T>(this Component context, out T component) where T : class
     {
         context.RequireFromAnchor(typeof(T), out var found);
         component = (T)(object)found;
     }
 
+    /// <summary>The nearest <see cref="IAnchor"/> at or above the scene object, then the first component of <paramref name="type"/> in the anchor's active subtree.</summary>
     public static void RequireFromAnchor(this SceneObject context, Type type, out Component component)
     {
         ArgumentNullException.ThrowIfNull(context);
@@ -119,6 +129,7 @@ public static class ValidationExtensions
         anchor.SceneObject.RequireInChildren(type, out component);
     }
 
+    /// <summary>The same look-up for <typeparamref name="T"/>, which may be an interface.</summary>
     public static void RequireFromAnchor<T>(this SceneObject context, out T component) where T : class
     {
         context.RequireFromAnchor(typeof(T), out var found);
