@@ -27,17 +27,20 @@ public class SafeAreaSettings : Component
     [Authored(Optional = true)]
     internal Canvas? _canvas;
 
+    /// <summary>Refit every frame rather than only when a fitter is created.</summary>
     public bool UpdateEveryFrame => _updateEveryFrame;
 
     /// <summary>Extend the safe area down to the bottom edge of the screen.</summary>
     public bool IgnoreBottom => _ignoreBottom;
 
+    /// <summary>The unit of the top padding; a change shows at the fitters' next fit.</summary>
     public PaddingMode TopPaddingMode
     {
         get => _topPaddingMode;
         set => _topPaddingMode = value;
     }
 
+    /// <summary>The unit of the bottom padding; a change shows at the fitters' next fit.</summary>
     public PaddingMode BottomPaddingMode
     {
         get => _bottomPaddingMode;
@@ -78,7 +81,10 @@ public class SafeAreaSettings : Component
     /// <summary>Whether a padding is in screen pixels or in canvas units.</summary>
     public enum PaddingMode
     {
+        /// <summary>Screen pixels.</summary>
         ScreenSpace = 0,
+
+        /// <summary>Canvas units, multiplied by the canvas scale factor.</summary>
         CanvasSpace = 1,
     }
 }

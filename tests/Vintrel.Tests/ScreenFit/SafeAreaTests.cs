@@ -8,7 +8,6 @@ namespace Vintrel.Tests.ScreenFit;
 
 public class SafeAreaTests
 {
-    private Canvas _canvas = null!;
     private SafeAreaSettings? _settings;
     private SafeAreaRect _fitted = null!;
     private SafeAreaRect _second = null!;
@@ -21,7 +20,7 @@ public class SafeAreaTests
             scene =>
             {
                 var root = SceneObject.CreateUI("Canvas");
-                _canvas = root.AddComponent<Canvas>();
+                root.AddComponent<Canvas>();
                 if (settings is not null)
                 {
                     _settings = root.AddComponent<SafeAreaSettings>();
