@@ -38,12 +38,16 @@ public abstract class ScreenAnimation<TInspectorValue, TValue> : Component, IScr
 
     private ScreenTweener<TValue> Tweener => _tweener ??= ConstructTweener();
 
+    /// <summary>Advances the tweener by the screen's unscaled frame time.</summary>
     public virtual void OnUpdate(IGameScreen gameScreen, float deltaTime) => Tweener.Update(deltaTime);
 
+    /// <summary>Starts the open direction from the element's live value.</summary>
     public virtual void OnOpened(IGameScreen gameScreen) => Tweener.Open();
 
+    /// <summary>Starts the close direction from the element's live value.</summary>
     public virtual void OnClosed(IGameScreen gameScreen) => Tweener.Close();
 
+    /// <summary>Stops the tweener and puts the element at its closed state at once.</summary>
     public virtual void OnClosedImmediately(IGameScreen gameScreen) => Tweener.CloseImmediately();
 
     /// <summary>Makes the tweener on the element; a missing open state means "read the element now".</summary>

@@ -20,10 +20,13 @@ public class GameScreen : Component, IScreenListener, IGameScreen
     private IRaycastBlocker? _raycastBlocker;
     private IScreenListener[]? _listeners;
 
+    /// <inheritdoc/>
     public event EventHandler? Opened;
 
+    /// <inheritdoc/>
     public event EventHandler? Closed;
 
+    /// <inheritdoc/>
     public event EventHandler? ClosedImmediately;
 
     /// <summary>True only once the screen has been opened and not closed since.</summary>

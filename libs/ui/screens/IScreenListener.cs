@@ -9,9 +9,12 @@ public interface IScreenListener
     /// <summary>Called once per frame by the screen with unscaled frame time.</summary>
     void OnUpdate(IGameScreen gameScreen, float deltaTime);
 
+    /// <summary>Called when the screen opens, before its <see cref="IGameScreen.Opened"/> event.</summary>
     void OnOpened(IGameScreen gameScreen);
 
+    /// <summary>Called when the screen starts closing, before its <see cref="IGameScreen.Closed"/> event.</summary>
     void OnClosed(IGameScreen gameScreen);
 
+    /// <summary>Called once an immediate close has deactivated the screen; listeners jump to their closed state.</summary>
     void OnClosedImmediately(IGameScreen gameScreen);
 }

@@ -8,6 +8,7 @@ public abstract class OpenScreenBehaviour : Component, IScreenListener
     /// <summary>Never keeps a closing screen active.</summary>
     public bool ShouldBeAwaited => false;
 
+    /// <summary>Runs <see cref="OnUpdate(float)"/> while <paramref name="gameScreen"/> is open.</summary>
     public void OnUpdate(IGameScreen gameScreen, float deltaTime)
     {
         ArgumentNullException.ThrowIfNull(gameScreen);
@@ -15,14 +16,17 @@ public abstract class OpenScreenBehaviour : Component, IScreenListener
             OnUpdate(deltaTime);
     }
 
+    /// <summary>Nothing to do: the behaviour only follows the open state.</summary>
     public void OnOpened(IGameScreen gameScreen)
     {
     }
 
+    /// <summary>Nothing to do: the behaviour only follows the open state.</summary>
     public void OnClosed(IGameScreen gameScreen)
     {
     }
 
+    /// <summary>Nothing to do: the behaviour only follows the open state.</summary>
     public void OnClosedImmediately(IGameScreen gameScreen)
     {
     }

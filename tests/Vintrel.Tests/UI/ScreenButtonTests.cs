@@ -14,7 +14,6 @@ public class ScreenButtonTests
 
     private GameScreen _screen = null!;
     private OpenScreenButton _open = null!;
-    private CloseScreenButton _close = null!;
     private readonly List<string> _events = [];
 
     private static SceneObject ButtonAt(Transform parent, string name, Vector2 screenPosition)
@@ -54,7 +53,7 @@ public class ScreenButtonTests
             panelRect.AnchorMin = Vector2.Zero;
             panelRect.AnchorMax = Vector2.One;
             panelRect.SizeDelta = Vector2.Zero;
-            _close = ButtonAt(panel.Transform, "Close", CloseAt).AddComponent<CloseScreenButton>();
+            ButtonAt(panel.Transform, "Close", CloseAt).AddComponent<CloseScreenButton>();
             _open = ButtonAt(canvas.Transform, "Open", OpenAt).AddComponent<OpenScreenButton>();
             _open._gameScreen = _screen;
             scene.Add(canvas);

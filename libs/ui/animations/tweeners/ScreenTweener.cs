@@ -36,16 +36,20 @@ public abstract class ScreenTweener<T> : IScreenTweener
     /// <summary>The live value of the animated element.</summary>
     protected abstract T CurrentState { get; set; }
 
+    /// <summary>Starts the open direction from the live value; its delay is waited again.</summary>
     public virtual void Open() => StartDirection(OpenData);
 
+    /// <summary>Starts the close direction from the live value; its delay is waited again.</summary>
     public virtual void Close() => StartDirection(CloseData);
 
+    /// <summary>Ends any direction and writes the closed state at once.</summary>
     public virtual void CloseImmediately()
     {
         IsActive = false;
         CurrentState = CloseData.State;
     }
 
+    /// <summary>Advances the running direction by <paramref name="deltaTime"/> seconds; does nothing when none runs.</summary>
     public virtual void Update(float deltaTime)
     {
         if (!IsActive)

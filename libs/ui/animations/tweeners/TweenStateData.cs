@@ -22,6 +22,7 @@ public class TweenStateData<T> : TweenData
     /// <summary>The value the direction ends on.</summary>
     public T State { get; set; }
 
+    /// <summary>Lets the timing and the target be taken apart in one deconstruction.</summary>
     public void Deconstruct(out float delay, out float duration, out Ease ease, out float overshoot, out T state)
     {
         Deconstruct(out delay, out duration, out ease, out overshoot);

@@ -8,6 +8,7 @@ public class AlphaScreenTweener : FloatScreenTweener
 {
     private readonly ITransparentElement _transparentElement;
 
+    /// <summary>Tweens the element's alpha between the two states; a null open state takes the value it has now.</summary>
     public AlphaScreenTweener(ITransparentElement transparentElement, float? openState, float closedState)
         : base(openState ?? Required.NotMissing(transparentElement, nameof(transparentElement)).Alpha, closedState)
     {

@@ -9,6 +9,7 @@ public class AnchoredPositionScreenTweener : Vector3ScreenTweener
 {
     private readonly RectTransform _transform;
 
+    /// <summary>Tweens the rectangle's anchored position between the two states; a null open state takes the value it has now.</summary>
     public AnchoredPositionScreenTweener(RectTransform transform, Vector3? openState, Vector3 closedState)
         : base(openState ?? Read(Required.NotMissing(transform, nameof(transform))), closedState)
     {

@@ -9,6 +9,7 @@ public class LocalRotationScreenTweener : QuaternionScreenTweener
 {
     private readonly Transform _transform;
 
+    /// <summary>Tweens the transform's local rotation between the two states; a null open state takes the value it has now.</summary>
     public LocalRotationScreenTweener(Transform transform, Quaternion? openState, Quaternion closedState)
         : base(openState ?? Required.NotMissing(transform, nameof(transform)).LocalRotation, closedState)
     {

@@ -9,6 +9,7 @@ public class ScaleScreenTweener : Vector3ScreenTweener
 {
     private readonly Transform _transform;
 
+    /// <summary>Tweens the transform's local scale between the two states; a null open state takes the value it has now.</summary>
     public ScaleScreenTweener(Transform transform, Vector3? openState, Vector3 closedState)
         : base(openState ?? Required.NotMissing(transform, nameof(transform)).LocalScale, closedState)
     {

@@ -7,11 +7,13 @@ public sealed class GraphicTransparentElement : ITransparentElement
 {
     private readonly Graphic _graphic;
 
+    /// <summary>Wraps <paramref name="graphic"/>, which must be set and not destroyed.</summary>
     public GraphicTransparentElement(Graphic graphic)
     {
         _graphic = Required.NotMissing(graphic, nameof(graphic));
     }
 
+    /// <inheritdoc/>
     public float Alpha
     {
         get => _graphic.Color.A;
