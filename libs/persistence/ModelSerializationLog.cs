@@ -8,8 +8,13 @@ public class ModelSerializationLog : Component
     /// <summary>The level of the log entries this component writes.</summary>
     public enum LogLevel
     {
+        /// <summary>An information entry.</summary>
         Default = 0,
+
+        /// <summary>A warning entry.</summary>
         Warning = 1,
+
+        /// <summary>An error entry.</summary>
         Error = 2,
     }
 

@@ -57,10 +57,13 @@ public abstract class ModelSerializer : Component, IModelSerializer
     /// <summary>Runs once, from the first <see cref="SetUp"/>.</summary>
     protected abstract void SetUpProcedure(Type modelType);
 
+    /// <summary>Writes <paramref name="model"/>; runs only once set up, with a model that is not null.</summary>
     protected abstract void SerializeIfSetUp(object model);
 
+    /// <summary>Reads a model; false when there is none or it cannot be read. Runs only once set up.</summary>
     protected abstract bool TryDeserializeIfSetUp([NotNullWhen(true)] out object? model);
 
+    /// <summary>Makes what was written reach the file; runs only once set up.</summary>
     protected abstract void FlushIfSetUp();
 
     /// <summary>Throws "Not set up." unless <see cref="SetUp"/> has run.</summary>

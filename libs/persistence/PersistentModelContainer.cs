@@ -13,7 +13,10 @@ public class PersistentModelContainer<T> : Component, IModelContainer<T> where T
     /// <summary>The unit of the write throttle.</summary>
     public enum WriteIntervalType
     {
+        /// <summary>The interval counts frames.</summary>
         Frames = 0,
+
+        /// <summary>The interval counts seconds of unscaled frame time.</summary>
         Seconds = 1,
     }
 
