@@ -35,20 +35,24 @@ public class ConfigurableState<T> : State<T>, IEnumerable<T> where T : notnull
         _simpleTransitions.Remove(trigger);
     }
 
+    /// <summary>True when <paramref name="trigger"/> is in either table.</summary>
     public bool ReactsOn(T trigger)
     {
         RequireTrigger(trigger);
         return _parametrizedTransitions.ContainsKey(trigger) || _simpleTransitions.ContainsKey(trigger);
     }
 
+    /// <summary>Empties both tables.</summary>
     public void ClearTriggers()
     {
         _parametrizedTransitions.Clear();
         _simpleTransitions.Clear();
     }
 
+    /// <summary>Marks the state as an end state.</summary>
     public void MakeTerminal() => IsTerminal = true;
 
+    /// <summary>Clears the end-state mark.</summary>
     public void MakeNonTerminal() => IsTerminal = false;
 
     /// <summary>The triggers of the function table, then those of the target table not listed yet.</summary>

@@ -13,18 +13,23 @@ public class Fsa<T> : IFsa<T>
     {
     }
 
+    /// <summary>Creates a stopped machine that starts its runs in <paramref name="initialState"/>.</summary>
     public Fsa(IState<T> initialState)
     {
         ArgumentNullException.ThrowIfNull(initialState);
         _initialState = initialState;
     }
 
+    /// <inheritdoc/>
     public event EventHandler? Ran;
 
+    /// <inheritdoc/>
     public event EventHandler? Stopped;
 
+    /// <inheritdoc/>
     public event EventHandler<T>? TriggerReceived;
 
+    /// <inheritdoc/>
     public event EventHandler<StateChangeArgs<T>>? StateChanged;
 
     /// <summary>Throws <see cref="InvalidOperationException"/> when written while running.</summary>
@@ -39,10 +44,13 @@ public class Fsa<T> : IFsa<T>
         }
     }
 
+    /// <inheritdoc/>
     public virtual IState<T>? CurrentState { get; private set; }
 
+    /// <inheritdoc/>
     public virtual bool IsRunning { get; private set; }
 
+    /// <inheritdoc/>
     public virtual bool IsInTerminalState => CurrentState is { IsTerminal: true };
 
     /// <summary>Raises <see cref="Ran"/>, then <see cref="StateChanged"/> from none to the initial state.</summary>
@@ -57,6 +65,7 @@ public class Fsa<T> : IFsa<T>
         OnStateChanged(null, initial);
     }
 
+    /// <inheritdoc/>
     public virtual void Stop()
     {
         if (!IsRunning)
@@ -82,12 +91,16 @@ public class Fsa<T> : IFsa<T>
 
     public override string ToString() => $"Fsa<{typeof(T).Name}>";
 
+    /// <summary>Raises <see cref="Ran"/>; subclasses may add to it.</summary>
     protected virtual void OnRan() => Ran?.Invoke(this, EventArgs.Empty);
 
+    /// <summary>Raises <see cref="Stopped"/>.</summary>
     protected virtual void OnStopped() => Stopped?.Invoke(this, EventArgs.Empty);
 
+    /// <summary>Raises <see cref="TriggerReceived"/>.</summary>
     protected virtual void OnTriggerReceived(T trigger) => TriggerReceived?.Invoke(this, trigger);
 
+    /// <summary>Raises <see cref="StateChanged"/>.</summary>
     protected virtual void OnStateChanged(IState<T>? oldState, IState<T>? newState) =>
         StateChanged?.Invoke(this, new StateChangeArgs<T>(oldState, newState));
 }

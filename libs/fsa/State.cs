@@ -5,8 +5,10 @@ public abstract class State<T> : IState<T>
 {
     private EventHandler<TriggerArgs<T>>? _triggerReceived;
 
+    /// <inheritdoc/>
     public virtual bool IsTerminal { get; protected set; }
 
+    /// <inheritdoc/>
     public virtual event EventHandler<TriggerArgs<T>>? TriggerReceived
     {
         add => _triggerReceived += value;
@@ -24,6 +26,7 @@ public abstract class State<T> : IState<T>
     /// <summary>Decides whether <paramref name="trigger"/> moves the machine and to which state.</summary>
     protected abstract bool HandleTrigger(IFsa<T> fsa, T trigger, out IState<T>? state);
 
+    /// <summary>Raises <see cref="TriggerReceived"/>.</summary>
     protected virtual void OnTriggerReceived(IFsa<T> fsa, T trigger) =>
         _triggerReceived?.Invoke(this, new TriggerArgs<T>(fsa, trigger));
 }

@@ -20,12 +20,16 @@ public class FsaComponent<TTrigger, TInitialState> : Component, IFsa<TTrigger>
     private EventHandler<TTrigger>? _onTriggerReceived;
     private EventHandler<StateChangeArgs<TTrigger>>? _onStateChanged;
 
+    /// <summary>The machine's event with this component as sender, raised while the component is enabled.</summary>
     public event EventHandler? Ran;
 
+    /// <summary>The machine's event with this component as sender, raised while the component is enabled.</summary>
     public event EventHandler? Stopped;
 
+    /// <summary>The machine's event with this component as sender, raised while the component is enabled.</summary>
     public event EventHandler<TTrigger>? TriggerReceived;
 
+    /// <summary>The machine's event with this component as sender, raised while the component is enabled.</summary>
     public event EventHandler<StateChangeArgs<TTrigger>>? StateChanged;
 
     /// <summary>The initial state as authored on the component.</summary>
@@ -42,10 +46,13 @@ public class FsaComponent<TTrigger, TInitialState> : Component, IFsa<TTrigger>
         }
     }
 
+    /// <summary>The machine's current state; none before the component awakes.</summary>
     public virtual IState<TTrigger>? CurrentState => _fsa?.CurrentState;
 
+    /// <summary>The machine runs; false before the component awakes.</summary>
     public virtual bool IsRunning => _fsa?.IsRunning ?? false;
 
+    /// <summary>The machine is in a terminal state; false before the component awakes.</summary>
     public virtual bool IsInTerminalState => _fsa?.IsInTerminalState ?? false;
 
     protected override void Awake()
@@ -109,23 +116,30 @@ public class FsaComponent<TTrigger, TInitialState> : Component, IFsa<TTrigger>
             _fsa.Trigger(trigger);
     }
 
+    /// <summary>Runs at the end of the awake step, once the machine exists.</summary>
     protected virtual void OnAwaken()
     {
     }
 
+    /// <summary>Runs at the end of the enable step.</summary>
     protected virtual void OnEnabled()
     {
     }
 
+    /// <summary>Runs at the end of the disable step.</summary>
     protected virtual void OnDisabled()
     {
     }
 
+    /// <summary>Raises <see cref="Ran"/>.</summary>
     protected virtual void OnRan() => Ran?.Invoke(this, EventArgs.Empty);
 
+    /// <summary>Raises <see cref="Stopped"/>.</summary>
     protected virtual void OnStopped() => Stopped?.Invoke(this, EventArgs.Empty);
 
+    /// <summary>Raises <see cref="TriggerReceived"/>.</summary>
     protected virtual void OnTriggerReceived(TTrigger trigger) => TriggerReceived?.Invoke(this, trigger);
 
+    /// <summary>Raises <see cref="StateChanged"/>.</summary>
     protected virtual void OnStateChanged(StateChangeArgs<TTrigger> args) => StateChanged?.Invoke(this, args);
 }

@@ -12,10 +12,6 @@ public class FsaLoggingComponent<TTrigger, TFsa> : Component, IFsaLogger
 
     private IFsaLogger? _logger;
 
-    void IFsaLogger.Start() => _logger?.Start();
-
-    void IFsaLogger.Stop() => _logger?.Stop();
-
     protected override void Awake()
     {
         if (EngineObject.IsMissing(_fsa))
@@ -39,6 +35,10 @@ public class FsaLoggingComponent<TTrigger, TFsa> : Component, IFsaLogger
         OnDisabled();
     }
 
+    void IFsaLogger.Start() => _logger?.Start();
+
+    void IFsaLogger.Stop() => _logger?.Stop();
+
     /// <summary>Writes an information entry with this component as context, only while it is enabled.</summary>
     protected virtual void Log(string message)
     {
@@ -46,14 +46,17 @@ public class FsaLoggingComponent<TTrigger, TFsa> : Component, IFsaLogger
             Engine.Log.Info(message, this);
     }
 
+    /// <summary>Runs at the end of the awake step, once the machine exists.</summary>
     protected virtual void OnAwaken()
     {
     }
 
+    /// <summary>Runs at the end of the enable step.</summary>
     protected virtual void OnEnabled()
     {
     }
 
+    /// <summary>Runs at the end of the disable step.</summary>
     protected virtual void OnDisabled()
     {
     }

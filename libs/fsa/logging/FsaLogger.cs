@@ -10,6 +10,7 @@ public class FsaLogger<T> : IFsaLogger
     private readonly EventHandler<T> _onTriggerReceived;
     private readonly EventHandler<StateChangeArgs<T>> _onStateChanged;
 
+    /// <summary>A stopped logger of <paramref name="fsa"/> that writes through <paramref name="logAction"/>.</summary>
     public FsaLogger(IFsa<T> fsa, LogAction logAction)
     {
         ArgumentNullException.ThrowIfNull(fsa);

@@ -13,10 +13,13 @@ public class EasyFsaBehaviourUpdater : Component
     private ITransitionListener<EasyTrigger>[]? _stateChangeListeners;
     private EventHandler<StateChangeArgs<EasyTrigger>>? _onStateChanged;
 
+    /// <summary>While false the behaviours' frame steps are not run.</summary>
     public bool UpdateEnabled { get; set; } = true;
 
+    /// <summary>While false the behaviours' fixed steps are not run.</summary>
     public bool FixedUpdateEnabled { get; set; } = true;
 
+    /// <summary>While false the transition listeners are not told of state changes.</summary>
     public bool StateChangeEnabled { get; set; } = true;
 
     /// <summary>The behaviours collected at awake; before it, a fresh search of this object's hierarchy.</summary>

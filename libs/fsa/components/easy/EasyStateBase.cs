@@ -17,6 +17,7 @@ public class EasyStateBase : Component, IState<EasyTrigger>
         remove => _triggerReceived -= value;
     }
 
+    /// <inheritdoc/>
     public virtual bool IsTerminal => _isTerminal;
 
     /// <summary>Runs <see cref="TriggersTransition"/>, then raises <see cref="TriggerReceived"/>, then returns the decision.</summary>
@@ -27,12 +28,14 @@ public class EasyStateBase : Component, IState<EasyTrigger>
         return moves;
     }
 
+    /// <summary>Decides whether <paramref name="trigger"/> moves the machine and to which state; the base never moves it.</summary>
     protected virtual bool TriggersTransition(IFsa<EasyTrigger> fsa, EasyTrigger trigger, out IState<EasyTrigger>? newState)
     {
         newState = null;
         return false;
     }
 
+    /// <summary>Raises <see cref="TriggerReceived"/>.</summary>
     protected virtual void OnTriggerReceived(IFsa<EasyTrigger> fsa, EasyTrigger trigger) =>
         _triggerReceived?.Invoke(this, new TriggerArgs<EasyTrigger>(fsa, trigger));
 }

@@ -27,6 +27,7 @@ public class EasyStateBehaviour : Component, IStateBehaviour<EasyTrigger>
 
     protected override void Awake() => OnAwaken();
 
+    /// <summary>Runs <see cref="OnUpdate"/> when the behaviour is switched on and accepts the machine's current state.</summary>
     public virtual void TryInvokeUpdate(float deltaTime, IFsa<EasyTrigger> fsa)
     {
         ArgumentNullException.ThrowIfNull(fsa);
@@ -34,6 +35,7 @@ public class EasyStateBehaviour : Component, IStateBehaviour<EasyTrigger>
             OnUpdate(deltaTime, fsa);
     }
 
+    /// <summary>Runs <see cref="OnFixedUpdate"/> when the behaviour is switched on and accepts the machine's current state.</summary>
     public virtual void TryInvokeFixedUpdate(float deltaTime, IFsa<EasyTrigger> fsa)
     {
         ArgumentNullException.ThrowIfNull(fsa);
@@ -41,6 +43,7 @@ public class EasyStateBehaviour : Component, IStateBehaviour<EasyTrigger>
             OnFixedUpdate(deltaTime, fsa);
     }
 
+    /// <summary>Adds <paramref name="state"/> to the accepted states.</summary>
     public void AddAcceptedState(EasyStateBase state)
     {
         ArgumentNullException.ThrowIfNull(state);
@@ -54,18 +57,22 @@ public class EasyStateBehaviour : Component, IStateBehaviour<EasyTrigger>
         _acceptedStates.Remove(state);
     }
 
+    /// <summary>Runs in the awake step.</summary>
     protected virtual void OnAwaken()
     {
     }
 
+    /// <summary>The behaviour's frame step, in an accepted state.</summary>
     protected virtual void OnUpdate(float deltaTime, IFsa<EasyTrigger> fsa)
     {
     }
 
+    /// <summary>The behaviour's fixed step, in an accepted state.</summary>
     protected virtual void OnFixedUpdate(float deltaTime, IFsa<EasyTrigger> fsa)
     {
     }
 
+    /// <summary>True when <paramref name="state"/> is one of the accepted states.</summary>
     protected virtual bool Accepts(IState<EasyTrigger>? state)
     {
         if (state is not EasyStateBase easy)

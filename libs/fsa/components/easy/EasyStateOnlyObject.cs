@@ -20,6 +20,7 @@ public class EasyStateOnlyObject : Component, ITransitionListener<EasyTrigger>
     /// <summary>Whether the target is off exactly in the listed states.</summary>
     public bool IsInactive => _mode == Mode.Inactive;
 
+    /// <summary>Switches the target on or off for the new state; a target already right is left alone.</summary>
     public void OnTransition(IFsa<EasyTrigger> fsa, IState<EasyTrigger>? oldState, IState<EasyTrigger>? newState)
     {
         var active = ShouldBeActiveIn(newState);
@@ -44,7 +45,10 @@ public class EasyStateOnlyObject : Component, ITransitionListener<EasyTrigger>
     /// <summary>Whether the listed states are the ones the target is on in, or off in.</summary>
     public enum Mode
     {
+        /// <summary>The target is on in the listed states and off in the others.</summary>
         Active = 0,
+
+        /// <summary>The target is off in the listed states and on in the others.</summary>
         Inactive = 1,
     }
 }

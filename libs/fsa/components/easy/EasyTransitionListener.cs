@@ -17,6 +17,7 @@ public abstract class EasyTransitionListener : Component, ITransitionListener<Ea
     /// <summary>Accept every new state, ignoring the new-state list.</summary>
     public bool AcceptAnyNew { get; set; } = true;
 
+    /// <summary>Runs <see cref="TransitionAction"/> when both the old and the new state are accepted.</summary>
     public virtual void OnTransition(IFsa<EasyTrigger> fsa, IState<EasyTrigger>? oldState, IState<EasyTrigger>? newState)
     {
         ArgumentNullException.ThrowIfNull(fsa);
@@ -24,18 +25,25 @@ public abstract class EasyTransitionListener : Component, ITransitionListener<Ea
             TransitionAction(fsa, oldState, newState);
     }
 
+    /// <summary>Adds <paramref name="state"/> to the accepted old states.</summary>
     public void AddAcceptedOldState(EasyStateBase state) => _acceptedOldStates.Add(Required(state));
 
+    /// <summary>Removes the first occurrence of <paramref name="state"/> from the accepted old states.</summary>
     public void RemoveAcceptedOldState(EasyStateBase state) => _acceptedOldStates.Remove(Required(state));
 
+    /// <summary>Adds <paramref name="state"/> to the accepted new states.</summary>
     public void AddAcceptedNewState(EasyStateBase state) => _acceptedNewStates.Add(Required(state));
 
+    /// <summary>Removes the first occurrence of <paramref name="state"/> from the accepted new states.</summary>
     public void RemoveAcceptedNewState(EasyStateBase state) => _acceptedNewStates.Remove(Required(state));
 
+    /// <summary>What the listener does on an accepted change.</summary>
     protected abstract void TransitionAction(IFsa<EasyTrigger> fsa, IState<EasyTrigger>? oldState, IState<EasyTrigger>? newState);
 
+    /// <summary>True when any old state is accepted or <paramref name="oldState"/> is listed.</summary>
     protected virtual bool AcceptsOld(IState<EasyTrigger>? oldState) => AcceptAnyOld || Holds(_acceptedOldStates, oldState);
 
+    /// <summary>True when any new state is accepted or <paramref name="newState"/> is listed.</summary>
     protected virtual bool AcceptsNew(IState<EasyTrigger>? newState) => AcceptAnyNew || Holds(_acceptedNewStates, newState);
 
     private static EasyStateBase Required(EasyStateBase state) => state ?? throw new ArgumentNullException(nameof(state));

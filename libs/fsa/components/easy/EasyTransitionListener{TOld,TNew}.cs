@@ -11,5 +11,6 @@ public abstract class EasyTransitionListener<TOld, TNew> : EasyTransitionListene
             TransitionAction(fsa, typedOld, typedNew);
     }
 
+    /// <summary>What the listener does on an accepted change between states of the two types.</summary>
     protected abstract void TransitionAction(IFsa<EasyTrigger> fsa, TOld oldState, TNew newState);
 }

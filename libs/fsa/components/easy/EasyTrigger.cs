@@ -11,6 +11,7 @@ public class EasyTrigger : Asset, IEquatable<EasyTrigger>
     [Authored]
     internal string _overridenName = "Trigger";
 
+    /// <summary>True only for this very trigger.</summary>
     public bool Equals(EasyTrigger? other) => ReferenceEquals(this, other);
 
     public override bool Equals(object? obj) => ReferenceEquals(this, obj);
