@@ -14,6 +14,7 @@ public sealed class ContainerBuilder
     private readonly PocoInjection.ResolutionFunction _resolutionFunction;
     private readonly List<Dependency> _dependencies = [];
 
+    /// <summary>An empty builder whose created objects take their collaborators from <paramref name="resolutionFunction"/>.</summary>
     public ContainerBuilder(PocoInjection.ResolutionFunction resolutionFunction)
     {
         ArgumentNullException.ThrowIfNull(resolutionFunction);
@@ -45,12 +46,14 @@ public sealed class ContainerBuilder
         return _dependencies[index].GetTypeOrObjectType();
     }
 
+    /// <summary>The object registered at <paramref name="index"/>; false for a registered type.</summary>
     public bool TryGetObject(int index, [NotNullWhen(true)] out object? obj)
     {
         ValidateIndex(index);
         return _dependencies[index].TryGetObject(out obj);
     }
 
+    /// <summary>The type registered at <paramref name="index"/>; false for a registered object.</summary>
     public bool TryGetType(int index, [NotNullWhen(true)] out Type? type)
     {
         ValidateIndex(index);
@@ -69,6 +72,7 @@ public sealed class ContainerBuilder
         throw InvalidStateException();
     }
 
+    /// <summary>Throws <see cref="ArgumentOutOfRangeException"/> unless <paramref name="index"/> names a registration.</summary>
     public void ValidateIndex(int index)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);
@@ -139,6 +143,7 @@ public sealed class ContainerBuilder
         private readonly object? _object;
         private readonly Type? _type;
 
+        /// <summary>A registration of an existing object.</summary>
         public Dependency(object @object)
         {
             if (@object is null)
@@ -147,6 +152,7 @@ public sealed class ContainerBuilder
             _type = null;
         }
 
+        /// <summary>A registration of a type, created later.</summary>
         public Dependency(Type type)
         {
             ArgumentNullException.ThrowIfNull(type);
@@ -157,12 +163,14 @@ public sealed class ContainerBuilder
         /// <summary>The object's exact type when an object is set, otherwise the type.</summary>
         public Type GetTypeOrObjectType() => _object?.GetType() ?? _type ?? throw InvalidStateException();
 
+        /// <summary>The registered object; false for a registered type.</summary>
         public bool TryGetObject([NotNullWhen(true)] out object? obj)
         {
             obj = _object;
             return obj is not null;
         }
 
+        /// <summary>The registered type; false for a registered object.</summary>
         public bool TryGetType([NotNullWhen(true)] out Type? type)
         {
             type = _type;

@@ -67,30 +67,35 @@ public class ContainerLifecycle : Component
         }
     }
 
+    /// <summary>Runs the start step (<see cref="IStartable.OnStart"/>) of every pulled object, in registration order.</summary>
     public void InvokeStartables()
     {
         foreach (var startable in _startables)
             startable.OnStart();
     }
 
+    /// <summary>Runs the frame step (<see cref="IUpdatable.OnUpdate"/>) of every pulled object, in registration order.</summary>
     public void InvokeUpdatables()
     {
         foreach (var updatable in _updatables)
             updatable.OnUpdate();
     }
 
+    /// <summary>Runs the fixed step (<see cref="IFixedUpdatable.OnFixedUpdate"/>) of every pulled object, in registration order.</summary>
     public void InvokeFixedUpdatables()
     {
         foreach (var fixedUpdatable in _fixedUpdatables)
             fixedUpdatable.OnFixedUpdate();
     }
 
+    /// <summary>Runs the late step (<see cref="ILateUpdatable.OnLateUpdate"/>) of every pulled object, in registration order.</summary>
     public virtual void InvokeLateUpdatables()
     {
         foreach (var lateUpdatable in _lateUpdatables)
             lateUpdatable.OnLateUpdate();
     }
 
+    /// <summary>Runs the destroy step (<see cref="IDestroyable.OnDestroy"/>) of every pulled object, in registration order.</summary>
     public void InvokeDestroyables()
     {
         foreach (var destroyable in _destroyables)

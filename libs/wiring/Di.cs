@@ -33,6 +33,7 @@ public static class Di
         return ResolutionBySource.TryResolveGlobally(DependencySource.Global, type, out result, out _);
     }
 
+    /// <summary>The same global look-up for <typeparamref name="T"/>.</summary>
     public static bool TryResolveGlobally<T>([NotNullWhen(true)] out T? result) where T : class
     {
         if (TryResolveGlobally(typeof(T), out var found))
@@ -48,6 +49,7 @@ public static class Di
     public static bool CanBeResolvedGloballySafe(Type type) =>
         ResolutionBySource.CanBeResolvedGloballySafe(DependencySource.Global, type, out _);
 
+    /// <summary>The same safe question for <typeparamref name="T"/>.</summary>
     public static bool CanBeResolvedGloballySafe<T>() => CanBeResolvedGloballySafe(typeof(T));
 
     /// <summary>Every object of every enabled root container, oldest container first, each once (initialising the containers).</summary>

@@ -42,13 +42,16 @@ public sealed class DiSettings : Asset
         }
     }
 
+    /// <summary>For editor tooling, which marks objects implementing the hierarchy-icon interface; the game never reads it.</summary>
     public bool ShowIconsInHierarchy => _showIconsInHierarchy;
 
+    /// <summary>For editor tooling that warns of objects without a resolver; the game never reads it.</summary>
     public bool ShowMissingResolverWarnings => _showMissingResolverWarnings;
 
     /// <summary>Whether passes and plain-object creation consult the baked function table first.</summary>
     public bool UseBakedData => _useBakedData;
 
+    /// <summary>For build tooling that would fill the baked function table; the game never reads it.</summary>
     public bool BakeOnBuild => _bakeOnBuild;
 
     /// <summary>True when a settings object exists; <see cref="Instance"/> always makes one, so this holds once asked.</summary>

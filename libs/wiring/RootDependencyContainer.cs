@@ -46,6 +46,7 @@ public sealed class RootDependencyContainer : Component, IDependencyContainer, I
             ContainerList.Add(container);
     }
 
+    /// <summary>Removes a container from the registry; one that is not there is ignored.</summary>
     public static void Unregister(RootDependencyContainer container)
     {
         ArgumentNullException.ThrowIfNull(container);

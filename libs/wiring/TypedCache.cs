@@ -62,6 +62,7 @@ public sealed class TypedCache
             targetList.Add(obj);
     }
 
+    /// <summary>Forgets every object and every remembered answer.</summary>
     public void Clear()
     {
         _allObjects.Clear();

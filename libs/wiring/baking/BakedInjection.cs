@@ -16,8 +16,10 @@ public static class BakedInjection
     /// <summary>Whether generated data was loaded; nothing in this program generates any.</summary>
     public static bool DataExists => false;
 
+    /// <summary>How many component types have a baked injection function.</summary>
     public static int BakedInjectionFunctionsCount => BakedInjectionFunctions.Count;
 
+    /// <summary>How many plain types have a baked instantiation function.</summary>
     public static int BakedPocoInstantiationFunctionsCount => BakedPocoInstantiationFunctions.Count;
 
     /// <summary>Sets or replaces the injection function of the exact component type <paramref name="type"/>.</summary>
@@ -64,6 +66,7 @@ public static class BakedInjection
         return true;
     }
 
+    /// <summary>True when the exact type <paramref name="type"/> has a baked injection function.</summary>
     public static bool IsInjectionBaked(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
@@ -72,6 +75,7 @@ public static class BakedInjection
 
     internal static bool IsInstantiationBaked(Type type) => BakedPocoInstantiationFunctions.ContainsKey(type);
 
+    /// <summary>Forgets every baked function of both tables.</summary>
     public static void Clear()
     {
         BakedInjectionFunctions.Clear();

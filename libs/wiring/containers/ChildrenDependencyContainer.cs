@@ -10,6 +10,7 @@ namespace Vintrel.Wiring.Containers;
 /// </summary>
 public sealed class ChildrenDependencyContainer : DependencyContainerBase
 {
+    /// <summary>Registers the subtree's components, skipping missing and ignored ones.</summary>
     public override void ComposeDependencies(ContainerBuilder builder)
     {
         ArgumentNullException.ThrowIfNull(builder);

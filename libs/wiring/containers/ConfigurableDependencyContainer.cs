@@ -14,6 +14,7 @@ public sealed class ConfigurableDependencyContainer : IDependencyContainer
     private readonly TypedCache _cache = new();
     private bool _initialized;
 
+    /// <summary>A container that composes itself through <paramref name="composeDependencies"/> on first use.</summary>
     public ConfigurableDependencyContainer(Action<ContainerBuilder> composeDependencies)
     {
         ArgumentNullException.ThrowIfNull(composeDependencies);
@@ -47,6 +48,7 @@ public sealed class ConfigurableDependencyContainer : IDependencyContainer
             throw new DependencyAlreadyRegistered(dependency.GetType(), existing);
     }
 
+    /// <inheritdoc/>
     public bool TryResolve(Type type, [NotNullWhen(true)] out object? dependency)
     {
         ArgumentNullException.ThrowIfNull(type);
@@ -54,6 +56,7 @@ public sealed class ConfigurableDependencyContainer : IDependencyContainer
         return _cache.TryGet(type, out dependency);
     }
 
+    /// <inheritdoc/>
     public void GetAllRegisteredObjects(ICollection<object> objects)
     {
         ArgumentNullException.ThrowIfNull(objects);

@@ -3,6 +3,7 @@ namespace Vintrel.Wiring.Exceptions;
 /// <summary>A container was given a second object of an exact type it already holds.</summary>
 public sealed class DependencyAlreadyRegistered : Exception
 {
+    /// <summary>The error for a second object of <paramref name="type"/>; its message names the type and the first object.</summary>
     public DependencyAlreadyRegistered(Type type, object registeredDependency)
         : base(BuildMessage(type, registeredDependency))
     {

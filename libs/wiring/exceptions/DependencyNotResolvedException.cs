@@ -5,6 +5,7 @@ namespace Vintrel.Wiring.Exceptions;
 /// <summary>No source a pass may use provided a collaborator that a component asked for.</summary>
 public sealed class DependencyNotResolvedException : Exception
 {
+    /// <summary>The error for a collaborator of <paramref name="type"/> that <paramref name="component"/> did not get.</summary>
     public DependencyNotResolvedException(Component component, Type type)
         : base(BuildMessage(component, type))
     {

@@ -5,6 +5,7 @@ namespace Vintrel.Wiring.Reporting;
 /// <summary>What a resolver would do for one component: its depth, whether it can be injected, and where each collaborator would come from.</summary>
 public readonly struct ComponentResolutionData : IEquatable<ComponentResolutionData>
 {
+    /// <summary>Holds the given description as it is.</summary>
     public ComponentResolutionData(Component component, int depth, bool injectable, (Type Type, DependencySource? Source)[] dependencies)
     {
         Component = component;
@@ -13,6 +14,7 @@ public readonly struct ComponentResolutionData : IEquatable<ComponentResolutionD
         Dependencies = dependencies;
     }
 
+    /// <summary>The component described.</summary>
     public Component Component { get; }
 
     /// <summary>Levels below the resolver's scene object (0 for that object itself).</summary>

@@ -12,12 +12,14 @@ public sealed class ResolverReport
     private readonly Resolver _resolver;
     private readonly List<ComponentResolutionData> _componentsData = [];
 
+    /// <summary>An empty report on <paramref name="resolver"/>; nothing is gathered until asked.</summary>
     public ResolverReport(Resolver resolver)
     {
         ArgumentNullException.ThrowIfNull(resolver);
         _resolver = resolver;
     }
 
+    /// <summary>One description per component of the last <see cref="GenerateComponentsData"/>, in the order given.</summary>
     public IReadOnlyList<ComponentResolutionData> ComponentsData => _componentsData;
 
     /// <summary>(component, collaborator type) pairs the resolver could resolve.</summary>
@@ -37,12 +39,14 @@ public sealed class ResolverReport
         GenerateComponentsData(components);
     }
 
+    /// <summary>Sets the three counts for <paramref name="components"/>; nothing is injected.</summary>
     public void GenerateCounts(IReadOnlyList<(Component Component, int Depth)> components)
     {
         ArgumentNullException.ThrowIfNull(components);
         (Resolved, NotResolved, NotInjectable) = GetResolutionStatistics(_resolver, components);
     }
 
+    /// <summary>Replaces <see cref="ComponentsData"/> with a description of each of <paramref name="components"/>; nothing is injected.</summary>
     public void GenerateComponentsData(IReadOnlyList<(Component Component, int Depth)> components)
     {
         ArgumentNullException.ThrowIfNull(components);

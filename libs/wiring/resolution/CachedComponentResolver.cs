@@ -45,6 +45,7 @@ public sealed class CachedComponentResolver : IResolver
     private int _ownCount;
     private int _ownTake;
 
+    /// <summary>A resolver for a pass rooted at <paramref name="sceneObject"/> that may use <paramref name="dependencySource"/>.</summary>
     public CachedComponentResolver(SceneObject sceneObject, DependencySource dependencySource)
     {
         ArgumentNullException.ThrowIfNull(sceneObject);

@@ -40,12 +40,14 @@ public static class Injection
         return methods;
     }
 
+    /// <summary>True for a public instance <c>Construct</c> operation that returns nothing.</summary>
     public static bool IsConstructMethod(MethodInfo method)
     {
         ArgumentNullException.ThrowIfNull(method);
         return method.Name == Constructor && method.IsPublic && !method.IsStatic && method.ReturnType == typeof(void);
     }
 
+    /// <summary>True when the component's type or a base of it declares a <c>Construct</c> operation.</summary>
     public static bool HasAtLeastOneConstructor(Component component)
     {
         ArgumentNullException.ThrowIfNull(component);
@@ -72,6 +74,7 @@ public static class Injection
         return true;
     }
 
+    /// <summary>True when every parameter can be injected (a reference type passed by value).</summary>
     public static bool AreInjectable(ParameterInfo[] parameters)
     {
         ArgumentNullException.ThrowIfNull(parameters);
@@ -212,6 +215,7 @@ public static class Injection
         GetPlan(type);
     }
 
+    /// <summary>Warms up each of <paramref name="types"/>.</summary>
     public static void WarmUp(Type[] types)
     {
         ArgumentNullException.ThrowIfNull(types);

@@ -29,6 +29,7 @@ public static class PocoInjection
         return constructor is not null;
     }
 
+    /// <summary>True when <paramref name="type"/> has exactly one public constructor whose parameters are all injectable.</summary>
     public static bool IsInjectable(Type type) => TryGetInjectableConstructorParameters(type, out _);
 
     /// <summary>Whether <paramref name="type"/> is a plain type, not derived from the engine's base object.</summary>

@@ -5,6 +5,7 @@ namespace Vintrel.Wiring.Resolution;
 /// <summary>Who asks: the scene object at the root of the pass and the component being injected.</summary>
 public readonly struct ResolutionContext : IEquatable<ResolutionContext>
 {
+    /// <summary>The context of <paramref name="component"/> being injected by the pass rooted at <paramref name="resolver"/>.</summary>
     public ResolutionContext(SceneObject resolver, Component component)
     {
         Resolver = resolver;
