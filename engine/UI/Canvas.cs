@@ -95,9 +95,6 @@ public sealed class Canvas : Component
         }
     }
 
-    private static bool Before(Canvas a, Canvas b) =>
-        a._sortOrder < b._sortOrder || (a._sortOrder == b._sortOrder && a._registration < b._registration);
-
     internal void EnsureScreen()
     {
         if (_laidOutWidth != Screen.Width || _laidOutHeight != Screen.Height || _laidOutScale != _scaleFactor
@@ -124,4 +121,7 @@ public sealed class Canvas : Component
         _laidOutHeight = height;
         _laidOutScale = _scaleFactor;
     }
+
+    private static bool Before(Canvas a, Canvas b) =>
+        a._sortOrder < b._sortOrder || (a._sortOrder == b._sortOrder && a._registration < b._registration);
 }

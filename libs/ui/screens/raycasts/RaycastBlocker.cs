@@ -19,17 +19,6 @@ public sealed class RaycastBlocker : Component, IRaycastBlocker
     // The image is a required companion: found, or brought, on first use.
     private Image Image => _image ??= Companion.Of<Image>(this);
 
-    /// <summary>Makes a "Raycast Blocker" object under <paramref name="root"/>, keeping its local placement.</summary>
-    public static RaycastBlocker CreateAt(Transform root)
-    {
-        ArgumentNullException.ThrowIfNull(root);
-        var o = SceneObject.CreateUI("Raycast Blocker");
-        o.AddComponent<Image>();
-        var blocker = o.AddComponent<RaycastBlocker>();
-        o.Transform.SetParent(root, keepWorldPose: false);
-        return blocker;
-    }
-
     protected override void Awake()
     {
         var image = Image;
@@ -40,5 +29,16 @@ public sealed class RaycastBlocker : Component, IRaycastBlocker
         rect.AnchorMax = Vector2.One;
         rect.AnchoredPosition = Vector2.Zero;
         rect.SizeDelta = Vector2.Zero;
+    }
+
+    /// <summary>Makes a "Raycast Blocker" object under <paramref name="root"/>, keeping its local placement.</summary>
+    public static RaycastBlocker CreateAt(Transform root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var o = SceneObject.CreateUI("Raycast Blocker");
+        o.AddComponent<Image>();
+        var blocker = o.AddComponent<RaycastBlocker>();
+        o.Transform.SetParent(root, keepWorldPose: false);
+        return blocker;
     }
 }
