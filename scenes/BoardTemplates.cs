@@ -83,7 +83,9 @@ internal sealed class BoardTemplates
         income._mergeableBlock = block;
         income._incomeConfig = _content.PassiveIncomeConfig;
 
-        var label = SceneComposer.Child(root, "Income Label", new Vector3(0f, 0.75f, 0f));
+        // The label starts over the block's far half and floats up and away from the camera, so it
+        // rises clear of the level badge at the block's front instead of crossing it.
+        var label = SceneComposer.Child(root, "Income Label", new Vector3(0f, 0.8f, -0.2f));
         var labelText = label.AddComponent<WorldText>();
         labelText.FontSize = 30;
         labelText.Color = Color.FromHex("#ffe066");
@@ -91,7 +93,7 @@ internal sealed class BoardTemplates
         labelText.OutlineColor = Color.FromHex("#3a2a10");
         label.SetActive(false);
         income._incomeText = labelText;
-        income._textPosOffset = new Vector3(0f, 0.7f, 0f);
+        income._textPosOffset = new Vector3(0f, 0.45f, -0.2f);
         income._timeToFloat = 1f;
         income._easeFunction = Ease.OutCubic;
 

@@ -70,15 +70,18 @@ internal static class Hud
         var counter = money.AddComponent<CurrencyCounter>();
         counter._text = UiComposer.Text(moneyText, "0", 32, TextAnchor.MiddleLeft, Color.White, 2f);
 
-        // The interval sits inside the income pill, right of the amount, so it reads as one label.
-        var income = UiComposer.Rect(hud, "Income", top, top, top, new Vector2(24f, -82f), new Vector2(216f, 40f));
+        // One pill reads as one label: a small coin, the amount, and the interval at the right end.
+        var income = UiComposer.Rect(hud, "Income", top, top, top, new Vector2(24f, -82f), new Vector2(204f, 40f));
         UiComposer.Image(income, pill, Color.FromHex("#2f6b3a").WithAlpha(0.9f), type: ImageType.Sliced);
         var left = new Vector2(0f, 0.5f);
-        var incomeText = UiComposer.Rect(income, "Income Value", left, left, new Vector2(1f, 0.5f), new Vector2(124f, 0f), new Vector2(116f, 40f));
+        var end = new Vector2(1f, 0.5f);
+        var incomeCoin = UiComposer.Rect(income, "Income Coin", left, left, left, new Vector2(7f, 0f), new Vector2(30f, 30f));
+        UiComposer.Image(incomeCoin, db.Get<Sprite>("Coin"), Color.White);
+        var incomeText = UiComposer.Rect(income, "Income Value", left, left, left, new Vector2(42f, 0f), new Vector2(92f, 40f));
         var indicator = income.AddComponent<IncomeIncrementIndicator>();
-        indicator._text = UiComposer.Text(incomeText, "+0", 24, TextAnchor.MiddleRight, Color.FromHex("#c9ff9e"), 1.5f);
-        var every = UiComposer.Rect(income, "Income Interval", left, left, left, new Vector2(132f, 0f), new Vector2(80f, 40f));
-        UiComposer.Text(every, $"per {content.PassiveIncomeConfig.TimeForIncome:0.#} s", 18, TextAnchor.MiddleLeft, Color.FromHex("#e6f5dc"), 1.5f);
+        indicator._text = UiComposer.Text(incomeText, "+0", 24, TextAnchor.MiddleLeft, Color.FromHex("#c9ff9e"), 1.5f);
+        var every = UiComposer.Rect(income, "Income Interval", end, end, end, new Vector2(-14f, 0f), new Vector2(66f, 40f));
+        UiComposer.Text(every, $"per {content.PassiveIncomeConfig.TimeForIncome:0.#} s", 18, TextAnchor.MiddleRight, Color.FromHex("#e6f5dc"), 1.5f);
 
         var right = new Vector2(1f, 1f);
         var xp = UiComposer.Rect(hud, "Experience", right, right, right, new Vector2(-14f, -26f), new Vector2(230f, 40f));

@@ -52,11 +52,11 @@ internal sealed class BoardArt
         Color[] stones = [Color.FromHex("#b59a7a"), Color.FromHex("#9c8468"), Color.FromHex("#c9b08c"), Color.FromHex("#8a7a6a")];
         for (var i = 0; i < 26; i++)
         {
-            var a = (float)random.NextDouble() * MathF.Tau;
-            var r = 6.5f + (float)random.NextDouble() * 7f;
-            // Only the near half: the far side of the board lies under the top of the screen, where the
-            // counters would cover a boulder's top and leave a cut-off stump showing below them.
-            var p = new Vector3(MathF.Cos(a) * r, 0f, MathF.Abs(MathF.Sin(a)) * r);
+            // Only beside the board: beyond it lies under the counters at the top of the screen, which
+            // would leave a boulder's cut-off stump showing below them, and before it lies under the
+            // rock the player taps, where a boulder would read as a second rock.
+            var side = i % 2 == 0 ? -1f : 1f;
+            var p = new Vector3(side * (4.9f + (float)random.NextDouble() * 5f), 0f, -4.5f + (float)random.NextDouble() * 11f);
             var size = 0.35f + (float)random.NextDouble() * 0.9f;
             b.Color = stones[i % stones.Length];
             LowPoly.Rock(b, p + new Vector3(0f, size * 0.45f, 0f), new Vector3(size, size * 0.7f, size * 0.9f), 200 + i, 0.18f);

@@ -10,12 +10,12 @@ internal static class EffectsArt
     {
         var p = o.AddComponent<ParticleSystem>();
         p.PlayOnAwake = false;
-        p.BurstCount = maxLevel ? 90 : 40;
-        p.MaxParticles = maxLevel ? 270 : 144;
+        p.BurstCount = maxLevel ? 90 : 56;
+        p.MaxParticles = maxLevel ? 270 : 168;
         p.Lifetime = maxLevel ? 1.1f : 0.6f;
         p.StartSpeed = maxLevel ? 4.5f : 3f;
         p.SpeedSpread = 1.2f;
-        p.StartSize = maxLevel ? 0.3f : 0.22f;
+        p.StartSize = maxLevel ? 0.34f : 0.3f;
         p.EndSize = 0.02f;
         p.Gravity = -6f;
         p.Shape = ParticleShape.Hemisphere;

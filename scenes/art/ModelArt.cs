@@ -10,7 +10,7 @@ internal static class ModelArt
     /// <summary>The models by name, with the main colour their icons are painted in, each drawn into a fresh builder.</summary>
     public static readonly (string Name, string Color, Action<MeshBuilder> Draw)[] Catalogue =
     [
-        ("Pebble Model", "#c8996a", Pebble),
+        ("Pebble Model", "#b98a5e", Pebble),
         ("Cobble Model", "#8fa3b8", Cobble),
         ("Flint Model", "#4f5b69", Flint),
         ("Sandstone Model", "#e2b66e", Sandstone),
@@ -32,7 +32,7 @@ internal static class ModelArt
 
     private static void Pebble(MeshBuilder b)
     {
-        var c = Hex("#d8b48a");
+        var c = Hex("#b98a5e");
         b.Color = c;
         LowPoly.Rock(b, new Vector3(0f, 0.17f, 0f), new Vector3(0.33f, 0.18f, 0.29f), 3, 0.06f);
         b.Color = LowPoly.Shade(c, 0.85f);
