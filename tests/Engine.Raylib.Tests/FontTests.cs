@@ -5,14 +5,14 @@ public class FontTests
     private static readonly string FontFolder = Path.Combine(AppContext.BaseDirectory, "content", "fonts");
 
     [Fact]
-    public void TheVendoredFontAndItsLicenceShipWithTheHost()
+    public void The_vendored_font_and_its_licence_ship_with_the_host()
     {
         Assert.True(File.Exists(Path.Combine(FontFolder, FrameRenderer.FontFile)));
         Assert.Contains("SIL Open Font License", File.ReadAllText(Path.Combine(FontFolder, "OFL.txt")));
     }
 
     [Fact]
-    public void MetricsComeFromTheFontTables()
+    public void Metrics_come_from_the_font_tables()
     {
         var metrics = FontMetrics.Read(File.ReadAllBytes(Path.Combine(FontFolder, FrameRenderer.FontFile)));
 
@@ -24,7 +24,7 @@ public class FontTests
     [InlineData(0)]
     [InlineData(11)]
     [InlineData(64)]
-    public void AnUnreadableFontLeavesSizesAlone(int length)
+    public void An_unreadable_font_leaves_sizes_alone(int length)
     {
         var metrics = FontMetrics.Read(new byte[length]);
 

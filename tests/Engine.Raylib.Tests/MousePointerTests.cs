@@ -6,14 +6,14 @@ namespace Engine.Raylib.Tests;
 public class MousePointerTests
 {
     [Fact]
-    public void WindowCoordinatesAreFlippedToABottomLeftOrigin()
+    public void Window_coordinates_are_flipped_to_a_bottom_left_origin()
     {
         Assert.Equal(new Vector2(10, 950), MousePointer.ToScreen(new Vector2(10, 10), 960));
         Assert.Equal(new Vector2(0, 0), MousePointer.ToScreen(new Vector2(0, 960), 960));
     }
 
     [Fact]
-    public void PressMoveReleaseReachesPointerZero()
+    public void Press_move_release_reaches_pointer_zero()
     {
         using var host = new HeadlessHost(TempOptions());
         var mouse = new MousePointer();
@@ -39,7 +39,7 @@ public class MousePointerTests
     }
 
     [Fact]
-    public void AStillMouseQueuesNothing()
+    public void A_still_mouse_queues_nothing()
     {
         using var host = new HeadlessHost(TempOptions());
         var mouse = new MousePointer();

@@ -11,7 +11,7 @@ public class RadialFillTests
     [InlineData(360, 3)]
     [InlineData(180, 1)]
     [InlineData(90, 2)]
-    public void AFullFillCoversTheWholeRectangle(int degrees, int origin)
+    public void A_full_fill_covers_the_whole_rectangle(int degrees, int origin)
     {
         Assert.Equal(10000f, FilledArea(Square, degrees, origin, clockwise: true, 1f, out _), 1f);
         Assert.Equal(20000f, FilledArea(new Rect(10, 20, 200, 100), degrees, origin, clockwise: false, 1f, out _), 1f);
@@ -27,7 +27,7 @@ public class RadialFillTests
     [InlineData(180, 0, true, 0.5f, 5000f, 0f, 50f, 0f, 100f)]
     // A half turn about the left edge's middle, half filled clockwise from straight up: the top half.
     [InlineData(180, 1, true, 0.5f, 5000f, 0f, 100f, 50f, 100f)]
-    public void PartialFillsCoverTheSweptPart(int degrees, int origin, bool clockwise, float amount, float area, float xMin, float xMax, float yMin, float yMax)
+    public void Partial_fills_cover_the_swept_part(int degrees, int origin, bool clockwise, float amount, float area, float xMin, float xMax, float yMin, float yMax)
     {
         var filled = FilledArea(Square, degrees, origin, clockwise, amount, out var outline);
 
@@ -40,7 +40,7 @@ public class RadialFillTests
     }
 
     [Fact]
-    public void AQuarterTurnHalfFilledStopsAtTheDiagonal()
+    public void A_quarter_turn_half_filled_stops_at_the_diagonal()
     {
         // Bottom-left corner, clockwise: from the left edge (straight up) towards the bottom edge.
         var filled = FilledArea(Square, 90, 0, clockwise: true, 0.5f, out var outline);
@@ -51,7 +51,7 @@ public class RadialFillTests
     }
 
     [Fact]
-    public void AnEmptyFillHasNoOutline()
+    public void An_empty_fill_has_no_outline()
     {
         Span<Vector2> points = stackalloc Vector2[RadialFill.MaxPoints];
         Assert.Equal(0, RadialFill.Outline(Square, 360, 0, true, 0f, points, out _));

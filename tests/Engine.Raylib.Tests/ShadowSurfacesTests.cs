@@ -7,7 +7,7 @@ namespace Engine.Raylib.Tests;
 public class ShadowSurfacesTests
 {
     [Fact]
-    public void WorldBoundsFollowScaleRotationAndPosition()
+    public void World_bounds_follow_scale_rotation_and_position()
     {
         var mesh = Meshes.Box(new Vector3(2f, 1f, 1f));
         var m = Matrix4x4.CreateScale(1f, 2f, 1f) * Matrix4x4.CreateRotationY(MathF.PI / 2f) * Matrix4x4.CreateTranslation(10f, 0f, 0f);
@@ -19,7 +19,7 @@ public class ShadowSurfacesTests
     }
 
     [Fact]
-    public void ABlobLiesOnTheHighestTopUnderItsCaster()
+    public void A_blob_lies_on_the_highest_top_under_its_caster()
     {
         using var host = new HeadlessHost(new HostOptions
         {

@@ -15,7 +15,7 @@ public class WindowHostTests : IDisposable
     }
 
     [DisplayFact]
-    public void QuitIsDeliveredWhileTheWindowIsOpenAndItsSaveLands()
+    public void Quit_is_delivered_while_the_window_is_open_and_its_save_lands()
     {
         QuitProbe.Reset();
         var options = Parse("--width", "320", "--height", "480");
@@ -32,7 +32,7 @@ public class WindowHostTests : IDisposable
     }
 
     [DisplayFact]
-    public void AScreenshotIsSavedAfterTheGivenFrames()
+    public void A_screenshot_is_saved_after_the_given_frames()
     {
         var shot = Path.Combine(_root, "shots", "frame.png");
         var options = Parse("--width", "200", "--height", "300", "--screenshot", shot, "--frames", "4");
@@ -50,7 +50,7 @@ public class WindowHostTests : IDisposable
     }
 
     [DisplayFact]
-    public void TheBackgroundAndTheCanvasImagesLandWhereTheEngineSaysInThePicture()
+    public void The_background_and_the_canvas_images_land_where_the_engine_says_in_the_picture()
     {
         var png = Path.Combine(_root, "green.png");
         Directory.CreateDirectory(_root);
@@ -78,7 +78,7 @@ public class WindowHostTests : IDisposable
     }
 
     [DisplayFact]
-    public void AScreenshotThatCannotBeWrittenFailsTheRun()
+    public void A_screenshot_that_cannot_be_written_fails_the_run()
     {
         var blocker = Path.Combine(_root, "not-a-folder");
         Directory.CreateDirectory(_root);

@@ -3,7 +3,7 @@ namespace Engine.Raylib.Tests;
 public class WindowOptionsTests
 {
     [Fact]
-    public void NoArgumentsGiveThePortraitDefaults()
+    public void No_arguments_give_the_portrait_defaults()
     {
         var options = WindowOptions.Parse([]);
 
@@ -18,7 +18,7 @@ public class WindowOptionsTests
     }
 
     [Fact]
-    public void EveryOptionIsRead()
+    public void Every_option_is_read()
     {
         var options = WindowOptions.Parse(
         [
@@ -37,7 +37,7 @@ public class WindowOptionsTests
     }
 
     [Fact]
-    public void HostOptionsCarryTheWindowSizeFoldersAndSeed()
+    public void Host_options_carry_the_window_size_folders_and_seed()
     {
         var options = WindowOptions.Parse(["--width", "600", "--height", "800", "--data-dir", "d", "--config-dir", "c", "--seed", "3"]) with { StateDir = "s" };
         var host = options.ToHostOptions([]);
@@ -60,7 +60,7 @@ public class WindowOptionsTests
     [InlineData(new[] { "--frames", "10" }, "--frames needs --screenshot FILE")]
     [InlineData(new[] { "--screenshot", "shot.jpg", "--frames", "10" }, "--screenshot must name a .png file, not 'shot.jpg'")]
     [InlineData(new[] { "--screenshot", "a.png", "--frames", "0" }, "--frames must be a whole number from 1 to 2147483647, not '0'")]
-    public void BadOptionsAreRefusedWithAMessageNamingTheOption(string[] args, string message)
+    public void Bad_options_are_refused_with_a_message_naming_the_option(string[] args, string message)
     {
         var e = Assert.Throws<WindowOptionsException>(() => WindowOptions.Parse(args));
         Assert.Equal(message, e.Message);
