@@ -1,6 +1,10 @@
 namespace Vintrel.Easing;
 
 /// <summary>The easing curves <see cref="EaseExtensions.GetValue"/> evaluates; the values are stable and may be stored.</summary>
+/// <remarks>
+/// Each family is the usual curve of its name: <c>In</c> starts slowly, <c>Out</c> ends slowly and
+/// <c>InOut</c> does both, switching halves at 0.5. The back curves overshoot by the overshoot argument.
+/// </remarks>
 public enum Ease
 {
     Linear = 0,
