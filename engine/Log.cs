@@ -18,9 +18,6 @@ public static class Log
     /// <summary>Removes a sink added before; it receives nothing more.</summary>
     public static void RemoveSink(ILogSink sink) => Sinks.Remove(sink);
 
-    /// <summary>Removes every sink.</summary>
-    public static void ClearSinks() => Sinks.Clear();
-
     /// <summary>Logs information, optionally about <paramref name="context"/>.</summary>
     public static void Info(string message, object? context = null) => Write(new LogEntry(LogLevel.Info, message, context, null));
 

@@ -11,9 +11,6 @@ public static class SceneManager
     /// <summary>The scene new root objects go to: the most recently loaded one.</summary>
     public static Scene? ActiveScene => Runtime.LoadedScenes.Count == 0 ? null : Runtime.LoadedScenes[^1];
 
-    /// <summary>Number of registered scene definitions.</summary>
-    public static int SceneCount => Definitions.Count;
-
     /// <summary>Registers the scenes of the build; build indices and names must be distinct.</summary>
     public static void Register(IEnumerable<SceneDefinition> definitions)
     {

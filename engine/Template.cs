@@ -50,9 +50,6 @@ public sealed class Template<T> where T : Component
         return root;
     }
 
-    /// <summary>Builds the tree without placing it, for code that wants to look at it.</summary>
-    public T BuildUnplaced() => BuildChecked();
-
     private T BuildChecked()
     {
         var root = _build() ?? throw new InvalidOperationException($"Template '{Name}' built nothing.");
