@@ -26,17 +26,17 @@ internal static class Runtime
     /// <summary>Called between the late updates and the end of the frame; the window host draws here.</summary>
     internal static Action? Draw { get; set; }
 
-    internal static Scene? KeptScene => _keptScene;
-
     /// <summary>Bumped whenever a component list or a child list changes anywhere; see <see cref="World.StructureVersion"/>.</summary>
     internal static int StructureVersion { get; set; }
 
+    /// <summary>The loaded scenes in order, then the scene of objects kept across loads; null past the end.</summary>
+    internal static Scene? SceneAt(int index) =>
+        index < LoadedScenes.Count ? LoadedScenes[index] : index == LoadedScenes.Count ? _keptScene : null;
+
     internal static void Reset()
     {
-        foreach (var scene in LoadedScenes)
+        for (var i = 0; SceneAt(i) is { } scene; i++)
             DestroySceneObjects(scene);
-        if (_keptScene is not null)
-            DestroySceneObjects(_keptScene);
         LoadedScenes.Clear();
         _keptScene = null;
         Updaters.Clear();
@@ -557,22 +557,16 @@ internal static class Runtime
     /// <summary>Appends every component of a type on active objects of the loaded scenes, in hierarchy order.</summary>
     internal static void FindAll<T>(List<T> results) where T : class
     {
-        foreach (var scene in LoadedScenes)
+        for (var i = 0; SceneAt(i) is { } scene; i++)
             foreach (var root in scene.RootList)
-                root.SceneObject.GetComponentsInChildren(results);
-        if (_keptScene is not null)
-            foreach (var root in _keptScene.RootList)
                 root.SceneObject.GetComponentsInChildren(results);
     }
 
     internal static void Notify(Action<Component> step)
     {
         var batch = RentList();
-        foreach (var scene in LoadedScenes)
+        for (var i = 0; SceneAt(i) is { } scene; i++)
             foreach (var root in scene.RootList)
-                CollectLive(root.SceneObject, batch);
-        if (_keptScene is not null)
-            foreach (var root in _keptScene.RootList)
                 CollectLive(root.SceneObject, batch);
         foreach (var c in batch)
             if (c.Live)

@@ -23,12 +23,8 @@ public static class World
     public static Component? FindObjectOfType(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
-        foreach (var scene in Runtime.LoadedScenes)
+        for (var i = 0; Runtime.SceneAt(i) is { } scene; i++)
             foreach (var root in scene.RootList)
-                if (root.SceneObject.GetComponentInChildren(type) is { } found)
-                    return found;
-        if (Runtime.KeptScene is { } kept)
-            foreach (var root in kept.RootList)
                 if (root.SceneObject.GetComponentInChildren(type) is { } found)
                     return found;
         return null;
