@@ -7,7 +7,7 @@ namespace Vintrel.Bootstrap;
 public sealed class FakeInitializationStep : InitializationStepBase
 {
     [Authored]
-    internal float _duration = 1f;
+    public float _duration = 1f;
 
     /// <summary>Waits the authored duration in scaled time (a negative one waits no time), then ends.</summary>
     public override IEnumerator Process()

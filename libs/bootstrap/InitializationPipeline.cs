@@ -10,7 +10,7 @@ namespace Vintrel.Bootstrap;
 public sealed class InitializationPipeline : Component
 {
     [Authored]
-    internal int _totalStepsCountOffset;
+    public int _totalStepsCountOffset;
 
     private readonly List<IInitializationStep> _steps = [];
 

@@ -6,7 +6,7 @@ namespace Vintrel.Bootstrap;
 public sealed class RequireBootstrap : Component
 {
     [Authored]
-    internal int _bootstrapSceneIndex;
+    public int _bootstrapSceneIndex;
 
     /// <summary>The build index of the loading scene, as authored.</summary>
     public int BootstrapSceneIndex => _bootstrapSceneIndex;

@@ -7,7 +7,7 @@ namespace Vintrel.Bootstrap;
 public sealed class SceneLoaderInitializationStep : InitializationStepBase
 {
     [Authored]
-    internal int _sceneBuildIndex = 1;
+    public int _sceneBuildIndex = 1;
 
     /// <summary>Asks for the scene load (a negative index loads scene 0) and ends in the same step.</summary>
     public override IEnumerator Process()

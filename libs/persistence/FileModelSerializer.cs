@@ -25,7 +25,7 @@ public abstract class FileModelSerializer : ModelSerializer
     internal const string EmptyStreamMessage = "The stream is empty.";
 
     [Authored]
-    internal string _fileName = "file.save";
+    public string _fileName = "file.save";
 
     private readonly MemoryStream _stream = new();
     private Type? _modelType;

@@ -19,7 +19,7 @@ public class ModelSerializationLog : Component
     }
 
     [Authored]
-    internal LogLevel _logLevel = LogLevel.Error;
+    public LogLevel _logLevel = LogLevel.Error;
 
     private IModelSerializer? _serializer;
     private EventHandler<object>? _onDeserializationError;

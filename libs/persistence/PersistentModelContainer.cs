@@ -21,10 +21,10 @@ public class PersistentModelContainer<T> : Component, IModelContainer<T> where T
     }
 
     [Authored]
-    internal WriteIntervalType _writeIntervalType = WriteIntervalType.Frames;
+    public WriteIntervalType _writeIntervalType = WriteIntervalType.Frames;
 
     [Authored]
-    internal float _intervalSize = 1f;
+    public float _intervalSize = 1f;
 
     private ModelSerializer? _serializer;
     private T? _cachedModel;

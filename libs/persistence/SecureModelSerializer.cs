@@ -25,7 +25,7 @@ public class SecureModelSerializer : FileModelSerializer
     private const int BlockBytes = 16;
 
     [Authored]
-    internal Encryption _encryption = Encryption.Base64;
+    public Encryption _encryption = Encryption.Base64;
 
     private readonly ModelBinaryFormat _formatter = new();
     private Aes? _cipher;

@@ -9,19 +9,19 @@ namespace Vintrel.ScreenFit;
 public abstract class SafeAreaBehaviour : Component
 {
     [Authored]
-    internal bool _overrideSettings;
+    public bool _overrideSettings;
 
     [Authored]
-    internal bool _updateEveryFrame;
+    public bool _updateEveryFrame;
 
     [Authored]
-    internal bool _ignoreBottom;
+    public bool _ignoreBottom;
 
     [Authored]
-    internal bool _ignoreTopPadding;
+    public bool _ignoreTopPadding;
 
     [Authored]
-    internal bool _ignoreBottomPadding;
+    public bool _ignoreBottomPadding;
 
     private Rect? _lastSafeArea;
     private SafeAreaSettings? _settings;

@@ -8,10 +8,10 @@ namespace Vintrel.ScreenFit;
 public class SafeAreaCanvasScaler : SafeAreaBehaviour
 {
     [Authored]
-    internal Vector2 _referenceResolution = new(1080f, 1920f);
+    public Vector2 _referenceResolution = new(1080f, 1920f);
 
     [Authored]
-    internal float _matchWidthOrHeight = 1f;
+    public float _matchWidthOrHeight = 1f;
 
     private CanvasScaler? _canvasScaler;
 

@@ -7,25 +7,25 @@ namespace Vintrel.ScreenFit;
 public class SafeAreaSettings : Component
 {
     [Authored]
-    internal bool _updateEveryFrame;
+    public bool _updateEveryFrame;
 
     [Authored]
-    internal bool _ignoreBottom;
+    public bool _ignoreBottom;
 
     [Authored]
-    internal PaddingMode _topPaddingMode = PaddingMode.CanvasSpace;
+    public PaddingMode _topPaddingMode = PaddingMode.CanvasSpace;
 
     [Authored]
-    internal float _topPadding;
+    public float _topPadding;
 
     [Authored]
-    internal PaddingMode _bottomPaddingMode = PaddingMode.CanvasSpace;
+    public PaddingMode _bottomPaddingMode = PaddingMode.CanvasSpace;
 
     [Authored]
-    internal float _bottomPadding;
+    public float _bottomPadding;
 
     [Authored(Optional = true)]
-    internal Canvas? _canvas;
+    public Canvas? _canvas;
 
     /// <summary>Refit every frame rather than only when a fitter is created.</summary>
     public bool UpdateEveryFrame => _updateEveryFrame;

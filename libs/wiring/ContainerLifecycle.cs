@@ -12,7 +12,7 @@ namespace Vintrel.Wiring;
 public class ContainerLifecycle : Component
 {
     [Authored]
-    internal DependencyContainerBase? _container;
+    public DependencyContainerBase? _container;
 
     private readonly List<IStartable> _startables = [];
     private readonly List<IUpdatable> _updatables = [];

@@ -11,19 +11,19 @@ namespace Vintrel.Wiring;
 public sealed class DiSettings : Asset
 {
     [Authored]
-    internal bool _showIconsInHierarchy = true;
+    public bool _showIconsInHierarchy = true;
 
     [Authored]
-    internal bool _showMissingResolverWarnings = true;
+    public bool _showMissingResolverWarnings = true;
 
     [Authored]
-    internal bool _useBakedData = true;
+    public bool _useBakedData = true;
 
     [Authored]
-    internal bool _bakeOnBuild;
+    public bool _bakeOnBuild;
 
     [Authored]
-    internal string _bakedAssembliesRegex = "^Game$";
+    public string _bakedAssembliesRegex = "^Game$";
 
     private static DiSettings? _instance;
 

@@ -12,10 +12,10 @@ namespace Vintrel.Wiring;
 public sealed class Resolver : Component, IInitializable, IResolver, IShowIconInHierarchy
 {
     [Authored]
-    internal DependencySource _dependencySource = DependencySources.All;
+    public DependencySource _dependencySource = DependencySources.All;
 
     [Authored]
-    internal bool _destroyWhenFinished = true;
+    public bool _destroyWhenFinished = true;
 
     private bool _resolved;
 

@@ -14,7 +14,7 @@ namespace Vintrel.Wiring;
 public sealed class RootDependencyContainer : Component, IDependencyContainer, IShowIconInHierarchy
 {
     [Authored]
-    internal bool _dontDestroyOnLoad;
+    public bool _dontDestroyOnLoad;
 
     private static readonly List<RootDependencyContainer> ContainerList = [];
 

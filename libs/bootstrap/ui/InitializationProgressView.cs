@@ -8,16 +8,16 @@ namespace Vintrel.Bootstrap.UI;
 public sealed class InitializationProgressView : Component
 {
     [Authored]
-    internal InitializationPipeline? _pipeline;
+    public InitializationPipeline? _pipeline;
 
     [Authored]
-    internal Text? _progressText;
+    public Text? _progressText;
 
     [Authored]
-    internal string _progressFormat = "Loading {0:0}%...";
+    public string _progressFormat = "Loading {0:0}%...";
 
     [Authored]
-    internal Text? _statusText;
+    public Text? _statusText;
 
     private Action? _onProgressChanged;
 

@@ -12,7 +12,7 @@ public class FsaComponent<TTrigger, TInitialState> : Component, IFsa<TTrigger>
     private const string NotInitializedMessage = "FSA was not initialized yet.";
 
     [Authored(Optional = true)]
-    internal TInitialState? _initialState;
+    public TInitialState? _initialState;
 
     private IFsa<TTrigger>? _fsa;
     private EventHandler? _onRan;

@@ -8,7 +8,7 @@ public class FsaLoggingComponent<TTrigger, TFsa> : Component, IFsaLogger
     where TFsa : Component, IFsa<TTrigger>
 {
     [Authored(Optional = true)]
-    internal TFsa? _fsa;
+    public TFsa? _fsa;
 
     private IFsaLogger? _logger;
 

@@ -9,7 +9,7 @@ namespace Vintrel.UI.Animations;
 public class ScreenAnchoredPositionAnimation : ScreenAnimation<Vector3, Vector3>
 {
     [Authored]
-    internal bool _multiplyValuesByRectSize;
+    public bool _multiplyValuesByRectSize;
 
     protected override ScreenTweener<Vector3> CreateTweener(Vector3? openState, Vector3 closedState)
     {

@@ -13,19 +13,19 @@ public abstract class ScreenAnimation<TInspectorValue, TValue> : Component, IScr
     where TInspectorValue : struct
 {
     [Authored]
-    internal TweenData _openData = new();
+    public TweenData _openData = new();
 
     [Authored]
-    internal bool _openToInitialState = true;
+    public bool _openToInitialState = true;
 
     [Authored]
-    internal TInspectorValue _openState;
+    public TInspectorValue _openState;
 
     [Authored]
-    internal TweenData _closeData = new();
+    public TweenData _closeData = new();
 
     [Authored]
-    internal TInspectorValue _closedState;
+    public TInspectorValue _closedState;
 
     private ScreenTweener<TValue>? _tweener;
 

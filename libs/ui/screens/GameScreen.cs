@@ -11,10 +11,10 @@ namespace Vintrel.UI.Screens;
 public class GameScreen : Component, IScreenListener, IGameScreen
 {
     [Authored]
-    internal bool _closeOnStart = true;
+    public bool _closeOnStart = true;
 
     [Authored]
-    internal bool _blockRaycastsWhenClosed = true;
+    public bool _blockRaycastsWhenClosed = true;
 
     private bool? _isOpened;
     private IRaycastBlocker? _raycastBlocker;

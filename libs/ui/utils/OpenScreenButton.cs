@@ -9,7 +9,7 @@ namespace Plugins.Vintrel.UI.Utils;
 public class OpenScreenButton : Component
 {
     [Authored]
-    internal GameScreen? _gameScreen;
+    public GameScreen? _gameScreen;
 
     private Button? _button;
     private Action? _onClick;

@@ -6,7 +6,7 @@ namespace Vintrel.Wiring.Containers;
 public sealed class ListDependencyContainer : DependencyContainerBase
 {
     [Authored]
-    internal List<EngineObject?> _dependencies = [];
+    public List<EngineObject?> _dependencies = [];
 
     /// <summary>Appends an entry to the list; it is seen by compositions made after the call.</summary>
     public void Add(EngineObject @object)

@@ -6,7 +6,7 @@ namespace Vintrel.FSA.Components.Easy;
 public class EasyFsa : FsaComponent<EasyTrigger, EasyStateBase>
 {
     [Authored]
-    internal bool _runOnStart = true;
+    public bool _runOnStart = true;
 
     protected override void Start()
     {

@@ -6,10 +6,10 @@ namespace Vintrel.FSA.Components.Easy;
 public class EasyFsaDebugger : Component
 {
     [Authored(Optional = true)]
-    internal EasyFsa? _fsa;
+    public EasyFsa? _fsa;
 
     [Authored(Optional = true)]
-    internal EasyTrigger? _triggerToFire;
+    public EasyTrigger? _triggerToFire;
 
     /// <summary>True when the editor should hide the fire control: no machine or no trigger.</summary>
     public bool ShouldHideTriggerButton => EngineObject.IsMissing(_fsa) || _triggerToFire is null;

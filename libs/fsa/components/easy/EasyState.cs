@@ -6,7 +6,7 @@ namespace Vintrel.FSA.Components.Easy;
 public class EasyState : EasyStateBase
 {
     [Authored]
-    internal List<Transition> _transitions = [];
+    public List<Transition> _transitions = [];
 
     /// <summary>The authored pairs, or an empty list when there is none.</summary>
     public IReadOnlyList<Transition> Transitions => _transitions ?? (IReadOnlyList<Transition>)[];

@@ -6,7 +6,7 @@ namespace Vintrel.FSA.Components.Easy;
 public class EasyStateBase : Component, IState<EasyTrigger>
 {
     [Authored]
-    internal bool _isTerminal;
+    public bool _isTerminal;
 
     private EventHandler<TriggerArgs<EasyTrigger>>? _triggerReceived;
 

@@ -6,10 +6,10 @@ namespace Vintrel.FSA.Components.Easy;
 public class EasyStateBehaviour : Component, IStateBehaviour<EasyTrigger>
 {
     [Authored]
-    internal bool _enabled = true;
+    public bool _enabled = true;
 
     [Authored]
-    internal List<EasyStateBase> _acceptedStates = [];
+    public List<EasyStateBase> _acceptedStates = [];
 
     // Explicit: a public Enabled here would hide the component's own enabled switch.
     bool IStateBehaviour<EasyTrigger>.Enabled

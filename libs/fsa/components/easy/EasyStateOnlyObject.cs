@@ -6,13 +6,13 @@ namespace Vintrel.FSA.Components.Easy;
 public class EasyStateOnlyObject : Component, ITransitionListener<EasyTrigger>
 {
     [Authored]
-    internal Mode _mode = Mode.Inactive;
+    public Mode _mode = Mode.Inactive;
 
     [Authored]
-    internal SceneObject? _targetObject;
+    public SceneObject? _targetObject;
 
     [Authored]
-    internal EasyStateBase[] _states = [];
+    public EasyStateBase[] _states = [];
 
     /// <summary>Whether the target is on exactly in the listed states.</summary>
     public bool IsActive => _mode == Mode.Active;

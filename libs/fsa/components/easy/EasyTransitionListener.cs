@@ -6,10 +6,10 @@ namespace Vintrel.FSA.Components.Easy;
 public abstract class EasyTransitionListener : Component, ITransitionListener<EasyTrigger>
 {
     [Authored]
-    internal List<EasyStateBase> _acceptedOldStates = [];
+    public List<EasyStateBase> _acceptedOldStates = [];
 
     [Authored]
-    internal List<EasyStateBase> _acceptedNewStates = [];
+    public List<EasyStateBase> _acceptedNewStates = [];
 
     /// <summary>Accept every old state, ignoring the old-state list.</summary>
     public bool AcceptAnyOld { get; set; } = true;

@@ -6,10 +6,10 @@ namespace Vintrel.FSA.Components.Easy;
 public class EasyTrigger : Asset, IEquatable<EasyTrigger>
 {
     [Authored]
-    internal bool _overrideName;
+    public bool _overrideName;
 
     [Authored]
-    internal string _overridenName = "Trigger";
+    public string _overridenName = "Trigger";
 
     /// <summary>True only for this very trigger.</summary>
     public bool Equals(EasyTrigger? other) => ReferenceEquals(this, other);
