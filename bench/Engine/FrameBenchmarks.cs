@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Engine.Testing;
 
 namespace Bench.Engine;
 
@@ -6,12 +7,12 @@ namespace Bench.Engine;
 [MemoryDiagnoser]
 public class FrameBenchmarks
 {
-    private BenchHost? _bench;
+    private TestWorld? _bench;
 
     [GlobalSetup]
     public void Setup()
     {
-        _bench = new BenchHost(new CrowdScene(2000));
+        _bench = BenchWorld.Start(new CrowdScene(2000));
         _bench.Host.LoadScene(0);
         _bench.Host.Step(10);
     }

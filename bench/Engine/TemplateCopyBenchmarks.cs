@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
+using Engine.Testing;
 
 namespace Bench.Engine;
 
@@ -7,13 +8,13 @@ namespace Bench.Engine;
 [MemoryDiagnoser]
 public class TemplateCopyBenchmarks
 {
-    private BenchHost? _bench;
+    private TestWorld? _bench;
     private Template<Spinner>? _template;
 
     [GlobalSetup]
     public void Setup()
     {
-        _bench = new BenchHost(new CrowdScene(0));
+        _bench = BenchWorld.Start(new CrowdScene(0));
         _bench.Host.LoadScene(0);
         _template = new Template<Spinner>("Ten", () =>
         {

@@ -7,6 +7,7 @@ using Engine;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Storage;
+using Engine.Testing;
 using Game.Scenes;
 
 namespace Bench.Game;
@@ -14,7 +15,7 @@ namespace Bench.Game;
 /// <summary>The real game scene with every one of the 49 cells open and holding a block, for frame benchmarks.</summary>
 public sealed class FullBoard : IDisposable
 {
-    private readonly BenchHost _bench;
+    private readonly TestWorld _bench;
     private readonly BlockFactory _factory;
     private readonly MergeLevels _levels;
     private readonly MergePairs _pairs;
@@ -24,7 +25,7 @@ public sealed class FullBoard : IDisposable
         var content = new GameContent(GameContent.DefaultFolder());
         content.EnsureReady();
         _levels = content.MergeLevels;
-        _bench = new BenchHost(new LoadingScene(content), new GameScene(content));
+        _bench = BenchWorld.Start(new LoadingScene(content), new GameScene(content));
         Preferences.SetInt("LevelNumber", 9);
         Host.LoadScene(GameScene.Index);
         Host.Step(2);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Bench.Engine;
 using Engine;
+using Engine.Testing;
 using Game.Scenes;
 
 namespace Bench.Game;
@@ -29,7 +30,7 @@ public static class GameStartupRunner
         var t = Stopwatch.GetTimestamp();
         var content = new GameContent(GameContent.DefaultFolder());
         var made = Lap(ref t);
-        using var bench = new BenchHost(new LoadingScene(content), new GameScene(content));
+        using var bench = BenchWorld.Start(new LoadingScene(content), new GameScene(content));
         var host = Lap(ref t);
         bench.Host.LoadScene(LoadingScene.Index);
         bench.Host.Step();

@@ -1,6 +1,8 @@
+using Bench.Engine;
 using Engine;
 using Engine.Raylib;
 using Engine.Storage;
+using Engine.Testing;
 using Game.Scenes;
 
 namespace Bench.Game;
@@ -18,27 +20,19 @@ public static class WindowMinuteRunner
     public static int Run(string[] args)
     {
         var merges = Array.IndexOf(args, "--merges") >= 0;
-        var root = Path.Combine(Path.GetTempPath(), "mq-window-bench-" + Guid.NewGuid().ToString("N"));
+        using var folders = new TestFolders();
         Log.AddSink(new ConsoleLogSink());
-        try
+        var content = new GameContent(GameContent.DefaultFolder());
+        var minute = new WindowMinute(merges, Frames);
+        var options = new WindowOptions { DataDir = folders.Data, ConfigDir = folders.Config, StateDir = folders.State, Seed = BenchWorld.Seed };
+        int code;
+        using (var host = new WindowHost(options, [new LoadingScene(content), new FilledGameScene(content, minute)]))
         {
-            var content = new GameContent(GameContent.DefaultFolder());
-            var minute = new WindowMinute(merges, Frames);
-            var options = new WindowOptions { DataDir = Path.Combine(root, "data"), ConfigDir = Path.Combine(root, "config"), StateDir = Path.Combine(root, "state"), Seed = 7 };
-            int code;
-            using (var host = new WindowHost(options, [new LoadingScene(content), new FilledGameScene(content, minute)]))
-            {
-                Preferences.SetInt("LevelNumber", 9);
-                code = host.Run();
-            }
-            if (code == 0)
-                minute.Print(Console.Out, merges ? "window, income + merges" : "window, income");
-            return code;
+            Preferences.SetInt("LevelNumber", 9);
+            code = host.Run();
         }
-        finally
-        {
-            if (Directory.Exists(root))
-                Directory.Delete(root, true);
-        }
+        if (code == 0)
+            minute.Print(Console.Out, merges ? "window, income + merges" : "window, income");
+        return code;
     }
 }

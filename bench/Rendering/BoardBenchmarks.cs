@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Bench.Engine;
 using Engine;
 using Engine.Rendering;
+using Engine.Testing;
 using PhysicsWorld = global::Engine.Physics.Physics;
 
 namespace Bench.Rendering;
@@ -12,7 +13,7 @@ namespace Bench.Rendering;
 public class BoardBenchmarks
 {
     private static readonly LayerMask Cells = LayerMask.Of(3);
-    private BenchHost? _bench;
+    private TestWorld? _bench;
     private Camera? _camera;
     private Vector2 _cellOnScreen;
     private ParticleSystem[] _bursts = [];
@@ -20,7 +21,7 @@ public class BoardBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _bench = new BenchHost(new BoardScene());
+        _bench = BenchWorld.Start(new BoardScene());
         _bench.Host.LoadScene(0);
         _bench.Host.Step(10);
         _camera = Camera.Main!;

@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Bench.Engine;
 using Engine;
+using Engine.Testing;
 using Engine.Tweening;
 
 namespace Bench.Tweening;
@@ -16,14 +17,14 @@ public class TweenBenchmarks
     private const int Count = 100;
     private const float Duration = 0.1f;
     private readonly List<Transform> _targets = new(Count);
-    private BenchHost? _bench;
+    private TestWorld? _bench;
     private Action? _onComplete;
     private int _completed;
 
     [GlobalSetup]
     public void Setup()
     {
-        _bench = new BenchHost(new TargetsScene(Count));
+        _bench = BenchWorld.Start(new TargetsScene(Count));
         _bench.Host.LoadScene(0);
         var objects = new List<SceneObject>();
         SceneManager.ActiveScene!.GetRootObjects(objects);

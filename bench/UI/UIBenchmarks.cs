@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Bench.Engine;
+using Engine.Testing;
 using Engine.UI;
 
 namespace Bench.UI;
@@ -10,13 +11,13 @@ namespace Bench.UI;
 public class UIBenchmarks
 {
     private readonly List<UIDrawCommand> _commands = new(512);
-    private BenchHost? _bench;
+    private TestWorld? _bench;
     private int _frame;
 
     [GlobalSetup]
     public void Setup()
     {
-        _bench = new BenchHost(new InterfaceScene());
+        _bench = BenchWorld.Start(new InterfaceScene());
         _bench.Host.LoadScene(0);
         _bench.Host.Step(5);
         UIDrawList.Build(_commands);

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Bench.Engine;
 using Engine;
+using Engine.Testing;
 using Vintrel.Wiring;
 using Vintrel.Wiring.Resolution;
 
@@ -14,7 +15,7 @@ namespace Bench.Vintrel;
 [MemoryDiagnoser]
 public class InjectionBenchmarks
 {
-    private BenchHost? _bench;
+    private TestWorld? _bench;
     private Template<UnitRoot>? _injected;
     private Template<UnitRoot>? _handWired;
     private Wallet? _wallet;
@@ -24,7 +25,7 @@ public class InjectionBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _bench = new BenchHost(new ServicesScene());
+        _bench = BenchWorld.Start(new ServicesScene());
         _bench.Host.LoadScene(0);
         Di.TryResolveGlobally(out _wallet);
         Di.TryResolveGlobally(out _clock);

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Bench.Engine;
+using Engine.Testing;
 
 namespace Bench.Vintrel;
 
@@ -7,7 +8,7 @@ namespace Bench.Vintrel;
 [MemoryDiagnoser]
 public class ScreenFrameBenchmarks
 {
-    private BenchHost? _bench;
+    private TestWorld? _bench;
     private AnimatedScreenScene? _scene;
     private int _frame;
 
@@ -15,7 +16,7 @@ public class ScreenFrameBenchmarks
     public void Setup()
     {
         _scene = new AnimatedScreenScene();
-        _bench = new BenchHost(_scene);
+        _bench = BenchWorld.Start(_scene);
         _bench.Host.LoadScene(0);
         _bench.Host.Step(10);
     }

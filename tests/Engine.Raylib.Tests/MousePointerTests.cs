@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 
 namespace Engine.Raylib.Tests;
 
@@ -15,7 +14,8 @@ public class MousePointerTests
     [Fact]
     public void Press_move_release_reaches_pointer_zero()
     {
-        using var host = new HeadlessHost(TempOptions());
+        using var world = new TestWorld();
+        var host = world.Host;
         var mouse = new MousePointer();
 
         mouse.Update(new Vector2(100, 200), leftDown: true, 960);
@@ -41,7 +41,8 @@ public class MousePointerTests
     [Fact]
     public void A_still_mouse_queues_nothing()
     {
-        using var host = new HeadlessHost(TempOptions());
+        using var world = new TestWorld();
+        var host = world.Host;
         var mouse = new MousePointer();
         var router = new CountingRouter();
         Input.Router = router;
@@ -51,12 +52,6 @@ public class MousePointerTests
         host.Step();
 
         Assert.Equal(1, router.Count);
-    }
-
-    private static HostOptions TempOptions()
-    {
-        var root = Path.Combine(Path.GetTempPath(), "mq-raylib-tests", Guid.NewGuid().ToString("N"));
-        return new HostOptions { DataDir = Path.Combine(root, "data"), ConfigDir = Path.Combine(root, "config"), StateDir = Path.Combine(root, "state") };
     }
 
     private sealed class CountingRouter : IPointerRouter

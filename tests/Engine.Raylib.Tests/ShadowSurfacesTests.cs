@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Rendering;
 
 namespace Engine.Raylib.Tests;
@@ -21,14 +20,8 @@ public class ShadowSurfacesTests
     [Fact]
     public void A_blob_lies_on_the_highest_top_under_its_caster()
     {
-        using var host = new HeadlessHost(new HostOptions
-        {
-            Scenes = [new TileScene()],
-            DataDir = Temp("data"),
-            ConfigDir = Temp("config"),
-            StateDir = Temp("state"),
-        });
-        host.LoadScene(0);
+        using var world = new TestWorld(new TileScene());
+        world.Host.LoadScene(0);
         var surfaces = new ShadowSurfaces();
 
         surfaces.Gather(MeshRenderer.AllEnabled);
@@ -41,8 +34,6 @@ public class ShadowSurfacesTests
         Assert.Equal(0.1f, surfaces.Below(0f, 0f, 0.12f, 0f), 4);
         Assert.Equal(0f, surfaces.Below(9f, 9f, 0.2f, 0f));
     }
-
-    private static string Temp(string name) => Path.Combine(Path.GetTempPath(), "mq-shadow-tests", Guid.NewGuid().ToString("N"), name);
 
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
 

@@ -6,13 +6,9 @@ namespace Engine.Raylib.Tests;
 
 public class WindowHostTests : IDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "mq-window-tests", Guid.NewGuid().ToString("N"));
+    private readonly TestFolders _folders = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_root))
-            Directory.Delete(_root, recursive: true);
-    }
+    public void Dispose() => _folders.Dispose();
 
     [DisplayFact]
     public void Quit_is_delivered_while_the_window_is_open_and_its_save_lands()
@@ -34,7 +30,7 @@ public class WindowHostTests : IDisposable
     [DisplayFact]
     public void A_screenshot_is_saved_after_the_given_frames()
     {
-        var shot = Path.Combine(_root, "shots", "frame.png");
+        var shot = Dir("shots/frame.png");
         var options = Parse("--width", "200", "--height", "300", "--screenshot", shot, "--frames", "4");
         int exitCode;
         using (var host = new WindowHost(options, [new BoxScene()]))
@@ -52,12 +48,11 @@ public class WindowHostTests : IDisposable
     [DisplayFact]
     public void The_background_and_the_canvas_images_land_where_the_engine_says_in_the_picture()
     {
-        var png = Path.Combine(_root, "green.png");
-        Directory.CreateDirectory(_root);
+        var png = Dir("green.png");
         var green = Raylib_cs.Raylib.GenImageColor(8, 8, new Raylib_cs.Color(0, 200, 0, 255));
         Assert.True(Raylib_cs.Raylib.ExportImage(green, png));
         Raylib_cs.Raylib.UnloadImage(green);
-        var shot = Path.Combine(_root, "picture.png");
+        var shot = Dir("picture.png");
         var options = Parse("--width", "200", "--height", "300", "--screenshot", shot, "--frames", "3");
 
         using (var host = new WindowHost(options, [new PictureScene(png)]))
@@ -80,8 +75,7 @@ public class WindowHostTests : IDisposable
     [DisplayFact]
     public void A_screenshot_that_cannot_be_written_fails_the_run()
     {
-        var blocker = Path.Combine(_root, "not-a-folder");
-        Directory.CreateDirectory(_root);
+        var blocker = Dir("not-a-folder");
         File.WriteAllText(blocker, "");
         var options = Parse("--screenshot", Path.Combine(blocker, "x.png"), "--frames", "2");
 
@@ -90,7 +84,7 @@ public class WindowHostTests : IDisposable
         Assert.Equal(1, host.Run());
     }
 
-    private string Dir(string name) => Path.Combine(_root, name);
+    private string Dir(string name) => _folders.File(name);
 
     private WindowOptions Parse(params string[] args) =>
         WindowOptions.Parse([.. args, "--data-dir", Dir("data"), "--config-dir", Dir("config")]) with { StateDir = Dir("state") };

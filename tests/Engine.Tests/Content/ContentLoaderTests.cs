@@ -133,19 +133,13 @@ public sealed class ContentLoaderTests
     [Fact]
     public void A_folder_is_read_with_its_sub_folders()
     {
-        var root = Path.Combine(Path.GetTempPath(), "mq-content-" + Guid.NewGuid().ToString("N"));
+        using var folder = new TestFolders();
+        var root = folder.Path;
         Directory.CreateDirectory(Path.Combine(root, "gems"));
-        try
-        {
-            File.WriteAllText(Path.Combine(root, "gems", "ruby.json"), """[{ "type": "Gem", "name": "Ruby", "next": "Opal" }]""");
-            File.WriteAllText(Path.Combine(root, "opal.json"), """[{ "type": "Gem", "name": "Opal" }]""");
-            var db = new AssetDatabase();
-            Loader(db).LoadFolder(root);
-            Assert.Same(db.Get<Gem>("Opal"), db.Get<Gem>("Ruby")._next);
-        }
-        finally
-        {
-            Directory.Delete(root, recursive: true);
-        }
+        File.WriteAllText(Path.Combine(root, "gems", "ruby.json"), """[{ "type": "Gem", "name": "Ruby", "next": "Opal" }]""");
+        File.WriteAllText(Path.Combine(root, "opal.json"), """[{ "type": "Gem", "name": "Opal" }]""");
+        var db = new AssetDatabase();
+        Loader(db).LoadFolder(root);
+        Assert.Same(db.Get<Gem>("Opal"), db.Get<Gem>("Ruby")._next);
     }
 }

@@ -3,7 +3,7 @@ namespace Engine.Tests.Core;
 /// <summary>Bad arguments to the engine's public operations fail at once with an argument error and change nothing.</summary>
 public sealed class ArgumentCheckTests
 {
-    private static readonly Dictionary<string, Action<TestHost>> Calls = new()
+    private static readonly Dictionary<string, Action<TestWorld>> Calls = new()
     {
         ["fixed step of zero"] = _ => Time.FixedDeltaTime = 0f,
         ["negative fixed step"] = _ => Time.FixedDeltaTime = -0.02f,
@@ -36,7 +36,7 @@ public sealed class ArgumentCheckTests
     [MemberData(nameof(Cases))]
     public void A_bad_argument_is_refused_with_an_argument_error(string call)
     {
-        using var t = new TestHost(new LambdaScene(0, "Main", s => s.Add(new SceneObject("Root"))));
+        using var t = new TestWorld(new LambdaScene(0, "Main", s => s.Add(new SceneObject("Root"))));
         t.Host.LoadScene(0);
 
         Assert.ThrowsAny<ArgumentException>(() => Calls[call](t));

@@ -26,7 +26,7 @@ public sealed class ExecutionOrderTierTests : IDisposable
             s.Add(c);
             s.Add(d);
         });
-        using var t = new TestHost(scene);
+        using var t = new TestWorld(scene);
 
         t.Host.LoadScene(0);
 

@@ -13,7 +13,7 @@ public sealed class FrameAllocationTests
     [Fact]
     public void A_steady_state_frame_allocates_nothing()
     {
-        using var t = new TestHost(new LambdaScene(0, "Busy", Build));
+        using var t = new TestWorld(new LambdaScene(0, "Busy", Build));
         t.Host.LoadScene(0);
         for (var i = 0; i < 120; i++)
             Frame(t, i);
@@ -30,7 +30,7 @@ public sealed class FrameAllocationTests
     [Fact]
     public void Finding_one_object_of_a_type_allocates_nothing()
     {
-        using var t = new TestHost(new LambdaScene(0, "Busy", Build));
+        using var t = new TestWorld(new LambdaScene(0, "Busy", Build));
         t.Host.LoadScene(0);
         Assert.NotNull(World.FindObjectOfType<Replays>());
 
@@ -42,7 +42,7 @@ public sealed class FrameAllocationTests
         Assert.Equal(0, allocated);
     }
 
-    private static void Frame(TestHost t, int i)
+    private static void Frame(TestWorld t, int i)
     {
         t.Host.PointerMove(new Vector2(100 + i % 50, 200));
         t.Host.Step();

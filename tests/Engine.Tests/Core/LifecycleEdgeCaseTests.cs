@@ -23,7 +23,7 @@ public sealed class LifecycleEdgeCaseTests : IDisposable
     [Fact]
     public void A_root_switched_off_and_on_while_its_scene_is_built_awakes_only_with_the_scene()
     {
-        using var t = new TestHost(Scene(0, s =>
+        using var t = new TestWorld(Scene(0, s =>
         {
             var late = s.Add(Recorded("Late"));
             late.SetActive(false);
@@ -43,7 +43,7 @@ public sealed class LifecycleEdgeCaseTests : IDisposable
     public void An_object_kept_across_loads_while_its_scene_is_built_is_activated_with_the_scene_and_survives()
     {
         SceneObject? keeper = null;
-        using var t = new TestHost(
+        using var t = new TestWorld(
             Scene(0, s =>
             {
                 keeper = s.Add(Recorded("Keeper"));
@@ -65,7 +65,7 @@ public sealed class LifecycleEdgeCaseTests : IDisposable
     public void An_object_switched_back_on_from_a_disable_step_ends_with_every_component_enabled()
     {
         SceneObject? o = null;
-        using var t = new TestHost(Scene(0, s =>
+        using var t = new TestWorld(Scene(0, s =>
         {
             o = new SceneObject("O");
             o.AddComponent<ReactivateOnDisable>();
@@ -87,7 +87,7 @@ public sealed class LifecycleEdgeCaseTests : IDisposable
     {
         SceneObject? inner = null;
         AwaitsOther? waiter = null;
-        using var t = new TestHost(Scene(0, s =>
+        using var t = new TestWorld(Scene(0, s =>
         {
             inner = Recorded("Inner");
             inner.AddComponent<Idle>();
@@ -110,7 +110,7 @@ public sealed class LifecycleEdgeCaseTests : IDisposable
     [Fact]
     public void An_object_added_to_the_scene_from_a_destroy_step_during_a_load_goes_with_the_old_scene()
     {
-        using var t = new TestHost(
+        using var t = new TestWorld(
             Scene(0, s => s.Add(new SceneObject("Spawner")).AddComponent<SpawnsOnDestroy>()),
             Scene(1, s => s.Add(new SceneObject("Other"))));
         t.Host.LoadScene(0);
@@ -132,7 +132,7 @@ public sealed class LifecycleEdgeCaseTests : IDisposable
     {
         SceneObject? parent = null;
         SceneObject? child = null;
-        using var t = new TestHost(Scene(0, s =>
+        using var t = new TestWorld(Scene(0, s =>
         {
             parent = Recorded("P");
             child = Recorded("C");
@@ -161,7 +161,7 @@ public sealed class LifecycleEdgeCaseTests : IDisposable
     public void Two_scene_loads_asked_in_one_frame_load_only_the_last()
     {
         var builds = new List<string>();
-        using var t = new TestHost(
+        using var t = new TestWorld(
             Scene(0, s => builds.Add("0")),
             Scene(1, s => builds.Add("1")),
             Scene(2, s => builds.Add("2")));
@@ -187,7 +187,7 @@ public sealed class LifecycleEdgeCaseTests : IDisposable
             root.AddComponent<Recorder>();
             return c;
         });
-        using var t = new TestHost(Scene(0, s => s.Add(new SceneObject("Board"))));
+        using var t = new TestWorld(Scene(0, s => s.Add(new SceneObject("Board"))));
         t.Host.LoadScene(0);
 
         var copy = outer.Copy();
@@ -203,7 +203,7 @@ public sealed class LifecycleEdgeCaseTests : IDisposable
         SceneObject? off = null;
         SceneObject? keeper = null;
         SceneObject? mover = null;
-        using var t = new TestHost(
+        using var t = new TestWorld(
             Scene(0, s =>
             {
                 off = s.Add(new SceneObject("Off"));
@@ -230,7 +230,7 @@ public sealed class LifecycleEdgeCaseTests : IDisposable
     public void A_child_kept_across_loads_leaves_its_parent_and_survives_it()
     {
         SceneObject? child = null;
-        using var t = new TestHost(
+        using var t = new TestWorld(
             Scene(0, s =>
             {
                 var parent = s.Add(new SceneObject("P"));
@@ -253,7 +253,7 @@ public sealed class LifecycleEdgeCaseTests : IDisposable
     public void A_component_enabled_during_update_starts_before_its_first_update_in_the_next_frame()
     {
         Recorder? late = null;
-        using var t = new TestHost(Scene(0, s =>
+        using var t = new TestWorld(Scene(0, s =>
         {
             var o = s.Add(new SceneObject("Switch"));
             late = Recorded("Late").GetComponent<Recorder>()!;
@@ -275,7 +275,7 @@ public sealed class LifecycleEdgeCaseTests : IDisposable
     public void What_a_dying_objects_disable_step_adds_to_it_dies_with_it(bool addChild)
     {
         SceneObject? victim = null;
-        using var t = new TestHost(Scene(0, s =>
+        using var t = new TestWorld(Scene(0, s =>
         {
             victim = s.Add(new SceneObject("Victim"));
             victim.AddComponent<AddsOnDisable>().AddChild = addChild;
@@ -297,7 +297,7 @@ public sealed class LifecycleEdgeCaseTests : IDisposable
     public void Steps_that_keep_adding_to_a_dying_object_or_scene_are_cut_off_with_an_error(bool wholeScene)
     {
         SceneObject? victim = null;
-        using var t = new TestHost(
+        using var t = new TestWorld(
             Scene(0, s =>
             {
                 victim = s.Add(new SceneObject("Victim"));
@@ -325,7 +325,7 @@ public sealed class LifecycleEdgeCaseTests : IDisposable
     public void A_routine_started_by_a_destroy_step_ends_with_its_component()
     {
         SceneObject? victim = null;
-        using var t = new TestHost(Scene(0, s =>
+        using var t = new TestWorld(Scene(0, s =>
         {
             victim = s.Add(new SceneObject("Victim"));
             victim.AddComponent<RoutineOnDestroy>();

@@ -26,7 +26,7 @@ public sealed class LifecycleTests : IDisposable
             s.Add(a);
             s.Add(b);
         });
-        using var t = new TestHost(scene);
+        using var t = new TestWorld(scene);
 
         t.Host.LoadScene(0);
         Assert.Equal(["A1.Awake", "A1.Enable", "B.Awake", "B.Enable", "A.Awake", "A.Enable", "B.Awake", "B.Enable"], _journal);
@@ -44,7 +44,7 @@ public sealed class LifecycleTests : IDisposable
     public void Deactivate_and_reactivate_run_disable_and_enable_only_and_awake_runs_once()
     {
         SceneObject? parent = null;
-        using var t = new TestHost(new LambdaScene(0, "Main", s =>
+        using var t = new TestWorld(new LambdaScene(0, "Main", s =>
         {
             parent = new SceneObject("P");
             var child = new SceneObject("C");
@@ -68,7 +68,7 @@ public sealed class LifecycleTests : IDisposable
     public void A_disabled_component_awakes_with_its_object_but_enables_and_starts_only_when_enabled()
     {
         Recorder? r = null;
-        using var t = new TestHost(new LambdaScene(0, "Main", s =>
+        using var t = new TestWorld(new LambdaScene(0, "Main", s =>
         {
             var o = new SceneObject("O");
             r = Add<Recorder>(o);
@@ -88,7 +88,7 @@ public sealed class LifecycleTests : IDisposable
     public void Destroy_takes_effect_at_the_end_of_the_frame()
     {
         var killer = new DestroyOnUpdate();
-        using var t = new TestHost(new LambdaScene(0, "Main", s =>
+        using var t = new TestWorld(new LambdaScene(0, "Main", s =>
         {
             var victim = new SceneObject("V");
             Add<Recorder>(victim);
@@ -111,7 +111,7 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void A_throwing_step_is_logged_with_its_component_and_the_frame_goes_on()
     {
-        using var t = new TestHost(new LambdaScene(0, "Main", s =>
+        using var t = new TestWorld(new LambdaScene(0, "Main", s =>
         {
             var bad = new SceneObject("Bad");
             bad.AddComponent<ThrowsOnUpdate>();
@@ -132,7 +132,7 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void Focus_pause_and_quit_reach_every_enabled_component()
     {
-        using var t = new TestHost(new LambdaScene(0, "Main", s =>
+        using var t = new TestWorld(new LambdaScene(0, "Main", s =>
         {
             var on = new SceneObject("On");
             Add<Recorder>(on);

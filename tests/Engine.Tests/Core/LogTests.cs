@@ -6,7 +6,7 @@ public sealed class LogTests
     public void A_failing_sink_neither_stops_the_other_sinks_nor_the_frame()
     {
         var failing = new FailingSink();
-        using var t = new TestHost(new LambdaScene(0, "Main", s =>
+        using var t = new TestWorld(new LambdaScene(0, "Main", s =>
         {
             s.Add(new SceneObject("Bad")).AddComponent<ThrowsOnUpdate>();
             s.Add(new SceneObject("Good")).AddComponent<CountsUpdates>();

@@ -11,7 +11,7 @@ public sealed class LongRunTests
     [Fact]
     public void A_one_second_wait_started_after_a_week_of_play_ends_after_about_a_second()
     {
-        using var t = new TestHost(new LambdaScene(0, "Main", s => s.Add(new SceneObject("O")).AddComponent<Waits>()));
+        using var t = new TestWorld(new LambdaScene(0, "Main", s => s.Add(new SceneObject("O")).AddComponent<Waits>()));
         t.Host.LoadScene(0);
         Time.Elapsed = AWeek;
         var waits = World.FindObjectOfType<Waits>()!;
@@ -28,7 +28,7 @@ public sealed class LongRunTests
     [Fact]
     public void End_of_frame_preference_writes_go_on_after_a_week_of_play()
     {
-        using var t = new TestHost(new LambdaScene(0, "Main", s => s.Add(new SceneObject("O"))));
+        using var t = new TestWorld(new LambdaScene(0, "Main", s => s.Add(new SceneObject("O"))));
         t.Host.LoadScene(0);
         Time.UnscaledElapsed = AWeek;
         Preferences.SetInt("k", 1);

@@ -17,7 +17,7 @@ public sealed class RoutineAndInputTests
     [Fact]
     public void Routines_wait_frames_scaled_seconds_and_other_routines()
     {
-        using var t = new TestHost(Single<Waiter>());
+        using var t = new TestWorld(Single<Waiter>());
         t.Host.LoadScene(0);
         var w = World.FindObjectOfType<Waiter>()!;
         w.Begin();
@@ -45,7 +45,7 @@ public sealed class RoutineAndInputTests
     [Fact]
     public void Deactivating_the_object_stops_its_routines()
     {
-        using var t = new TestHost(Single<Waiter>());
+        using var t = new TestWorld(Single<Waiter>());
         t.Host.LoadScene(0);
         var w = World.FindObjectOfType<Waiter>()!;
         w.Begin();
@@ -58,7 +58,7 @@ public sealed class RoutineAndInputTests
     [Fact]
     public void Headless_pointer_input_reaches_a_component_at_the_start_of_the_next_frame()
     {
-        using var t = new TestHost(Single<PointerWatcher>());
+        using var t = new TestWorld(Single<PointerWatcher>());
         t.Host.LoadScene(0);
         t.Host.Step();
         var watcher = World.FindObjectOfType<PointerWatcher>()!;

@@ -11,7 +11,7 @@ public sealed class SceneGraphGuardTests
     [MemberData(nameof(DestroyedPlacements))]
     public void A_destroyed_object_cannot_be_placed_nor_be_a_parent(string placement)
     {
-        using var t = new TestHost(new LambdaScene(0, "Main", s => s.Add(new SceneObject("Live"))));
+        using var t = new TestWorld(new LambdaScene(0, "Main", s => s.Add(new SceneObject("Live"))));
         t.Host.LoadScene(0);
         var scene = SceneManager.ActiveScene!;
         var live = scene.Add(new SceneObject("Other"));

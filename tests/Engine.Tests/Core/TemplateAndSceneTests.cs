@@ -24,7 +24,7 @@ public sealed class TemplateAndSceneTests : IDisposable
             child.Transform.SetParent(root.Transform);
             return r;
         });
-        using var t = new TestHost(Empty(0, "Main"));
+        using var t = new TestWorld(Empty(0, "Main"));
         t.Host.LoadScene(0);
         var parent = new SceneObject("Board");
         SceneManager.ActiveScene!.Add(parent);
@@ -56,7 +56,7 @@ public sealed class TemplateAndSceneTests : IDisposable
             b.AddComponent<Recorder>();
             s.Add(b);
         });
-        using var t = new TestHost(first, second);
+        using var t = new TestWorld(first, second);
         t.Host.LoadScene(0);
         keeper!.KeepAcrossLoads();
         t.Host.Step();
@@ -91,7 +91,7 @@ public sealed class TemplateAndSceneTests : IDisposable
             child.Transform.SetParent(root.Transform);
             s.Add(root);
         });
-        using var t = new TestHost(scene);
+        using var t = new TestWorld(scene);
 
         var error = Assert.Throws<AuthoringException>(() => t.Host.LoadScene(0));
 
@@ -105,7 +105,7 @@ public sealed class TemplateAndSceneTests : IDisposable
     public void An_unset_authored_field_stops_a_copy_before_anything_awakes()
     {
         var template = new Template<NeedsLabel>("Label", () => new SceneObject("Label").AddComponent<NeedsLabel>());
-        using var t = new TestHost(Empty(0, "Main"));
+        using var t = new TestWorld(Empty(0, "Main"));
         t.Host.LoadScene(0);
 
         Assert.Throws<AuthoringException>(() => template.Copy());
@@ -115,7 +115,7 @@ public sealed class TemplateAndSceneTests : IDisposable
     [Fact]
     public void Reparenting_keeps_the_world_pose_or_the_local_pose()
     {
-        using var t = new TestHost(Empty(0, "Main"));
+        using var t = new TestWorld(Empty(0, "Main"));
         t.Host.LoadScene(0);
         var parent = new SceneObject("P");
         parent.Transform.LocalPosition = new Vector3(10, 0, 0);
@@ -138,7 +138,7 @@ public sealed class TemplateAndSceneTests : IDisposable
     [Fact]
     public void Sibling_operations_reorder_children_and_hierarchy_searches_follow()
     {
-        using var t = new TestHost(Empty(0, "Main"));
+        using var t = new TestWorld(Empty(0, "Main"));
         t.Host.LoadScene(0);
         var root = SceneManager.ActiveScene!.Add(new SceneObject("Root"));
         var names = new[] { "A", "B", "C" };

@@ -1,7 +1,5 @@
 using Engine.Hosting;
 using Engine.Storage;
-using Engine.Tests.Core;
-using Engine.Tests.Support;
 
 namespace Engine.Tests.Hosting;
 
@@ -18,7 +16,7 @@ public sealed class HostStartTests
     [MemberData(nameof(BadBuilds))]
     public void A_host_that_cannot_start_says_why_and_leaves_no_log_file_or_preference_store_behind(string message, SceneDefinition[] scenes)
     {
-        using var folder = new TempFolder();
+        using var folder = new TestFolders();
         var options = new HostOptions
         {
             Scenes = scenes,

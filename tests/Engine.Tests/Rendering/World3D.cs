@@ -1,20 +1,15 @@
 using System.Numerics;
 using Engine.Rendering;
-using Engine.Tests.Core;
 
 namespace Engine.Tests.Rendering;
 
 /// <summary>A loaded empty scene to place 3D objects in, on a headless host of a chosen screen size.</summary>
 public sealed class World3D : IDisposable
 {
-    private readonly TestHost _test;
+    private readonly TestWorld _test;
 
-    public World3D(int width = 540, int height = 960)
-    {
-        _test = new TestHost(new LambdaScene(0, "World", static _ => { }));
-        Screen.SetSize(width, height);
-        _test.Host.LoadScene(0);
-    }
+    public World3D(int width = 540, int height = 960) =>
+        _test = new TestWorld(static _ => { }, new TestWorldOptions { ScreenWidth = width, ScreenHeight = height });
 
     public Engine.Hosting.HeadlessHost Host => _test.Host;
 

@@ -1,5 +1,4 @@
 using Engine.Storage;
-using Engine.Tests.Support;
 
 namespace Engine.Tests.Storage;
 
@@ -8,7 +7,7 @@ public class AtomicFileTests
     [Fact]
     public void Replaces_the_file_and_leaves_no_temp_file()
     {
-        using var folder = new TempFolder();
+        using var folder = new TestFolders();
         var path = folder.File("sub/data.json");
         AtomicFile.WriteAllText(path, "old");
         AtomicFile.WriteAllText(path, "new");
@@ -20,7 +19,7 @@ public class AtomicFileTests
     [Fact]
     public void A_failed_write_keeps_the_old_file_and_cleans_up()
     {
-        using var folder = new TempFolder();
+        using var folder = new TestFolders();
         var path = folder.File("data.bin");
         AtomicFile.WriteAllBytes(path, [1, 2, 3]);
         // A folder in the way makes the final rename fail after the temp file was written.

@@ -1,5 +1,4 @@
 using Engine.Storage;
-using Engine.Tests.Support;
 
 namespace Engine.Tests.Storage;
 
@@ -8,7 +7,7 @@ public class DeviceIdentifierTests
     [Fact]
     public void The_machine_id_gives_a_stable_application_specific_identifier()
     {
-        using var folder = new TempFolder();
+        using var folder = new TestFolders();
         var machineId = folder.File("machine-id");
         File.WriteAllText(machineId, "0123456789abcdef0123456789abcdef\n");
 
@@ -25,7 +24,7 @@ public class DeviceIdentifierTests
     [InlineData(true)]
     public void Without_a_machine_id_one_is_generated_once_and_kept(bool emptyMachineId)
     {
-        using var folder = new TempFolder();
+        using var folder = new TestFolders();
         var machineId = folder.File("machine-id");
         if (emptyMachineId)
             File.WriteAllText(machineId, "  \n");

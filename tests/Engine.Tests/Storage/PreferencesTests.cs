@@ -1,6 +1,4 @@
 using Engine.Storage;
-using Engine.Tests.Core;
-using Engine.Tests.Support;
 
 namespace Engine.Tests.Storage;
 
@@ -9,8 +7,8 @@ public class PreferencesTests
     [Fact]
     public void Values_survive_a_restart_and_read_back_only_with_their_own_type()
     {
-        using var folder = new TempFolder();
-        using (FolderHost.Create(folder))
+        using var folder = new TestFolders();
+        using (StartIn(folder))
         {
             Preferences.SetInt("Level", 3);
             Preferences.SetFloat("Income", 0.1f);
@@ -20,7 +18,7 @@ public class PreferencesTests
             Preferences.SetString("Replaced", "now a string");
         }
 
-        using var host = FolderHost.Create(folder);
+        using var world = StartIn(folder);
         Assert.Equal(3, Preferences.GetInt("Level"));
         Assert.Equal(0.1f, Preferences.GetFloat("Income"));
         Assert.True(float.IsNaN(Preferences.GetFloat("Broken")));
@@ -39,24 +37,24 @@ public class PreferencesTests
     [Fact]
     public void Deleting_one_key_or_all_of_them_is_saved()
     {
-        using var folder = new TempFolder();
-        using (FolderHost.Create(folder))
+        using var folder = new TestFolders();
+        using (StartIn(folder))
         {
             Preferences.SetInt("A", 1);
             Preferences.SetInt("B", 2);
         }
-        using (var host = FolderHost.Create(folder))
+        using (var world = StartIn(folder))
         {
             Preferences.DeleteKey("A");
-            host.Step();
+            world.Host.Step();
         }
-        using (FolderHost.Create(folder))
+        using (StartIn(folder))
         {
             Assert.False(Preferences.HasKey("A"));
             Assert.Equal(2, Preferences.GetInt("B"));
             Preferences.DeleteAll();
         }
-        using (FolderHost.Create(folder))
+        using (StartIn(folder))
             Assert.False(Preferences.HasKey("B"));
     }
 
@@ -70,19 +68,20 @@ public class PreferencesTests
     [InlineData("\u0000\u0001garbage")]
     public void A_corrupt_file_is_kept_aside_logged_and_the_store_starts_from_defaults(string content)
     {
-        using var folder = new TempFolder();
+        using var folder = new TestFolders();
         var config = folder.File("config");
         Directory.CreateDirectory(config);
         var path = Path.Combine(config, "preferences.json");
         File.WriteAllText(path, content);
-        using var log = new CapturedLog();
 
-        using var host = FolderHost.Create(folder);
+        using var world = StartIn(folder);
+        var host = world.Host;
+        var log = world.Logs;
 
         Assert.False(Preferences.HasKey("Level"));
         var backup = Assert.Single(Directory.GetFiles(config, "preferences.json.corrupt-*"));
         Assert.Equal(content, File.ReadAllText(backup));
-        var warning = Assert.Single(log.Sink.At(LogLevel.Warning));
+        var warning = Assert.Single(log.At(LogLevel.Warning));
         Assert.StartsWith($"Preferences file {path} could not be read (", warning.Message);
         Assert.EndsWith($"it was kept as {backup} and the preferences start from defaults.", warning.Message);
 
@@ -96,7 +95,7 @@ public class PreferencesTests
     [Fact]
     public void A_crash_between_write_and_rename_loads_the_old_file_and_clears_the_leftover()
     {
-        using var folder = new TempFolder();
+        using var folder = new TestFolders();
         var path = folder.File("preferences.json");
         Preferences.Open(path);
         Preferences.SetInt("Level", 2);
@@ -105,22 +104,24 @@ public class PreferencesTests
         var leftover = folder.File(".preferences.json.0123456789abcdef0123456789abcdef.tmp");
         File.WriteAllText(leftover, "{ \"int\": { \"Level\": 9");
 
-        using var log = new CapturedLog();
+        using var world = new TestWorld();
+        var log = world.Logs;
         Preferences.Open(path);
 
         Assert.Equal(2, Preferences.GetInt("Level"));
         Assert.False(File.Exists(leftover));
-        Assert.Empty(log.Sink.Entries);
+        Assert.Empty(log.Entries);
         Preferences.Close();
     }
 
     [Fact]
     public void Many_changes_in_a_frame_make_one_write_at_its_end()
     {
-        using var folder = new TempFolder();
+        using var folder = new TestFolders();
         var writer = default(PreferenceWriter);
         var scene = new LambdaScene(0, "Writer", s => writer = s.Add(new SceneObject("Writer")).AddComponent<PreferenceWriter>());
-        using var host = FolderHost.Create(folder, scenes: scene);
+        using var world = StartIn(folder, scene);
+        var host = world.Host;
         host.LoadScene(0);
         var path = Preferences.FilePath!;
 
@@ -140,8 +141,9 @@ public class PreferencesTests
     [Fact]
     public void Changes_on_every_frame_are_written_once_a_second_and_at_once_on_focus_loss_or_pause()
     {
-        using var folder = new TempFolder();
-        using var host = FolderHost.Create(folder, scenes: new LambdaScene(0, "Empty", s => s.Add(new SceneObject("Root"))));
+        using var folder = new TestFolders();
+        using var world = StartIn(folder, new LambdaScene(0, "Empty", s => s.Add(new SceneObject("Root"))));
+        var host = world.Host;
         host.LoadScene(0);
         var before = Preferences.WriteCount;
 
@@ -163,20 +165,24 @@ public class PreferencesTests
     [Fact]
     public void A_failed_write_is_logged_and_the_game_goes_on()
     {
-        using var folder = new TempFolder();
+        using var folder = new TestFolders();
         // A file where the folder should be: the write cannot create it.
         File.WriteAllText(folder.File("blocker"), "");
         var path = Path.Combine(folder.File("blocker"), "preferences.json");
-        using var log = new CapturedLog();
+        using var world = new TestWorld();
+        var log = world.Logs;
         Preferences.Open(path);
 
         Preferences.SetInt("Level", 1);
         Preferences.FlushIfDirty();
 
         Assert.Equal(1, Preferences.GetInt("Level"));
-        Assert.StartsWith($"Preferences could not be saved to {path}: ", Assert.Single(log.Sink.At(LogLevel.Error)).Message);
+        Assert.StartsWith($"Preferences could not be saved to {path}: ", Assert.Single(log.At(LogLevel.Error)).Message);
         Preferences.Close();
     }
+
+    /// <summary>A world on the files of <paramref name="folder"/>, which a later one finds as a restarted game would.</summary>
+    private static TestWorld StartIn(TestFolders folder, params SceneDefinition[] scenes) => new(new TestWorldOptions { Folders = folder }, scenes);
 
     private sealed class PreferenceWriter : Component
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Tests.Core;
 using Engine.Tweening;
 using static Engine.Tests.Tweening.TweenWorld;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Hosting;
-using Engine.Tests.Support;
 using Engine.Tweening;
 
 namespace Engine.Tests.Tweening;
@@ -10,18 +9,13 @@ public sealed class TweenWorld : IDisposable
 {
     public const float FrameTime = 0.1f;
 
-    private readonly TempFolder _folder = new();
-    private readonly CapturedLog _log;
+    private readonly TestWorld _world;
 
-    public TweenWorld(params SceneDefinition[] scenes)
-    {
-        Host = FolderHost.Create(_folder, FrameTime, scenes);
-        _log = new CapturedLog();
-    }
+    public TweenWorld(params SceneDefinition[] scenes) => _world = new TestWorld(new TestWorldOptions { FrameTime = FrameTime }, scenes);
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _world.Host;
 
-    public CaptureLogSink Logs => _log.Sink;
+    public CaptureLogSink Logs => _world.Logs;
 
     public List<string> Events { get; } = [];
 
@@ -38,10 +32,5 @@ public sealed class TweenWorld : IDisposable
     /// <summary>A callback that records <paramref name="name"/> with the frame it ran in.</summary>
     public Action Record(string name) => () => Events.Add($"{name}@{Time.FrameCount}");
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        _log.Dispose();
-        _folder.Dispose();
-    }
+    public void Dispose() => _world.Dispose();
 }

@@ -8,30 +8,23 @@ public class SpriteTests
     [Fact]
     public void Texture_from_file_reads_the_png_size_and_leaves_pixels_to_the_host()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "mq-ui-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
-        {
-            var png = Path.Combine(folder, "panel.png");
-            byte[] header = [0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 1, 0, 0, 0, 0, 64, 8, 6, 0, 0, 0];
-            File.WriteAllBytes(png, header);
+        using var temp = new TestFolders();
+        var folder = temp.Path;
+        var png = Path.Combine(folder, "panel.png");
+        byte[] header = [0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 1, 0, 0, 0, 0, 64, 8, 6, 0, 0, 0];
+        File.WriteAllBytes(png, header);
 
-            var texture = Texture.FromFile(png);
+        var texture = Texture.FromFile(png);
 
-            Assert.Equal((256, 64), (texture.Width, texture.Height));
-            Assert.Equal("panel", texture.Name);
-            Assert.Equal(png, texture.SourcePath);
-            Assert.Null(texture.Pixels);
+        Assert.Equal((256, 64), (texture.Width, texture.Height));
+        Assert.Equal("panel", texture.Name);
+        Assert.Equal(png, texture.SourcePath);
+        Assert.Null(texture.Pixels);
 
-            var notPng = Path.Combine(folder, "notes.png");
-            File.WriteAllText(notPng, "not an image at all, really");
-            Assert.Contains("is not a PNG image", Assert.Throws<InvalidDataException>(() => Texture.FromFile(notPng)).Message);
-            Assert.Throws<FileNotFoundException>(() => Texture.FromFile(Path.Combine(folder, "missing.png")));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        var notPng = Path.Combine(folder, "notes.png");
+        File.WriteAllText(notPng, "not an image at all, really");
+        Assert.Contains("is not a PNG image", Assert.Throws<InvalidDataException>(() => Texture.FromFile(notPng)).Message);
+        Assert.Throws<FileNotFoundException>(() => Texture.FromFile(Path.Combine(folder, "missing.png")));
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Tests.Core;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -7,18 +6,18 @@ namespace Engine.Tests.UI;
 /// <summary>A loaded scene with an event system and one screen-space canvas, on a headless host of a chosen screen size.</summary>
 public sealed class UIWorld : IDisposable
 {
-    private readonly TestHost _test;
+    private readonly TestWorld _test;
 
     public UIWorld(int width = 540, int height = 960, Vector2? referenceResolution = null, float match = 1f)
     {
-        _test = new TestHost(new LambdaScene(0, "UI", static _ => { }));
-        Screen.SetSize(width, height);
-        _test.Host.LoadScene(0);
+        _test = new TestWorld(static _ => { }, new TestWorldOptions { ScreenWidth = width, ScreenHeight = height });
         var events = new SceneObject("EventSystem");
         events.AddComponent<EventSystem>();
         SceneManager.ActiveScene!.Add(events);
         Canvas = AddCanvas("Canvas", 0, referenceResolution ?? new Vector2(width, height), match);
     }
+
+    public TestWorld World => _test;
 
     public Engine.Hosting.HeadlessHost Host => _test.Host;
 

@@ -71,7 +71,7 @@ public sealed class DesignDataTests
     public void Inconsistent_design_data_is_refused_with_its_place(string file, string find, string replace, string asset, string field, string problem)
     {
         using var folders = new TestFolders();
-        var data = Path.Combine(folders.Root, "content", "data");
+        var data = Path.Combine(folders.Path, "content", "data");
         Directory.CreateDirectory(data);
         foreach (var f in Directory.GetFiles(Path.Combine(GameContent.DefaultFolder(), "data"), "*.json"))
             File.Copy(f, Path.Combine(data, Path.GetFileName(f)));
@@ -80,7 +80,7 @@ public sealed class DesignDataTests
         Assert.Contains(find, text);
         File.WriteAllText(path, text.Replace(find, replace));
 
-        var error = Assert.Throws<Engine.Content.ContentException>(() => new GameContent(Path.Combine(folders.Root, "content")).EnsureReady());
+        var error = Assert.Throws<Engine.Content.ContentException>(() => new GameContent(Path.Combine(folders.Path, "content")).EnsureReady());
 
         Assert.Equal((file, asset, field, problem), (error.File, error.Asset, error.Field, error.Problem));
     }

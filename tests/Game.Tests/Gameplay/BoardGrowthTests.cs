@@ -29,7 +29,7 @@ public sealed class BoardGrowthTests
     [InlineData(9)]
     public void A_start_builds_every_cell_of_the_level_reached_once_and_frames_them(int level)
     {
-        using var game = new GameFixture(() => Preferences.SetInt("LevelNumber", level));
+        using var game = GameFixture.FromLoadingScene(() => Preferences.SetInt("LevelNumber", level));
 
         Assert.Equal(PositionsUpTo(game.Content.MergingGridConfig, level), CellPositions(game));
         var group = GameFixture.Find<TargetGroup>();
@@ -42,7 +42,7 @@ public sealed class BoardGrowthTests
     [InlineData(7, 1)]
     public void A_gain_adds_the_cells_of_every_level_gained_once_and_reports_each_step(int level, int steps)
     {
-        using var game = new GameFixture(() => Preferences.SetInt("LevelNumber", level));
+        using var game = GameFixture.FromLoadingScene(() => Preferences.SetInt("LevelNumber", level));
         var config = game.Content.MergingGridConfig;
         var gain = 0;
         for (var i = 0; i < steps; i++)
@@ -60,7 +60,7 @@ public sealed class BoardGrowthTests
     [Fact]
     public void After_a_level_up_a_restart_finds_the_cells_in_the_same_order()
     {
-        using var game = new GameFixture(() => Preferences.SetInt("ExperienceValue", 5));
+        using var game = GameFixture.FromLoadingScene(() => Preferences.SetInt("ExperienceValue", 5));
         game.PutBlock(0, 0);
         game.PutBlock(1, 0);
         game.Drag(0, 1);

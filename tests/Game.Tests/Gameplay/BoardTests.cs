@@ -318,7 +318,7 @@ public sealed class BoardTests
     [Fact]
     public void A_level_up_adds_exactly_the_new_levels_cells_and_reframes_the_camera()
     {
-        using var game = new GameFixture(() =>
+        using var game = GameFixture.FromLoadingScene(() =>
         {
             Preferences.SetInt("ExperienceValue", 5);
         });

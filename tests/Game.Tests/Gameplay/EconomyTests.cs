@@ -76,7 +76,7 @@ public sealed class EconomyTests
     [Fact]
     public void The_hud_shows_money_income_level_and_experience()
     {
-        using var game = new GameFixture(() =>
+        using var game = GameFixture.FromLoadingScene(() =>
         {
             Preferences.SetFloat("Income", 12.5f);
             Preferences.SetInt("ExperienceValue", 2);
@@ -114,7 +114,7 @@ public sealed class EconomyTests
         CultureInfo.CurrentCulture = culture;
         try
         {
-            using var game = new GameFixture(() => Preferences.SetFloat(MoneyStorage.IncomeKey, stored));
+            using var game = GameFixture.FromLoadingScene(() => Preferences.SetFloat(MoneyStorage.IncomeKey, stored));
             game.Money.AddIncome(earned);
 
             Assert.Equal(shown, GameFixture.Find<CurrencyCounter>()._text!.Value);

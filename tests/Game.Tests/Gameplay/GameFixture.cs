@@ -12,9 +12,17 @@ using Game.Scenes;
 
 namespace Game.Tests.Gameplay;
 
-/// <summary>The real game scene in a headless host, in its own folders, with helpers to find things and point at them.</summary>
+/// <summary>
+/// The real game in a test world, in its own folders, with helpers to find things and point at them.
+/// It opens the game scene directly, or, for tests of what start-up does, from the loading scene as the
+/// player does (<see cref="FromLoadingScene"/>): the loading steps run, the bootstrap container is kept
+/// and the loading scene opens the game scene.
+/// </summary>
 public sealed class GameFixture : IDisposable
 {
+    // The loading steps take a few frames each; this many means start-up is stuck.
+    private const int StartFrameLimit = 120;
+
     // The art and design data are read-only and costly to paint, so every test shares one copy.
     private static readonly Lazy<GameContent> SharedContent = new(() =>
     {
@@ -25,20 +33,29 @@ public sealed class GameFixture : IDisposable
 
     private readonly TestFolders _folders = new();
     private readonly int _seed;
+    private readonly bool _fromLoadingScene;
+    private TestWorld _world;
 
+    /// <summary>Opens the game scene directly; <paramref name="beforeLoad"/> runs first, on the open preference store.</summary>
     public GameFixture(Action? beforeLoad = null, int seed = 1)
+        : this(beforeLoad, seed, fromLoadingScene: false)
+    {
+    }
+
+    private GameFixture(Action? beforeLoad, int seed, bool fromLoadingScene)
     {
         Content = SharedContent.Value;
         _seed = seed;
-        Log.AddSink(Logs);
-        Host = Start(beforeLoad);
+        _fromLoadingScene = fromLoadingScene;
+        _world = Start(beforeLoad);
     }
 
     public GameContent Content { get; }
 
-    public HeadlessHost Host { get; private set; }
+    public HeadlessHost Host => _world.Host;
 
-    public CaptureLogSink Logs { get; } = new();
+    /// <summary>What the engine logged since the game last started.</summary>
+    public CaptureLogSink Logs => _world.Logs;
 
     public MergingGrid Grid => Find<MergingGrid>();
 
@@ -58,19 +75,21 @@ public sealed class GameFixture : IDisposable
 
     public static T Find<T>() where T : class => World.FindObjectOfType<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
 
-    /// <summary>The screen point over a cell's attach point, from the board camera as it stands now.</summary>
-    public Vector2 ScreenOf(Cell cell)
-    {
-        var p = Camera.Main!.WorldToScreenPoint(cell.AttachPosition);
-        return new Vector2(p.X, p.Y);
-    }
+    /// <summary>
+    /// Starts the game as the player does: the loading scene runs its steps and opens the game scene.
+    /// <paramref name="beforeStart"/> runs first, on the open preference store, as a saved game would be there.
+    /// </summary>
+    public static GameFixture FromLoadingScene(Action? beforeStart = null) => new(beforeStart, seed: 1, fromLoadingScene: true);
 
-    public Vector2 RockPoint => Rock.SceneObject.RectTransform!.ScreenRect.Center;
+    /// <summary>The screen point over a cell's attach point, from the board camera as it stands now.</summary>
+    public Vector2 ScreenOf(Cell cell) => TestWorld.ScreenPoint(Camera.Main!, cell.AttachPosition);
+
+    public Vector2 RockPoint => TestWorld.ScreenPoint(Rock.SceneObject.RectTransform!);
 
     public void TapRock(int times = 1)
     {
         for (var i = 0; i < times; i++)
-            Host.Tap(RockPoint);
+            _world.Tap(Rock.SceneObject.RectTransform!);
     }
 
     /// <summary>Makes a block of a level in a cell through the board's own factory.</summary>
@@ -79,29 +98,42 @@ public sealed class GameFixture : IDisposable
 
     public Item? ItemIn(int cellIndex) => Grid.Cells[cellIndex].AttachedItem;
 
-    public void Drag(int fromCell, int toCell) => Host.Drag(ScreenOf(Grid.Cells[fromCell]), ScreenOf(Grid.Cells[toCell]));
+    public void Drag(int fromCell, int toCell) => _world.Drag(Camera.Main!, Grid.Cells[fromCell].AttachPosition, Grid.Cells[toCell].AttachPosition);
 
-    /// <summary>Quits and starts the game again in the same folders, as a player reopening it would.</summary>
+    /// <summary>Quits and starts the game again in the same folders, the way it first started, as a player reopening it would.</summary>
     public void Restart()
     {
         Host.Quit();
-        Host.Dispose();
-        Host = Start(null);
-    }
-
-    private HeadlessHost Start(Action? beforeLoad)
-    {
-        var host = new HeadlessHost(_folders.Options([new LoadingScene(Content), new GameScene(Content)], _seed));
-        beforeLoad?.Invoke();
-        host.LoadScene(GameScene.Index);
-        host.Step(2);
-        return host;
+        _world.Dispose();
+        _world = Start(null);
     }
 
     public void Dispose()
     {
-        Host.Dispose();
-        Log.RemoveSink(Logs);
+        _world.Dispose();
         _folders.Dispose();
+    }
+
+    private TestWorld Start(Action? beforeLoad)
+    {
+        var world = new TestWorld(new TestWorldOptions { Seed = _seed, Folders = _folders }, new LoadingScene(Content), new GameScene(Content));
+        beforeLoad?.Invoke();
+        if (_fromLoadingScene)
+            RunLoadingScene(world.Host);
+        else
+            world.Host.LoadScene(GameScene.Index);
+        world.Host.Step(2);
+        return world;
+    }
+
+    private static void RunLoadingScene(HeadlessHost host)
+    {
+        host.LoadScene(LoadingScene.Index);
+        for (var frame = 0; SceneManager.ActiveScene!.BuildIndex != GameScene.Index; frame++)
+        {
+            if (frame == StartFrameLimit)
+                throw new InvalidOperationException($"The loading scene did not open the game scene within {StartFrameLimit} frames.");
+            host.Step();
+        }
     }
 }

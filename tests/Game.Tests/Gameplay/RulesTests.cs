@@ -32,7 +32,7 @@ public sealed class RulesTests
     [InlineData(5, 3)]
     public void A_bonus_chest_holds_a_block_two_levels_below_the_best_merged(int best, int expected)
     {
-        using var game = new GameFixture(() => Preferences.SetInt(BlockMerge.MaxMergedLevelKey, best));
+        using var game = GameFixture.FromLoadingScene(() => Preferences.SetInt(BlockMerge.MaxMergedLevelKey, best));
         var spawner = GameFixture.Find<ChestSpawner>();
         var bonus = game.Content.ChestSpawnConfig.ChestList.Select(c => c.ChestItemConfig!).First(c => c.IsBonus);
 

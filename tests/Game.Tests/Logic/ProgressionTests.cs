@@ -14,8 +14,8 @@ public sealed class ProgressionTests
     [Fact]
     public void One_gain_can_cross_several_levels_storing_all_steps_before_the_first_event()
     {
-        using var host = new LogicHost();
-        var progression = host.Add<LevelProgression>(p => p._experienceLevels = new ExperienceLevels { _experiencePointsForLevel = [10, 20] });
+        using var host = new TestWorld(static _ => { });
+        var progression = host.Place<LevelProgression>(p => p._experienceLevels = new ExperienceLevels { _experiencePointsForLevel = [10, 20] });
         Assert.Equal((0, 0, 10), (progression.LevelNumber, progression.ExperienceValue, progression.MaxExperienceValue));
         var seen = new List<string>();
         progression.LevelChanged += () => seen.Add($"level {progression.LevelNumber}");
@@ -33,8 +33,8 @@ public sealed class ProgressionTests
     [InlineData(25, 2, 5, 2)]
     public void Levels_beyond_the_table_use_its_last_threshold(int gain, int level, int experience, int levelEvents)
     {
-        using var host = new LogicHost();
-        var progression = host.Add<LevelProgression>(p => p._experienceLevels = new ExperienceLevels { _experiencePointsForLevel = [10] });
+        using var host = new TestWorld(static _ => { });
+        var progression = host.Place<LevelProgression>(p => p._experienceLevels = new ExperienceLevels { _experiencePointsForLevel = [10] });
         var events = 0;
         progression.LevelChanged += () => events++;
         progression.AddExperience(gain);
@@ -44,8 +44,8 @@ public sealed class ProgressionTests
     [Fact]
     public void Money_spends_exactly_the_balance_and_ignores_negative_income()
     {
-        using var host = new LogicHost();
-        var money = host.Add<MoneyStorage>();
+        using var host = new TestWorld(static _ => { });
+        var money = host.Place<MoneyStorage>();
         var changes = new List<float>();
         money.IncomeChanged += changes.Add;
         Assert.Equal(0f, money.MoneyValue);
@@ -62,7 +62,7 @@ public sealed class ProgressionTests
     [Fact]
     public void A_pickaxe_is_taken_when_it_is_at_least_the_current_one()
     {
-        using var host = new LogicHost();
+        using var host = new TestWorld(static _ => { });
         var picks = new ItemConfig[4];
         var list = new TapAccumulationConfig();
         for (var i = 0; i < picks.Length; i++)
@@ -70,7 +70,7 @@ public sealed class ProgressionTests
             picks[i] = new ItemConfig { Name = $"Pick {i}" };
             list._pickaxeTapInfo.Add(new TapAccumulationConfig.PickaxeTapInfo { PickaxeItemConfig = picks[i], TapsToDestroy = 10 - 2 * i });
         }
-        var progression = host.Add<PickaxeProgression>(p => p._tapAccumulationConfig = list);
+        var progression = host.Place<PickaxeProgression>(p => p._tapAccumulationConfig = list);
         var events = 0;
         progression.GotNewPickaxe += () => events++;
         Assert.Same(picks[1], progression.GetNextConfig());
@@ -89,7 +89,7 @@ public sealed class ProgressionTests
     [Fact]
     public void A_sword_is_taken_like_a_pickaxe_and_its_power_shows_only_when_its_indicator_is_refreshed()
     {
-        using var host = new LogicHost();
+        using var host = new TestWorld(static _ => { });
         var swords = new SwordLevelsConfig();
         var configs = new ItemConfig[3];
         for (var i = 0; i < configs.Length; i++)
@@ -97,13 +97,13 @@ public sealed class ProgressionTests
             configs[i] = new ItemConfig { Name = $"Sword {i}" };
             swords._swordInfoList.Add(new SwordLevelsConfig.SwordInfo { SwordItemConfig = configs[i], Power = 5 + 10 * i });
         }
-        var progression = host.Add<SwordProgression>(p => p._swordLevelsConfig = swords);
+        var progression = host.Place<SwordProgression>(p => p._swordLevelsConfig = swords);
         var pickaxes = new TapAccumulationConfig();
         pickaxes._pickaxeTapInfo.Add(new TapAccumulationConfig.PickaxeTapInfo { PickaxeItemConfig = new ItemConfig { Name = "Pick" }, PowerValue = 7 });
-        var pickaxe = host.Add<PickaxeProgression>(p => p._tapAccumulationConfig = pickaxes);
+        var pickaxe = host.Place<PickaxeProgression>(p => p._tapAccumulationConfig = pickaxes);
         var text = new SceneObject("Power").AddComponent<Text>();
         text.SetText("?");
-        var indicator = host.Add<SwordStatsIndicator>(i =>
+        var indicator = host.Place<SwordStatsIndicator>(i =>
         {
             i._powerValueText = text;
             i.Construct(progression);

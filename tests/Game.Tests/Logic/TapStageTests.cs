@@ -19,9 +19,9 @@ public sealed class TapStageTests
     [Fact]
     public void The_text_constructor_applies_each_property_to_every_layer_and_nothing_else()
     {
-        using var host = new LogicHost();
+        using var host = new TestWorld(static _ => { });
         var layers = new List<Text>();
-        var constructor = host.Add<SpecialTextConstructor>(c =>
+        var constructor = host.Place<SpecialTextConstructor>(c =>
         {
             for (var i = 0; i < 3; i++)
             {

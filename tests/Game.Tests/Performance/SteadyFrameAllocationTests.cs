@@ -11,7 +11,7 @@ public sealed class SteadyFrameAllocationTests
     [Fact]
     public void A_full_board_floating_its_income_labels_allocates_nothing_between_payments()
     {
-        using var game = new GameFixture(() => Preferences.SetInt("LevelNumber", 9));
+        using var game = GameFixture.FromLoadingScene(() => Preferences.SetInt("LevelNumber", 9));
         var cells = game.Grid.Cells.Count;
         Assert.Equal(49, cells);
         // Two waves half an income interval apart: one wave's labels float while the other's clocks run.
@@ -41,7 +41,7 @@ public sealed class SteadyFrameAllocationTests
     [Fact]
     public void Carrying_a_block_over_the_board_with_its_equals_highlighted_allocates_nothing_after_the_first_carry()
     {
-        using var game = new GameFixture(() => Preferences.SetInt("LevelNumber", 9));
+        using var game = GameFixture.FromLoadingScene(() => Preferences.SetInt("LevelNumber", 9));
         for (var i = 0; i < 12; i++)
             game.PutBlock(i, i % 2);
         var block = game.ItemIn(4);

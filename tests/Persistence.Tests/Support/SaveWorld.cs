@@ -9,11 +9,12 @@ namespace Persistence.Tests.Support;
 /// </summary>
 public sealed class SaveWorld : IDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "mq-persistence-" + Guid.NewGuid().ToString("N"));
+    private readonly TestFolders _folders = new();
     private readonly Func<SceneObject, ModelSerializer> _addSerializer;
     private readonly Action<PersistentModelContainer<SaveModel>>? _configure;
     private readonly float _frameTime;
     private readonly bool _withLog;
+    private TestWorld _world;
 
     public SaveWorld(
         SerializerKind kind = SerializerKind.Binary,
@@ -26,19 +27,19 @@ public sealed class SaveWorld : IDisposable
         _configure = configure;
         _frameTime = frameTime;
         _withLog = withLog;
-        Log.AddSink(Logs);
-        Start();
+        _world = Start();
     }
 
-    public HeadlessHost Host { get; private set; } = null!;
+    public HeadlessHost Host => _world.Host;
 
     public PersistentModelContainer<SaveModel> Container { get; private set; } = null!;
 
     public ModelSerializer Serializer { get; private set; } = null!;
 
-    public CaptureLogSink Logs { get; } = new();
+    /// <summary>What the engine logged in this run (a restart starts afresh).</summary>
+    public CaptureLogSink Logs => _world.Logs;
 
-    public string DataDir => Path.Combine(_root, "data");
+    public string DataDir => _folders.Data;
 
     public string SavePath => Path.Combine(DataDir, "file.save");
 
@@ -49,32 +50,17 @@ public sealed class SaveWorld : IDisposable
     public void Restart()
     {
         Host.Quit();
-        Host.Dispose();
-        Logs.Clear();
-        Start();
+        _world.Dispose();
+        _world = Start();
     }
 
     public void Dispose()
     {
-        Host.Dispose();
-        Log.RemoveSink(Logs);
-        if (Directory.Exists(_root))
-            Directory.Delete(_root, recursive: true);
+        _world.Dispose();
+        _folders.Dispose();
     }
 
-    private void Start()
-    {
-        Host = new HeadlessHost(new HostOptions
-        {
-            Scenes = [new TestScene(Build)],
-            DataDir = DataDir,
-            ConfigDir = Path.Combine(_root, "config"),
-            StateDir = Path.Combine(_root, "state"),
-            FrameTime = _frameTime,
-            Seed = 1,
-        });
-        Host.LoadScene(0);
-    }
+    private TestWorld Start() => new(Build, new TestWorldOptions { FrameTime = _frameTime, Folders = _folders });
 
     private void Build(Scene scene)
     {

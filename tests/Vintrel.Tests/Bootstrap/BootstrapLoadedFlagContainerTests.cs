@@ -1,6 +1,5 @@
 using Engine;
 using Vintrel.Bootstrap;
-using Vintrel.Tests.Support;
 
 namespace Vintrel.Tests.Bootstrap;
 
@@ -10,7 +9,7 @@ public sealed class BootstrapLoadedFlagContainerTests
     public void The_container_makes_one_flag_on_first_use_and_hands_out_that_one()
     {
         BootstrapLoadedFlagContainer? container = null;
-        using var t = new TestHost(s => container = s.Add(new SceneObject("Flag")).AddComponent<BootstrapLoadedFlagContainer>());
+        using var t = new TestWorld(s => container = s.Add(new SceneObject("Flag")).AddComponent<BootstrapLoadedFlagContainer>());
 
         Assert.True(container!.TryResolve(typeof(BootstrapLoadedFlag), out var first));
         Assert.True(container.TryResolve(typeof(BootstrapLoadedFlag), out var second));

@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine;
 using Vintrel.Bootstrap;
-using Vintrel.Tests.Support;
 
 namespace Vintrel.Tests.Bootstrap;
 
@@ -32,7 +31,7 @@ public sealed class InitializationPipelineTests
     }
 
     /// <summary>Steps the host, recording (Status, Progress) each time the pipeline changes it.</summary>
-    private static List<(string Status, float Progress)> Record(TestHost t, float seconds)
+    private static List<(string Status, float Progress)> Record(TestWorld t, float seconds)
     {
         var changes = new List<(string, float)>();
         _pipeline!.StateChanged += () => changes.Add((_pipeline.Status, _pipeline.Progress));
@@ -47,7 +46,7 @@ public sealed class InitializationPipelineTests
     [InlineData(-5, new[] { 0f, 0f, 0f })]
     public void Steps_run_in_hierarchy_order_announcing_their_names_and_advancing_progress(int offset, float[] progress)
     {
-        using var t = new TestHost(s => BuildPipeline(s, offset,
+        using var t = new TestWorld(s => BuildPipeline(s, offset,
             ("Content", true, o => Fake(o, 1f)),
             ("Meshes", true, o => Fake(o, 1f)),
             ("Icons", true, o => Fake(o, 1f))));
@@ -62,7 +61,7 @@ public sealed class InitializationPipelineTests
     [Fact]
     public void Inactive_steps_are_skipped_and_no_steps_leave_the_initial_state()
     {
-        using (var t = new TestHost(s => BuildPipeline(s, 0, ("Off", false, o => Fake(o, 0f)))))
+        using (var t = new TestWorld(s => BuildPipeline(s, 0, ("Off", false, o => Fake(o, 0f)))))
         {
             Assert.Empty(Record(t, 1f));
             Assert.Equal(0f, _pipeline!.Progress);
@@ -73,7 +72,7 @@ public sealed class InitializationPipelineTests
     [Fact]
     public void A_zero_second_step_still_costs_its_announcing_frame()
     {
-        using var t = new TestHost(s => BuildPipeline(s, 0, ("Quick", true, o => Fake(o, 0f))));
+        using var t = new TestWorld(s => BuildPipeline(s, 0, ("Quick", true, o => Fake(o, 0f))));
         t.Host.Step();
         Assert.Equal(("Quick", 0f), (_pipeline!.Status, _pipeline.Progress));
         t.Host.Step();
@@ -83,7 +82,7 @@ public sealed class InitializationPipelineTests
     [Fact]
     public void A_throwing_step_stops_the_pipeline_with_progress_kept()
     {
-        using var t = new TestHost(s => BuildPipeline(s, 0,
+        using var t = new TestWorld(s => BuildPipeline(s, 0,
             ("First", true, o => Fake(o, 0f)),
             ("Broken", true, o => o.AddComponent<ThrowingStep>()),
             ("Never", true, o => Fake(o, 0f))));
@@ -99,7 +98,7 @@ public sealed class InitializationPipelineTests
     [Fact]
     public void The_scene_loader_step_replaces_the_loading_scene_after_its_frame()
     {
-        using var t = new TestHost(s => BuildPipeline(s, 0,
+        using var t = new TestWorld(s => BuildPipeline(s, 0,
             ("Load", true, o => o.AddComponent<SceneLoaderInitializationStep>())));
         var pipeline = _pipeline!;
         pipeline.SceneObject.AddComponent<DontDestroyOnLoadComponent>();

@@ -2,7 +2,6 @@ using Engine;
 using Engine.UI;
 using Vintrel.Bootstrap;
 using Vintrel.Bootstrap.UI;
-using Vintrel.Tests.Support;
 
 namespace Vintrel.Tests.Bootstrap;
 
@@ -39,7 +38,7 @@ public sealed class InitializationProgressViewTests
     [Fact]
     public void The_view_reads_each_completed_fraction_as_a_whole_percentage_and_hides_the_status()
     {
-        using var t = new TestHost(Build);
+        using var t = new TestWorld(Build);
         var text = _view!._progressText!;
         var seen = new List<string>();
         t.Host.Step();
@@ -58,7 +57,7 @@ public sealed class InitializationProgressViewTests
     [Fact]
     public void A_disabled_view_ignores_changes_and_refreshes_when_enabled_again()
     {
-        using var t = new TestHost(Build);
+        using var t = new TestWorld(Build);
         var text = _view!._progressText!;
         _view.Enabled = false;
         t.Host.StepSeconds(1.5f);

@@ -1,7 +1,6 @@
 using Engine;
 using Vintrel.FSA;
 using Vintrel.FSA.Components.Easy;
-using Vintrel.Tests.Support;
 
 namespace Vintrel.Tests.FSA;
 
@@ -46,9 +45,9 @@ public class EasyFsaTests
     }
 
     /// <summary>A machine A --t1--> B (first), A --t1--> C, B --t2--> C; extra components are added by <paramref name="extend"/>.</summary>
-    private TestHost Build(Action<SceneObject>? extend = null, bool runOnStart = true)
+    private TestWorld Build(Action<SceneObject>? extend = null, bool runOnStart = true)
     {
-        return new TestHost(scene =>
+        return new TestWorld(scene =>
         {
             _machine = new SceneObject("Machine");
             _fsa = _machine.AddComponent<EasyFsa>();
@@ -326,7 +325,7 @@ public class EasyFsaTests
     [Fact]
     public void Run_on_start_without_an_initial_state_logs_an_error()
     {
-        using var host = new TestHost(scene => scene.Add(new SceneObject("Empty")).AddComponent<EasyFsa>());
+        using var host = new TestWorld(scene => scene.Add(new SceneObject("Empty")).AddComponent<EasyFsa>());
         host.Host.Step();
         Assert.True(host.Logs.Contains(LogLevel.Error, "Initial state is not set, cannot run now."));
     }

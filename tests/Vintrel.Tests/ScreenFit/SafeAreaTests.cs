@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Vintrel.ScreenFit;
-using Vintrel.Tests.Support;
 
 namespace Vintrel.Tests.ScreenFit;
 
@@ -14,9 +13,9 @@ public class SafeAreaTests
     private SafeAreaCanvasScaler _scaler = null!;
 
     /// <summary>Canvas (with the fitting scaler and, optionally, the settings) ─ two fitted panels.</summary>
-    private TestHost Build(int width, int height, Rect? safeArea, Action<SafeAreaSettings>? settings = null, Action<SafeAreaCanvasScaler>? scaler = null)
+    private TestWorld Build(int width, int height, Rect? safeArea, Action<SafeAreaSettings>? settings = null, Action<SafeAreaCanvasScaler>? scaler = null)
     {
-        return new TestHost(
+        return new TestWorld(
             scene =>
             {
                 var root = SceneObject.CreateUI("Canvas");
@@ -32,9 +31,7 @@ public class SafeAreaTests
                 _second = Panel(root, "Second");
                 scene.Add(root);
             },
-            screenWidth: width,
-            screenHeight: height,
-            safeArea: safeArea);
+            new TestWorldOptions { ScreenWidth = width, ScreenHeight = height, SafeArea = safeArea });
     }
 
     private static SafeAreaRect Panel(SceneObject root, string name)
@@ -87,7 +84,7 @@ public class SafeAreaTests
     public void Canvas_space_padding_is_multiplied_by_the_canvas_scale_factor(bool withCanvas, float scaleFactor, float lowered)
     {
         var settings = new SceneObject("Settings").AddComponent<SafeAreaSettings>();
-        using var host = new TestHost(scene =>
+        using var host = new TestWorld(scene =>
         {
             var root = SceneObject.CreateUI("Root");
             if (withCanvas)
@@ -140,7 +137,7 @@ public class SafeAreaTests
         host.Host.Step();
         Assert.Equal(new Vector2(0.3f, 0.3f), rect.AnchorMin);
 
-        Screen.SetSafeArea(new Rect(0f, 100f, 1000f, 1900f));
+        host.SetSafeArea(new Rect(0f, 100f, 1000f, 1900f));
         host.Host.Step();
         Assert.Equal(new Vector2(0f, 0.05f), rect.AnchorMin);
 
@@ -154,7 +151,7 @@ public class SafeAreaTests
     public void Without_every_frame_updates_the_fit_happens_once()
     {
         using var host = Build(1000, 2000, null, settings: _ => { });
-        Screen.SetSafeArea(new Rect(0f, 100f, 1000f, 1900f));
+        host.SetSafeArea(new Rect(0f, 100f, 1000f, 1900f));
         host.Host.Step();
         Assert.Equal((Vector2.Zero, Vector2.One), Anchors(_fitted));
     }
@@ -163,8 +160,8 @@ public class SafeAreaTests
     public void A_screen_without_size_leaves_the_targets_unchanged()
     {
         using var host = Build(1000, 2000, null, settings: s => s._updateEveryFrame = true);
-        Screen.SetSize(0, 2000);
-        Screen.SetSafeArea(new Rect(0f, 100f, 1000f, 1900f));
+        host.SetScreenSize(0, 2000);
+        host.SetSafeArea(new Rect(0f, 100f, 1000f, 1900f));
         Assert.False(SafeAreaUtils.CalculateSafeRectAnchors(Screen.SafeArea, out var anchors));
         Assert.Equal((Vector2.Zero, Vector2.Zero), anchors);
         host.Host.Step();

@@ -1,6 +1,5 @@
 using Engine;
 using Engine.UI;
-using Vintrel.Tests.Support;
 using Vintrel.UI.Screens;
 using Vintrel.UI.Screens.Raycasts;
 
@@ -14,9 +13,9 @@ public class GameScreenTests
     private RecordingListener _listener = null!;
 
     /// <summary>Canvas ─ Before, Screen (─ Content with a listener), After.</summary>
-    private TestHost Build(Action<GameScreen>? author = null, bool screenActive = true, bool canvasActive = true)
+    private TestWorld Build(Action<GameScreen>? author = null, bool screenActive = true, bool canvasActive = true)
     {
-        return new TestHost(scene =>
+        return new TestWorld(scene =>
         {
             _canvas = SceneObject.CreateUI("Canvas");
             _canvas.AddComponent<Canvas>();

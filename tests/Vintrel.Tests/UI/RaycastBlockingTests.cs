@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Vintrel.Tests.Support;
 using Vintrel.UI.Screens;
 
 namespace Vintrel.Tests.UI;
@@ -43,7 +42,7 @@ public class RaycastBlockingTests
     {
         GameScreen screen = null!;
         PressCounter counter = null!;
-        using var host = new TestHost(scene =>
+        using var host = new TestWorld(scene =>
         {
             var canvas = SceneObject.CreateUI("Canvas");
             canvas.AddComponent<Canvas>();

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Vintrel.Easing;
-using Vintrel.Tests.Support;
 using Vintrel.UI.Animations;
 using Vintrel.UI.Animations.Tweeners;
 using Vintrel.UI.Screens;
@@ -18,9 +17,9 @@ public class ScreenAnimationTests
     private SceneObject _panel = null!;
 
     /// <summary>Canvas ─ Screen ─ Panel (200 × 100 at the centre), with the animations <paramref name="animate"/> adds to the panel.</summary>
-    private TestHost Build(Action<SceneObject> animate)
+    private TestWorld Build(Action<SceneObject> animate)
     {
-        return new TestHost(
+        return new TestWorld(
             scene =>
             {
                 var canvas = SceneObject.CreateUI("Canvas");
@@ -34,7 +33,7 @@ public class ScreenAnimationTests
                 animate(_panel);
                 scene.Add(canvas);
             },
-            frameTime: Frame);
+            new TestWorldOptions { FrameTime = Frame });
     }
 
     private static TweenData Timing(float delay, float duration, Ease ease = Ease.Linear) =>

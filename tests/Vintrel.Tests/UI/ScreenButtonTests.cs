@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Plugins.Vintrel.UI.Utils;
-using Vintrel.Tests.Support;
 using Vintrel.UI.Screens;
 
 namespace Vintrel.Tests.UI;
@@ -29,9 +28,9 @@ public class ScreenButtonTests
         return o;
     }
 
-    private TestHost Build()
+    private TestWorld Build()
     {
-        return new TestHost(scene =>
+        return new TestWorld(scene =>
         {
             var canvas = SceneObject.CreateUI("Canvas");
             canvas.AddComponent<Canvas>();
@@ -89,7 +88,7 @@ public class ScreenButtonTests
     [Fact]
     public void A_close_button_without_a_screen_is_reported()
     {
-        using var host = new TestHost(scene =>
+        using var host = new TestWorld(scene =>
         {
             var canvas = SceneObject.CreateUI("Canvas");
             canvas.AddComponent<Canvas>();

@@ -10,7 +10,7 @@ public sealed class ValidationTests
     [Fact]
     public void Marked_members_are_filled_from_their_sources_private_and_inherited_alike()
     {
-        using var host = new WiringHost();
+        using var host = new TestWorld(static _ => { });
         var anchorRoot = Node("Panel");
         anchorRoot.With<Anchor>();
         var parent = Node("Parent", anchorRoot);
@@ -20,8 +20,8 @@ public sealed class ValidationTests
         var local = self.With<Counter>();
         var child = Node("Child", self).With<ServiceA>();
         var sibling = Node("Sibling", anchorRoot).With<ServiceB>();
-        WiringHost.Place(anchorRoot);
-        var global = WiringHost.Place(Node("Elsewhere")).With<Ledger>();
+        host.Place(anchorRoot);
+        var global = host.Place(Node("Elsewhere")).With<Ledger>();
 
         holder.ResolveDependencies();
 
@@ -37,14 +37,14 @@ public sealed class ValidationTests
     public static TheoryData<string, string> Failures()
     {
         var data = new TheoryData<string, string>();
-        using (new WiringHost())
+        using (var world = new TestWorld(static _ => { }))
         {
-            var root = WiringHost.Place(Node("Root"));
+            var root = world.Place(Node("Root"));
             var inactiveParent = Node("Sleeping", root);
             inactiveParent.With<Gadget>();
             var lone = Node("Lone", inactiveParent);
             inactiveParent.SetActive(false);
-            var awake = WiringHost.Place(Node("Awake")).With<Counter>();
+            var awake = world.Place(Node("Awake")).With<Counter>();
             data.Add(Caught(() => awake.Require<Gadget>(out _)), "Component of type Gadget was not found in Awake.");
             data.Add(Caught(() => lone.RequireInParent<Gadget>(out _)), "Component of type Gadget was not found in Lone nor in its parent.");
             data.Add(Caught(() => awake.RequireInChildren(typeof(IService), out _)), "Component of type IService was not found in Awake nor in its children.");
@@ -53,7 +53,7 @@ public sealed class ValidationTests
             data.Add(Caught(() => awake.RequireFromAnchor<Gadget>(out _)), "Component of type IAnchor was not found in Awake nor in its parent.");
             data.Add(Caught(() => awake.SceneObject.With<GlobalInterface>().ResolveDependencies()),
                 $"Global dependencies must derive from Engine.EngineObject but the type was {typeof(IService).FullName}. Context: Awake (GlobalInterface).");
-            WiringHost.Place(Node("Found")).With<Gadget>();
+            world.Place(Node("Found")).With<Gadget>();
             data.Add(Caught(() => awake.SceneObject.With<ReadOnlyDeclares>().ResolveDependencies()),
                 $"Property Gadget of {typeof(ReadOnlyDeclares).FullName} has no setter.");
         }
@@ -67,12 +67,12 @@ public sealed class ValidationTests
     [Fact]
     public void An_anchored_look_up_searches_the_anchors_whole_active_subtree()
     {
-        using var host = new WiringHost();
+        using var host = new TestWorld(static _ => { });
         var panel = Node("Panel");
         panel.With<Anchor>();
         var asking = Node("Deep", Node("Row", panel)).With<Counter>();
         var target = Node("Other", panel).With<Gadget>();
-        WiringHost.Place(panel);
+        host.Place(panel);
 
         asking.RequireFromAnchor<Gadget>(out var found);
 

@@ -61,12 +61,12 @@ public sealed class BuilderTests
     [Fact]
     public void A_constructor_collaborator_registered_nowhere_in_the_container_is_not_registered_even_if_others_have_it()
     {
-        using var host = new WiringHost();
+        using var host = new TestWorld(static _ => { });
         var di = Node("DI");
         di.With<RootDependencyContainer>();
         di.With<ChildrenDependencyContainer>();
         Node("Gadget", di).With<Gadget>();
-        WiringHost.Place(di);
+        host.Place(di);
         var alpha = new Alpha();
         var container = new ConfigurableDependencyContainer(b => b.Register<TakesGadget>().Register(alpha));
 
@@ -97,17 +97,17 @@ public sealed class BuilderTests
     [Fact]
     public void A_code_composed_scene_container_hands_its_created_plain_objects_to_a_pass()
     {
-        using var host = new WiringHost();
+        using var host = new TestWorld(static _ => { });
         var di = Node("DI");
         di.With<RootDependencyContainer>();
         Node("Composition", di).With<Composition>();
         Node("Gadget", di).With<Gadget>().SceneObject.With<ChildrenDependencyContainer>();
-        WiringHost.Place(di);
+        host.Place(di);
         var user = Node("User");
         user.With<Resolver>();
         var needs = user.With<NeedsBeta>();
 
-        WiringHost.Place(user);
+        host.Place(user);
 
         Assert.NotNull(needs.Beta);
         Assert.NotNull(needs.Beta!.Alpha);

@@ -32,12 +32,12 @@ public sealed class ContainerTests
     [Fact]
     public void A_children_container_registers_in_reverse_hierarchy_order_so_a_shared_interface_gets_the_later_component()
     {
-        using var host = new WiringHost();
+        using var host = new TestWorld(static _ => { });
         var root = Node("Root");
         var container = root.With<ChildrenDependencyContainer>();
         var a = Node("A", root).With<ServiceA>();
         var b = Node("B", root).With<ServiceB>();
-        WiringHost.Place(root);
+        host.Place(root);
 
         Assert.True(container.TryResolve<IService>(out var shared));
         Assert.Same(b, shared);
@@ -50,13 +50,13 @@ public sealed class ContainerTests
     [Fact]
     public void Through_the_root_the_earliest_cached_conforming_object_answers_before_the_container_is_asked()
     {
-        using var host = new WiringHost();
+        using var host = new TestWorld(static _ => { });
         var root = Node("Root");
         var rootContainer = root.With<RootDependencyContainer>();
         root.With<ChildrenDependencyContainer>();
         var a = Node("A", root).With<ServiceA>();
         Node("B", root).With<ServiceB>();
-        WiringHost.Place(root);
+        host.Place(root);
 
         Assert.True(rootContainer.TryResolve(typeof(ServiceA), out _));
         Assert.True(rootContainer.TryResolve(typeof(IService), out var shared));
@@ -67,14 +67,14 @@ public sealed class ContainerTests
     [Fact]
     public void Two_components_of_one_exact_type_fail_the_first_use_once_and_an_ignore_marker_hides_only_its_own_object()
     {
-        using var host = new WiringHost();
+        using var host = new TestWorld(static _ => { });
         var root = Node("Root");
         var container = root.With<ChildrenDependencyContainer>();
         var first = Node("First", root);
         first.With<ServiceA>();
         var child = Node("Child", first).With<ServiceB>();
         var second = Node("Second", root).With<ServiceA>();
-        WiringHost.Place(root);
+        host.Place(root);
 
         var error = Assert.Throws<DependencyAlreadyRegistered>(() => container.TryResolve(typeof(ServiceA), out _));
         Assert.Equal($"Dependency of type {typeof(ServiceA).FullName} is already registered: Second (ServiceA).", error.Message);
@@ -88,7 +88,7 @@ public sealed class ContainerTests
         hidden.With<IgnoreByContainer>();
         var visibleChild = Node("Child", hidden).With<ServiceB>();
         var visible = Node("Second", ignoring).With<ServiceA>();
-        WiringHost.Place(ignoring);
+        host.Place(ignoring);
 
         Assert.Equal([visible, visibleChild], ObjectsOf(again));
         Assert.NotSame(child, visibleChild);
@@ -101,7 +101,7 @@ public sealed class ContainerTests
         ServiceA? game = null;
         var loading = new LambdaScene(0, "Loading", s => s.Add(RootOver("Boot", out kept, keep: true)));
         var play = new LambdaScene(1, "Game", s => s.Add(RootOver("Game", out game, keep: false)));
-        using var host = new WiringHost(loading, play);
+        using var host = new TestWorld(loading, play);
         host.Host.LoadScene(0);
         Assert.True(Di.TryResolveGlobally<ServiceA>(out var first));
         Assert.Same(kept, first);
@@ -120,10 +120,10 @@ public sealed class ContainerTests
     [Fact]
     public void A_root_never_consults_a_container_added_after_its_first_look_up()
     {
-        using var host = new WiringHost();
+        using var host = new TestWorld(static _ => { });
         var root = Node("Root");
         var rootContainer = root.With<RootDependencyContainer>();
-        WiringHost.Place(root);
+        host.Place(root);
         Assert.False(rootContainer.TryResolve(typeof(Gadget), out _));
 
         var late = Node("Late");
@@ -139,7 +139,7 @@ public sealed class ContainerTests
     [Fact]
     public void A_list_container_registers_components_and_assets_and_logs_missing_and_scene_object_entries()
     {
-        using var host = new WiringHost();
+        using var host = new TestWorld(static _ => { });
         var holder = Node("Lists");
         var list = holder.With<ListDependencyContainer>();
         var gadget = Node("Gadget").With<Gadget>();
@@ -148,7 +148,7 @@ public sealed class ContainerTests
         list.Add(gadget);
         list.Add(new SceneObject("Loose"));
         list.Add(settings);
-        WiringHost.Place(holder);
+        host.Place(holder);
 
         Assert.Equal([settings, gadget], ObjectsOf(list));
         Assert.True(host.Logs.Contains(LogLevel.Error, "Dependency at index 0 is null."));

@@ -8,17 +8,20 @@ namespace Vintrel.Tests.Wiring;
 
 public sealed class LifecycleTests
 {
+    // The fixture components write to one journal; each test reads only its own entries.
+    public LifecycleTests() => Journal.Clear();
+
     [Fact]
     public void Plain_objects_of_the_container_are_started_once_then_driven_every_frame_in_registration_order()
     {
-        using var host = new WiringHost();
+        using var host = new TestWorld(static _ => { });
         var holder = Node("Systems");
         var container = holder.With<Driven>();
         var lifecycle = holder.With<ContainerLifecycle>();
         lifecycle.Container = container;
         var other = Node("Other").With<ListDependencyContainer>();
         other.Add(Node("Stray").With<StrayTicker>());
-        WiringHost.Place(holder);
+        host.Place(holder);
 
         host.Host.Step(2);
         holder.Destroy();
@@ -38,11 +41,11 @@ public sealed class LifecycleTests
     [Fact]
     public void An_exception_ends_one_dispatch_and_the_engine_reports_it()
     {
-        using var host = new WiringHost();
+        using var host = new TestWorld(static _ => { });
         var holder = Node("Systems");
         var container = holder.With<Failing>();
         holder.With<ContainerLifecycle>().Container = container;
-        WiringHost.Place(holder);
+        host.Place(holder);
 
         host.Host.Step();
 

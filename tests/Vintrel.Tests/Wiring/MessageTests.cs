@@ -32,7 +32,7 @@ public sealed class MessageTests
     [MemberData(nameof(Messages))]
     public void Every_error_reads_exactly_as_written(string actual, string expected)
     {
-        using var host = new WiringHost();
+        using var host = new TestWorld(static _ => { });
         Assert.Equal(expected, actual);
     }
 

@@ -13,6 +13,9 @@ public sealed class PlainObjectTests : IDisposable
 {
     private int _calls;
 
+    // The fixture components write to one journal; each test reads only its own entries.
+    public PlainObjectTests() => Journal.Clear();
+
     public void Dispose() => BakedInjection.Clear();
 
     [Fact]
@@ -73,7 +76,7 @@ public sealed class PlainObjectTests : IDisposable
     [Fact]
     public void Baked_functions_replace_discovery_for_exact_types_only()
     {
-        using var host = new WiringHost();
+        using var host = new TestWorld(static _ => { });
         BakedInjection.Bake(typeof(BakedTarget), (component, resolve) => ((BakedTarget)component).Received = (Gadget)resolve(component, typeof(Gadget)));
         BakedInjection.Bake(typeof(Service), (_, _) => Journal.Write("base function"));
         var root = Node("Root");
@@ -82,7 +85,7 @@ public sealed class PlainObjectTests : IDisposable
         var target = root.With<BakedTarget>();
         var derived = root.With<ServiceA>();
 
-        WiringHost.Place(root);
+        host.Place(root);
 
         Assert.Same(gadget, target.Received);
         Assert.False(BakedInjection.TryInject(derived, (_, _) => new object()));

@@ -10,13 +10,13 @@ public sealed class QueryTests
     [Fact]
     public void A_listed_asset_is_resolvable_as_its_type_and_base_types_and_each_query_composes_the_list_again()
     {
-        using var host = new WiringHost();
+        using var host = new TestWorld(static _ => { });
         var di = Node("DI");
         var root = di.With<RootDependencyContainer>();
         var list = di.With<ListDependencyContainer>();
         list._dependencies.Add(null);
         list.Add(new Settings { Name = "Tuning" });
-        WiringHost.Place(di);
+        host.Place(di);
 
         Assert.True(root.CanBeResolvedSafe(typeof(Settings)));
         Assert.True(root.CanBeResolvedSafe(typeof(Asset)));
@@ -29,10 +29,10 @@ public sealed class QueryTests
     [Fact]
     public void The_safe_query_sees_containers_added_after_the_roots_first_look_up_and_initialises_nothing()
     {
-        using var host = new WiringHost();
+        using var host = new TestWorld(static _ => { });
         var di = Node("DI");
         var root = di.With<RootDependencyContainer>();
-        WiringHost.Place(di);
+        host.Place(di);
         Assert.False(root.TryResolve(typeof(Gadget), out _));
         var late = Node("Late");
         late.Transform.SetParent(di.Transform);
@@ -47,12 +47,12 @@ public sealed class QueryTests
     [Fact]
     public void A_container_that_would_fail_to_initialise_still_answers_safely()
     {
-        using var host = new WiringHost();
+        using var host = new TestWorld(static _ => { });
         var di = Node("DI");
         var duplicates = di.With<ChildrenDependencyContainer>();
         Node("One", di).With<ServiceA>();
         Node("Two", di).With<ServiceA>();
-        WiringHost.Place(di);
+        host.Place(di);
         var loops = new ConfigurableDependencyContainer(b => b.Register<LoopX>().Register<LoopY>());
 
         Assert.True(duplicates.CanBeResolvedSafe(typeof(IService)));
@@ -63,16 +63,16 @@ public sealed class QueryTests
     [Fact]
     public void The_fallback_container_finds_loaded_components_by_class_once_and_keeps_them()
     {
-        using var host = new WiringHost();
+        using var host = new TestWorld(static _ => { });
         var fallback = Node("Fallback").With<FallbackDependencyContainer>();
-        WiringHost.Place(fallback.SceneObject);
+        host.Place(fallback.SceneObject);
         var hidden = Node("Hidden");
         hidden.With<ServiceA>();
         hidden.With<IgnoreByContainer>();
-        WiringHost.Place(hidden);
+        host.Place(hidden);
         Assert.False(fallback.CanBeResolvedSafe(typeof(ServiceA)));
 
-        var service = WiringHost.Place(Node("Shown")).With<ServiceA>();
+        var service = host.Place(Node("Shown")).With<ServiceA>();
 
         Assert.False(fallback.TryResolve(typeof(IService), out _));
         Assert.False(fallback.CanBeResolvedSafe(typeof(Settings)));
@@ -90,13 +90,13 @@ public sealed class QueryTests
     [Fact]
     public void A_resolver_answers_local_for_its_own_object_and_children_for_components_elsewhere()
     {
-        using var host = new WiringHost();
+        using var host = new TestWorld(static _ => { });
         var root = Node("Root");
         var resolver = root.With<Resolver>();
         resolver._destroyWhenFinished = false;
         var gadget = root.With<Gadget>();
         var below = Node("Below", root).With<Counter>();
-        WiringHost.Place(root);
+        host.Place(root);
 
         Assert.True(resolver.CanBeResolvedSafe(gadget, typeof(Gadget), out var own));
         Assert.Equal(DependencySource.Local, own);
@@ -109,12 +109,12 @@ public sealed class QueryTests
     [Fact]
     public void Di_reaches_every_enabled_root_for_objects_and_creates_plain_objects_from_global_collaborators()
     {
-        using var host = new WiringHost();
+        using var host = new TestWorld(static _ => { });
         var di = Node("DI");
         di.With<RootDependencyContainer>();
         di.With<ChildrenDependencyContainer>();
         var gadget = Node("Gadget", di).With<Gadget>();
-        WiringHost.Place(di);
+        host.Place(di);
 
         var made = Di.Create<TakesGadget>();
 

@@ -8,15 +8,18 @@ namespace Vintrel.Tests.Wiring;
 
 public sealed class ReportTests
 {
+    // The fixture components write to one journal; each test reads only its own entries.
+    public ReportTests() => Journal.Clear();
+
     [Fact]
     public void A_report_counts_and_describes_without_injecting_and_leaves_nested_resolvers_out()
     {
-        using var host = new WiringHost();
+        using var host = new TestWorld(static _ => { });
         var di = Node("DI");
         di.With<RootDependencyContainer>();
         di.With<ChildrenDependencyContainer>();
         Node("Gadget", di).With<Gadget>();
-        WiringHost.Place(di);
+        host.Place(di);
 
         var root = Node("Root");
         root.SetActive(false);
@@ -26,7 +29,7 @@ public sealed class ReportTests
         var nested = Node("Nested", root);
         nested.With<Resolver>();
         nested.With<NeedsLedger>();
-        WiringHost.Place(root);
+        host.Place(root);
 
         var report = new ResolverReport(resolver);
         report.Generate();

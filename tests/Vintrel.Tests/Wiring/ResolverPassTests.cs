@@ -9,10 +9,13 @@ namespace Vintrel.Tests.Wiring;
 
 public sealed class ResolverPassTests
 {
+    // The fixture components write to one journal; each test reads only its own entries.
+    public ResolverPassTests() => Journal.Clear();
+
     [Fact]
     public void Construct_operations_run_own_first_then_inherited_with_an_override_counted_once_in_the_derived_place()
     {
-        using var host = new WiringHost();
+        using var host = new TestWorld(static _ => { });
         var root = Node("Root");
         root.With<Resolver>();
         root.With<ServiceA>();
@@ -20,7 +23,7 @@ public sealed class ResolverPassTests
         root.With<Gadget>();
         root.With<ConstructDerived>();
 
-        WiringHost.Place(root);
+        host.Place(root);
 
         Assert.Equal(["Derived.Construct(ServiceB)", "Derived.Construct(Gadget)", "Base.Construct(ServiceA)"], Journal.Entries);
         var names = Injection.GetConstructMethods(typeof(ConstructDerived));
@@ -31,7 +34,7 @@ public sealed class ResolverPassTests
     [Fact]
     public void A_not_injectable_operation_stops_the_pass_and_leaves_later_components_uninjected()
     {
-        using var host = new WiringHost();
+        using var host = new TestWorld(static _ => { });
         var root = Node("Root");
         var first = root.With<Counter>();
         var bad = Node("Bad", root).With<TakesNumber>();
@@ -65,7 +68,7 @@ public sealed class ResolverPassTests
     [Fact]
     public void Local_results_are_not_cached_but_a_result_found_through_children_serves_the_rest_of_the_pass()
     {
-        using var host = new WiringHost();
+        using var host = new TestWorld(static _ => { });
         var root = Node("Root");
         root.With<Resolver>();
         var x = Node("X", root);
@@ -79,7 +82,7 @@ public sealed class ResolverPassTests
         w.With<ServiceA>();
         var wNeeds = w.With<NeedsServiceA>();
 
-        WiringHost.Place(root);
+        host.Place(root);
 
         Assert.Same(xService, xNeeds.Service);
         Assert.Same(yService, yNeeds.Service);
@@ -91,12 +94,12 @@ public sealed class ResolverPassTests
     [Fact]
     public void A_result_found_globally_is_cached_for_the_pass_even_where_a_local_one_exists()
     {
-        using var host = new WiringHost();
+        using var host = new TestWorld(static _ => { });
         var di = Node("DI");
         di.With<RootDependencyContainer>();
         di.With<ChildrenDependencyContainer>();
         var globalService = Node("Bank", di).With<ServiceA>();
-        WiringHost.Place(di);
+        host.Place(di);
 
         var root = Node("Root");
         var resolver = root.With<Resolver>();
@@ -106,7 +109,7 @@ public sealed class ResolverPassTests
         second.With<ServiceA>();
         var secondNeeds = second.With<NeedsServiceA>();
 
-        WiringHost.Place(root);
+        host.Place(root);
 
         Assert.Same(globalService, first.Service);
         Assert.Same(globalService, secondNeeds.Service);
@@ -115,7 +118,7 @@ public sealed class ResolverPassTests
     [Fact]
     public void An_active_nested_resolver_is_walked_around_and_injects_its_own_subtree_once()
     {
-        using var host = new WiringHost();
+        using var host = new TestWorld(static _ => { });
         var root = Node("Root");
         root.With<Resolver>();
         var outer = Node("Outer", root).With<Counter>();
@@ -123,7 +126,7 @@ public sealed class ResolverPassTests
         nested.With<Resolver>();
         var inner = Node("Inner", nested).With<Counter>();
 
-        WiringHost.Place(root);
+        host.Place(root);
 
         Assert.Equal(1, outer.Count);
         Assert.Equal(1, inner.Count);
@@ -132,7 +135,7 @@ public sealed class ResolverPassTests
     [Fact]
     public void An_inactive_nested_resolver_lets_the_outer_pass_gather_fast_so_its_subtree_is_injected_twice()
     {
-        using var host = new WiringHost();
+        using var host = new TestWorld(static _ => { });
         var root = Node("Root");
         root.With<Resolver>();
         var outer = Node("Outer", root).With<Counter>();
@@ -141,7 +144,7 @@ public sealed class ResolverPassTests
         var inner = Node("Inner", nested).With<Counter>();
         nested.SetActive(false);
 
-        WiringHost.Place(root);
+        host.Place(root);
         Assert.Equal(1, outer.Count);
         Assert.Equal(1, inner.Count);
         Assert.Same(inner.Transform, inner.Received);
@@ -154,14 +157,14 @@ public sealed class ResolverPassTests
     [Fact]
     public void Di_inject_over_a_single_deeper_resolver_gathers_fast_and_injects_that_subtree_too()
     {
-        using var host = new WiringHost();
+        using var host = new TestWorld(static _ => { });
         var root = Node("Root");
         var top = root.With<Counter>();
         var deep = Node("Deep", root);
         var resolver = deep.With<Resolver>();
         resolver._destroyWhenFinished = false;
         var inner = Node("Inner", deep).With<Counter>();
-        WiringHost.Place(root);
+        host.Place(root);
         Assert.Equal(0, top.Count);
         Assert.Equal(1, inner.Count);
 
@@ -174,7 +177,7 @@ public sealed class ResolverPassTests
     [Fact]
     public void A_resolver_removes_itself_after_its_pass_unless_told_to_stay_and_never_runs_twice()
     {
-        using var host = new WiringHost();
+        using var host = new TestWorld(static _ => { });
         var leaving = Node("Leaving");
         leaving.With<Resolver>();
         leaving.With<Counter>();
@@ -183,8 +186,8 @@ public sealed class ResolverPassTests
         resolver._destroyWhenFinished = false;
         var counter = staying.With<Counter>();
 
-        WiringHost.Place(leaving);
-        WiringHost.Place(staying);
+        host.Place(leaving);
+        host.Place(staying);
         host.Host.Step();
 
         Assert.Null(leaving.GetComponent<Resolver>());
@@ -197,12 +200,12 @@ public sealed class ResolverPassTests
     [Fact]
     public void A_failed_pass_is_logged_from_the_resolvers_awake_and_the_resolver_stays()
     {
-        using var host = new WiringHost();
+        using var host = new TestWorld(static _ => { });
         var root = Node("Root");
         root.With<Resolver>();
         var needs = root.With<NeedsService>();
 
-        WiringHost.Place(root);
+        host.Place(root);
         host.Host.Step();
 
         var entry = Assert.Single(host.Logs.At(LogLevel.Error));
@@ -231,7 +234,7 @@ public sealed class ResolverPassTests
             s.Add(shop);
             s.Add(di);
         });
-        using var host = new WiringHost(scene);
+        using var host = new TestWorld(scene);
         host.Host.LoadScene(1);
 
         Assert.Same(bank, shopper.Bank);
@@ -255,7 +258,7 @@ public sealed class ResolverPassTests
         var pongObject = Node("Pong", pongs);
         pongObject.With<Resolver>();
         var pong = pongObject.With<Pong>();
-        using var host = new WiringHost(new LambdaScene(0, "Game", s => s.Add(di)));
+        using var host = new TestWorld(new LambdaScene(0, "Game", s => s.Add(di)));
         host.Host.LoadScene(0);
 
         Assert.Same(pong, ping.Pong);
@@ -267,7 +270,7 @@ public sealed class ResolverPassTests
     [Fact]
     public void Children_searches_see_what_earlier_construct_operations_changed_in_the_subtree()
     {
-        using var host = new WiringHost();
+        using var host = new TestWorld(static _ => { });
         var root = Node("Root");
         root.With<Resolver>();
         var early = Node("Early", root).With<AddsGadgetAndHidesService>();
@@ -277,7 +280,7 @@ public sealed class ResolverPassTests
         Node("Visible", root).With<ServiceB>();
         early.Hide = hidden;
 
-        WiringHost.Place(root);
+        host.Place(root);
 
         Assert.Same(early.Added, late.Gadget);
         Assert.IsType<ServiceB>(late.Service);
@@ -286,19 +289,19 @@ public sealed class ResolverPassTests
     [Fact]
     public void A_warm_pass_allocates_nothing()
     {
-        using var host = new WiringHost();
+        using var host = new TestWorld(static _ => { });
         var di = Node("DI");
         di.With<RootDependencyContainer>();
         di.With<ChildrenDependencyContainer>();
         Node("Bank", di).With<ServiceA>();
         Node("Ledger", di).With<Ledger>();
-        WiringHost.Place(di);
+        host.Place(di);
         var unit = Node("Unit");
         unit.With<Counter>();
         Node("Part", unit).With<Gadget>();
         Node("Consumer", unit).With<NeedsServiceA>();
         Node("Account", unit).With<NeedsLedgerAndGadget>();
-        WiringHost.Place(unit);
+        host.Place(unit);
         for (var i = 0; i < 3; i++)
             Di.Inject(unit);
 

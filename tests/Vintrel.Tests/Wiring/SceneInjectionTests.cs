@@ -7,6 +7,9 @@ namespace Vintrel.Tests.Wiring;
 
 public sealed class SceneInjectionTests
 {
+    // The fixture components write to one journal; each test reads only its own entries.
+    public SceneInjectionTests() => Journal.Clear();
+
     [Fact]
     public void A_loaded_scene_injects_itself_before_any_component_awakes_or_is_enabled()
     {
@@ -31,7 +34,7 @@ public sealed class SceneInjectionTests
             s.Add(field);
             s.Add(di);
         });
-        using var host = new WiringHost(scene);
+        using var host = new TestWorld(scene);
 
         host.Host.LoadScene(0);
         host.Host.Step();
@@ -49,12 +52,12 @@ public sealed class SceneInjectionTests
     [Fact]
     public void A_template_copy_returns_fully_injected()
     {
-        using var host = new WiringHost();
+        using var host = new TestWorld(static _ => { });
         var di = Node("DI");
         di.With<RootDependencyContainer>();
         di.With<ChildrenDependencyContainer>();
         var service = Node("Money", di).With<ServiceB>();
-        WiringHost.Place(di);
+        host.Place(di);
         var template = new Template<NeedsService>("Block", () =>
         {
             var block = Node("Block");
