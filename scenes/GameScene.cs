@@ -132,7 +132,7 @@ public sealed class GameScene(GameContent content) : SceneDefinition
         g.Mesh = art.Ground;
         g.Material = art.GroundMaterial;
         var slab = SceneComposer.Child(board, "Board Base", center + new Vector3(0f, -0.01f, 0f));
-        // Under every position of the grid, with a rim of a fifth of a cell's spacing round the outer ones.
+        // One cell spacing per column and per row, and a rim of 0.1 beyond that on every side.
         slab.Transform.LocalScale = new Vector3(grid.GridSize.X * grid.WorldCellSize + 0.2f, 0.12f, grid.GridSize.Y * grid.WorldCellSize + 0.2f);
         var s = slab.AddComponent<MeshRenderer>();
         s.Mesh = art.BoardBase;

@@ -54,6 +54,7 @@ internal static class Hud
         var money = hud.AddChild("Money", AnchorPreset.TopLeft, new Vector2(14f, -14f), new Vector2(236f, 62f));
         UiComposer.Image(money, pill, panelColor, type: ImageType.Sliced);
         UiComposer.Image(money.AddChild("Coin", AnchorPreset.Left, new Vector2(4f, 0f), new Vector2(56f, 56f)), coin, Color.White);
+        // The amount runs from 68 in from the pill's left end, past the coin, to 12 short of its right end.
         var moneyValue = money.AddChild("Money Value", AnchorPreset.Stretch, new Vector2(28f, 0f), new Vector2(-80f, 0f));
         money.SceneObject.AddComponent<CurrencyCounter>()._text = UiComposer.Text(moneyValue, "0", 32, TextAnchor.MiddleLeft, Color.White, 2f);
 
@@ -66,11 +67,11 @@ internal static class Hud
         var interval = income.AddChild("Income Interval", AnchorPreset.Right, new Vector2(-14f, 0f), new Vector2(66f, 40f));
         UiComposer.Text(interval, $"per {content.PassiveIncomeConfig.TimeForIncome:0.#} s", 18, TextAnchor.MiddleRight, Color.FromHex("#e6f5dc"), 1.5f);
 
-        // The level star sits centred on the bar's left end.
         var xp = hud.AddChild("Experience", AnchorPreset.TopRight, new Vector2(-14f, -26f), new Vector2(230f, 40f));
         UiComposer.Image(xp, pill, panelColor, type: ImageType.Sliced);
         var fillImage = UiComposer.RoundedBar(xp, pill, Color.FromHex("#7ed957"), 5f);
         var count = xp.AddChild("Experience Count", AnchorPreset.Stretch, new Vector2(18f, 0f), new Vector2(-36f, 0f));
+        // The level star sits centred on the bar's left end.
         var star = xp.AddChild("Level Star", AnchorPreset.Left, new Vector2(-38f, 0f), new Vector2(76f, 76f));
         UiComposer.Image(star, db.Get<Sprite>("Star"), Color.White);
         var level = star.AddChild("Level Number", AnchorPreset.Stretch, new Vector2(0f, -2f));
