@@ -8,9 +8,9 @@ using Core.Items.Mergeable;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
-using Engine.Tweening;
 using Engine.UI;
 using Game.Scenes.Art;
+using Game.Scenes.Tuning;
 
 namespace Game.Scenes;
 
@@ -58,10 +58,7 @@ internal sealed class BoardTemplates
         renderer.Mesh = _art.Tile;
         renderer.Material = _art.TileDefault;
         // Only the floor pops in: items attach to the cell itself, which keeps its scale of one.
-        var appear = floor.AddComponent<ScaleAnimation>();
-        appear._onEnable = true;
-        appear._duration = 0.4f;
-        appear._overshoot = 1.4f;
+        PopIn(floor, _content.CellPopIn);
 
         cell._attachPointTransform = SceneComposer.Child(root, "Attach Point", new Vector3(0f, 0.16f, 0f));
         cell._blockToMergePosition1 = SceneComposer.Child(root, "Merge Point 1", new Vector3(-0.34f, 0.5f, 0f));
@@ -74,10 +71,7 @@ internal sealed class BoardTemplates
     {
         var root = SceneComposer.Root("Block");
         var block = root.AddComponent<MergeableBlock>();
-        var scale = root.AddComponent<ScaleAnimation>();
-        scale._onEnable = true;
-        scale._duration = 0.35f;
-        scale._overshoot = 1.6f;
+        PopIn(root, _content.ItemPopIn);
         var income = root.AddComponent<BlockIncome>();
         block._blockModelParent = SceneComposer.Child(root, "Model", Vector3.Zero);
         income._mergeableBlock = block;
@@ -93,9 +87,10 @@ internal sealed class BoardTemplates
         labelText.OutlineColor = Color.FromHex("#3a2a10");
         label.SetActive(false);
         income._incomeText = labelText;
-        income._textPosOffset = new Vector3(0f, 0.45f, -0.2f);
-        income._timeToFloat = 1f;
-        income._easeFunction = Ease.OutCubic;
+        var labelFloat = _content.IncomeLabel;
+        income._textPosOffset = labelFloat.Rise;
+        income._timeToFloat = labelFloat.Duration;
+        income._easeFunction = labelFloat.Ease;
 
         var badge = SceneComposer.Child(root, "Level Badge", new Vector3(0.3f, 0.08f, 0.36f));
         var badgeText = badge.AddComponent<WorldText>();
@@ -114,15 +109,21 @@ internal sealed class BoardTemplates
     {
         var root = SceneComposer.Root("Chest");
         var chest = root.AddComponent<Chest>();
-        var scale = root.AddComponent<ScaleAnimation>();
-        scale._onEnable = true;
-        scale._duration = 0.35f;
-        scale._overshoot = 1.6f;
+        PopIn(root, _content.ItemPopIn);
         chest._modelParent = SceneComposer.Child(root, "Model", Vector3.Zero);
         chest._openVFX = OpenEffect;
         chest._openVFXPosOffset = new Vector3(0f, 0.4f, 0f);
         return chest;
     }
 
-    private static ParticleSystem BuildOpenEffect() => EffectsArt.ChestOpening(SceneComposer.Root("Chest Open Effect"));
+    private ParticleSystem BuildOpenEffect() => SceneComposer.Burst(SceneComposer.Root("Chest Open Effect"), _content.ChestOpening);
+
+    /// <summary>Makes <paramref name="o"/> grow in each time it is switched on.</summary>
+    private static void PopIn(SceneObject o, PopInConfig timing)
+    {
+        var scale = o.AddComponent<ScaleAnimation>();
+        scale._onEnable = true;
+        scale._duration = timing.Duration;
+        scale._overshoot = timing.Overshoot;
+    }
 }

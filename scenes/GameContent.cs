@@ -6,7 +6,9 @@ using Core.Items.Chests;
 using Core.Progression;
 using Core.Tapping;
 using Engine.Content;
+using Engine.Rendering;
 using Game.Scenes.Art;
+using Game.Scenes.Tuning;
 
 namespace Game.Scenes;
 
@@ -61,6 +63,22 @@ public sealed class GameContent
 
     public PassiveIncomeConfig PassiveIncomeConfig => Database.Get<PassiveIncomeConfig>("Passive Income");
 
+    public PopInConfig CellPopIn => Database.Get<PopInConfig>("Cell Pop-In");
+
+    public PopInConfig ItemPopIn => Database.Get<PopInConfig>("Item Pop-In");
+
+    public FloatingLabelConfig IncomeLabel => Database.Get<FloatingLabelConfig>("Income Label");
+
+    public SwingConfig PickaxeSwing => Database.Get<SwingConfig>("Pickaxe Swing");
+
+    public ParticlePreset MergeBurst => Database.Get<ParticlePreset>("Merge Burst");
+
+    public ParticlePreset LastLevelBurst => Database.Get<ParticlePreset>("Last Level Burst");
+
+    public ParticlePreset ChestOpening => Database.Get<ParticlePreset>("Chest Opening");
+
+    public ParticlePreset RockChips => Database.Get<ParticlePreset>("Rock Chips");
+
     /// <summary>Builds the models' meshes, paints the sprites and registers both; once.</summary>
     public void BuildModels()
     {
@@ -78,7 +96,9 @@ public sealed class GameContent
         if (_dataLoaded)
             return;
         BuildModels();
-        new ContentLoader(Database, ContentLoader.AssetTypesIn(Assembly.GetExecutingAssembly())).LoadFolder(Path.Combine(_folder, "data"));
+        // The particle looks are an engine asset kind; every other kind is the game's own.
+        var types = ContentLoader.AssetTypesIn(Assembly.GetExecutingAssembly()).Append(typeof(ParticlePreset));
+        new ContentLoader(Database, types).LoadFolder(Path.Combine(_folder, "data"));
         _dataLoaded = true;
     }
 

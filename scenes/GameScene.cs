@@ -35,13 +35,14 @@ public sealed class GameScene(GameContent content) : SceneDefinition
         var art = new BoardArt();
         var templates = new BoardTemplates(art, content);
 
-        var (camera, targetGroup) = BuildCamera(scene);
+        var center = content.MergingGridConfig.Center;
+        var (camera, targetGroup) = BuildCamera(scene, center);
         BuildLight(scene);
-        var board = BuildBoard(scene, art, content);
+        var board = BuildBoard(scene, art, content.MergingGridConfig);
         var moving = SceneComposer.Root("Moving Items");
         scene.Add(moving);
-        BuildMoveSurface(scene);
-        var (mergeVfx, maxMergeVfx) = BuildEffects(scene);
+        BuildMoveSurface(scene, center);
+        var (mergeVfx, maxMergeVfx) = BuildEffects(scene, content);
 
         var root = SceneComposer.Root("Game Root");
         root.AddComponent<RootDependencyContainer>();
@@ -90,16 +91,16 @@ public sealed class GameScene(GameContent content) : SceneDefinition
         Hud.Build(scene, content, moving, art);
     }
 
-    private static (Camera, TargetGroup) BuildCamera(Scene scene)
+    private static (Camera, TargetGroup) BuildCamera(Scene scene, Vector3 boardCenter)
     {
         var rig = SceneComposer.Root("Board Camera");
         var camera = rig.AddComponent<Camera>();
         camera.IsMain = true;
         camera.FieldOfView = 34f;
         camera.BackgroundColor = Color.FromHex("#9ad7f5");
-        // A fixed view from the front and above; the framing camera only slides it to fit the cells.
-        rig.Transform.Position = new Vector3(3.3f, 11f, 4.5f);
-        rig.Transform.LookAt(new Vector3(3.3f, 0f, -2.6f));
+        // A fixed view from the front and above the board; the framing camera only slides it to fit the cells.
+        rig.Transform.Position = boardCenter + new Vector3(0f, 11f, 7.8f);
+        rig.Transform.LookAt(boardCenter + new Vector3(0f, 0f, 0.7f));
         var framing = rig.AddComponent<FramingCamera>();
         framing.Margin = 0.06f;
         framing.Damping = 0.25f;
@@ -122,23 +123,25 @@ public sealed class GameScene(GameContent content) : SceneDefinition
         scene.Add(o);
     }
 
-    private static SceneObject BuildBoard(Scene scene, BoardArt art, GameContent content)
+    private static SceneObject BuildBoard(Scene scene, BoardArt art, MergingGridConfig grid)
     {
+        var center = grid.Center;
         var board = SceneComposer.Root("Board");
-        var ground = SceneComposer.Child(board, "Quarry Floor", new Vector3(3.3f, -0.02f, -3.3f));
+        var ground = SceneComposer.Child(board, "Quarry Floor", center + new Vector3(0f, -0.02f, 0f));
         var g = ground.AddComponent<MeshRenderer>();
         g.Mesh = art.Ground;
         g.Material = art.GroundMaterial;
-        var slab = SceneComposer.Child(board, "Board Base", new Vector3(3.3f, -0.01f, -3.3f));
-        slab.Transform.LocalScale = new Vector3(7.9f, 0.12f, 7.9f);
+        var slab = SceneComposer.Child(board, "Board Base", center + new Vector3(0f, -0.01f, 0f));
+        // One cell spacing per column and per row, and a rim of 0.1 beyond that on every side.
+        slab.Transform.LocalScale = new Vector3(grid.GridSize.X * grid.WorldCellSize + 0.2f, 0.12f, grid.GridSize.Y * grid.WorldCellSize + 0.2f);
         var s = slab.AddComponent<MeshRenderer>();
         s.Mesh = art.BoardBase;
         s.Material = art.BoardBaseMaterial;
         var sockets = SceneComposer.Child(board, "Sockets", Vector3.Zero);
         var k = sockets.AddComponent<MeshRenderer>();
-        k.Mesh = BoardArt.Sockets(content.MergingGridConfig);
+        k.Mesh = BoardArt.Sockets(grid);
         k.Material = art.SocketMaterial;
-        var scenery = SceneComposer.Child(board, "Scenery", new Vector3(3.3f, 0f, -3.3f));
+        var scenery = SceneComposer.Child(board, "Scenery", center);
         var r = scenery.AddComponent<MeshRenderer>();
         r.Mesh = art.Scenery;
         r.Material = art.White;
@@ -146,21 +149,21 @@ public sealed class GameScene(GameContent content) : SceneDefinition
         return board;
     }
 
-    private static void BuildMoveSurface(Scene scene)
+    private static void BuildMoveSurface(Scene scene, Vector3 boardCenter)
     {
         var surface = SceneComposer.Root("Move Surface");
         surface.Layer = BoardTemplates.MoveSurfaceLayer;
         var collider = surface.AddComponent<BoxCollider>();
-        collider.Center = new Vector3(3.3f, 0.55f, -3.3f);
+        collider.Center = boardCenter + new Vector3(0f, 0.55f, 0f);
         collider.Size = new Vector3(60f, 0.02f, 60f);
         scene.Add(surface);
     }
 
-    private static (ParticleSystem, ParticleSystem) BuildEffects(Scene scene)
+    private static (ParticleSystem, ParticleSystem) BuildEffects(Scene scene, GameContent content)
     {
         var effects = SceneComposer.Root("Effects");
-        var merge = EffectsArt.MergeBurst(SceneComposer.Child(effects, "Merge Burst", Vector3.Zero), maxLevel: false);
-        var max = EffectsArt.MergeBurst(SceneComposer.Child(effects, "Last Level Burst", Vector3.Zero), maxLevel: true);
+        var merge = SceneComposer.Burst(SceneComposer.Child(effects, "Merge Burst", Vector3.Zero), content.MergeBurst);
+        var max = SceneComposer.Burst(SceneComposer.Child(effects, "Last Level Burst", Vector3.Zero), content.LastLevelBurst);
         scene.Add(effects);
         return (merge, max);
     }

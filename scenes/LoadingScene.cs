@@ -46,39 +46,31 @@ public sealed class LoadingScene(GameContent content) : SceneDefinition
 
     private static void BuildScreen(Scene scene, InitializationPipeline pipeline)
     {
-        var canvas = SceneObject.CreateUI("Loading Screen");
-        canvas.AddComponent<Resolver>();
-        canvas.AddComponent<Canvas>();
-        var scaler = canvas.AddComponent<CanvasScaler>();
-        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = Hud.Reference;
-        scaler.MatchWidthOrHeight = 0.5f;
-
+        var screen = UiComposer.Screen("Loading Screen");
         var pill = SpriteFactory.RoundedPanel("Loading Pill", 64, 64, 31f, Color.White);
-        var background = UiComposer.Stretch(canvas, "Background");
-        UiComposer.Image(background, null, Color.FromHex("#3d3553"));
-        var glow = UiComposer.Rect(canvas, "Glow", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 110f), new Vector2(460f, 460f));
+        UiComposer.Image(screen.AddChild("Background", AnchorPreset.Stretch), null, Color.FromHex("#3d3553"));
+        var glow = screen.AddChild("Glow", AnchorPreset.Middle, new Vector2(0f, 110f), new Vector2(460f, 460f));
         UiComposer.Image(glow, Art.SpriteArt.Glow(), Color.FromHex("#f2b632").WithAlpha(0.45f));
-        var badge = UiComposer.Rect(canvas, "Badge", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 120f), new Vector2(220f, 220f));
+        var badge = screen.AddChild("Badge", AnchorPreset.Middle, new Vector2(0f, 120f), new Vector2(220f, 220f));
         UiComposer.Image(badge, Art.SpriteArt.Emblem(), Color.White);
 
-        var title = UiComposer.Rect(canvas, "Title", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -20f), new Vector2(500f, 80f));
+        var title = screen.AddChild("Title", AnchorPreset.Middle, new Vector2(0f, -20f), new Vector2(500f, 80f));
         UiComposer.Text(title, "Merge Quarry", 60, TextAnchor.MiddleCenter, Color.White, 3f);
-        var tagline = UiComposer.Rect(canvas, "Tagline", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -72f), new Vector2(500f, 40f));
+        var tagline = screen.AddChild("Tagline", AnchorPreset.Middle, new Vector2(0f, -72f), new Vector2(500f, 40f));
         UiComposer.Text(tagline, "Tap. Merge. Dig deeper.", 24, TextAnchor.MiddleCenter, Color.FromHex("#d9d3ea"));
 
-        var bar = UiComposer.Rect(canvas, "Progress Bar", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(380f, 44f));
+        var bar = screen.AddChild("Progress Bar", AnchorPreset.Bottom, new Vector2(0f, 170f), new Vector2(380f, 44f));
         UiComposer.Image(bar, pill, UiComposer.Ink.WithAlpha(0.85f), type: ImageType.Sliced);
         var fillImage = UiComposer.RoundedBar(bar, pill, Color.FromHex("#7ed957"), 6f);
-        var progress = UiComposer.Rect(canvas, "Progress", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 112f), new Vector2(380f, 44f));
-        var status = UiComposer.Rect(canvas, "Status", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(380f, 30f));
-        var view = canvas.AddComponent<InitializationProgressView>();
+        var progress = screen.AddChild("Progress", AnchorPreset.Bottom, new Vector2(0f, 112f), new Vector2(380f, 44f));
+        var status = screen.AddChild("Status", AnchorPreset.Bottom, new Vector2(0f, 70f), new Vector2(380f, 30f));
+        var view = screen.SceneObject.AddComponent<InitializationProgressView>();
         view._pipeline = pipeline;
         view._progressText = UiComposer.Text(progress, "", 28, TextAnchor.MiddleCenter, Color.White, 2f);
         view._statusText = UiComposer.Text(status, "", 20, TextAnchor.MiddleCenter, Color.FromHex("#d9d3ea"));
-        var follower = canvas.AddComponent<ProgressBarFill>();
+        var follower = screen.SceneObject.AddComponent<ProgressBarFill>();
         follower._pipeline = pipeline;
         follower._fill = fillImage;
-        scene.Add(canvas);
+        scene.Add(screen.SceneObject);
     }
 }

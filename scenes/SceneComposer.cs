@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 using Vintrel.Wiring;
 
 namespace Game.Scenes;
@@ -18,6 +19,15 @@ internal static class SceneComposer
     /// <summary>A child object carrying one component, for the services of a scene.</summary>
     public static T Service<T>(SceneObject parent, string name) where T : Component, new() =>
         Child(parent, name, Vector3.Zero).AddComponent<T>();
+
+    /// <summary>A particle burst on <paramref name="o"/> with the look of <paramref name="look"/>, played by the code that owns it rather than on enable.</summary>
+    public static ParticleSystem Burst(SceneObject o, ParticlePreset look)
+    {
+        var burst = o.AddComponent<ParticleSystem>();
+        burst.PlayOnAwake = false;
+        look.ApplyTo(burst);
+        return burst;
+    }
 
     /// <summary>A child object at a local position.</summary>
     public static SceneObject Child(SceneObject parent, string name, Vector3 localPosition)

@@ -2,35 +2,32 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Vintrel.Wiring;
 
 namespace Game.Scenes;
 
-/// <summary>Helpers that lay out UI objects the way an editor would: anchors, pivot, position and size.</summary>
+/// <summary>The game's interface look: its screen canvas, pictures, labels with the ink outline, rounded bars.</summary>
 internal static class UiComposer
 {
     public static readonly Color Ink = Color.FromHex("#2b2d42");
 
-    /// <summary>A UI child with its anchors, pivot, anchored position and size.</summary>
-    public static SceneObject Rect(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
+    /// <summary>The canvas size, in canvas units, every screen of the game is laid out in.</summary>
+    public static readonly Vector2 Reference = new(540f, 960f);
+
+    /// <summary>
+    /// A screen of the game: a canvas showing the reference size, scaled halfway between matching the
+    /// screen's width and its height, with the resolver that injects everything on it.
+    /// </summary>
+    public static RectTransform Screen(string name)
     {
-        var o = SceneObject.CreateUI(name);
-        o.Transform.SetParent(parent.Transform, keepWorldPose: false);
-        var r = o.RectTransform!;
-        r.AnchorMin = anchorMin;
-        r.AnchorMax = anchorMax;
-        r.Pivot = pivot;
-        r.AnchoredPosition = position;
-        r.SizeDelta = size;
-        return o;
+        var canvas = ScreenCanvas.Create(name, Reference, 0.5f);
+        canvas.SceneObject.AddComponent<Resolver>();
+        return canvas.RectTransform;
     }
 
-    /// <summary>A UI child filling its parent.</summary>
-    public static SceneObject Stretch(SceneObject parent, string name) =>
-        Rect(parent, name, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
-
-    public static Image Image(SceneObject o, Sprite? sprite, Color color, bool raycastTarget = false, ImageType type = ImageType.Simple)
+    public static Image Image(RectTransform rect, Sprite? sprite, Color color, bool raycastTarget = false, ImageType type = ImageType.Simple)
     {
-        var image = o.AddComponent<Image>();
+        var image = rect.SceneObject.AddComponent<Image>();
         image.Sprite = sprite;
         image.Color = color;
         image.RaycastTarget = raycastTarget;
@@ -42,25 +39,25 @@ internal static class UiComposer
     /// A rounded bar filling <paramref name="track"/> inside a margin: returns the filled image whose
     /// amount the bar shows (set it, or hand it to what sets it); the image itself is not drawn.
     /// </summary>
-    public static Image RoundedBar(SceneObject track, Sprite pill, Color color, float margin)
+    public static Image RoundedBar(RectTransform track, Sprite pill, Color color, float margin)
     {
-        var area = Rect(track, "Fill Area", Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-2f * margin, -2f * margin));
+        var area = track.AddChild("Fill Area", AnchorPreset.Stretch, size: new Vector2(-2f * margin, -2f * margin));
         var amount = Image(area, null, Color.Clear, type: ImageType.Filled);
         amount.FillMethod = FillMethod.Horizontal;
         amount.FillOrigin = 0;
         amount.FillAmount = 0f;
         amount.Enabled = false;
-        var bar = Rect(area, "Fill", Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var fill = area.AddComponent<RoundedBarFill>();
+        var bar = area.AddChild("Fill", AnchorPreset.LeftStretch);
+        var fill = area.SceneObject.AddComponent<RoundedBarFill>();
         fill._amount = amount;
         fill._bar = Image(bar, pill, color, type: ImageType.Sliced);
-        fill._capWidth = track.RectTransform!.SizeDelta.Y - 2f * margin;
+        fill._capWidth = track.SizeDelta.Y - 2f * margin;
         return amount;
     }
 
-    public static Text Text(SceneObject o, string value, int size, TextAnchor alignment, Color color, float outline = 0f)
+    public static Text Text(RectTransform rect, string value, int size, TextAnchor alignment, Color color, float outline = 0f)
     {
-        var text = o.AddComponent<Text>();
+        var text = rect.SceneObject.AddComponent<Text>();
         text.SetText(value);
         text.FontSize = size;
         text.Alignment = alignment;

@@ -63,7 +63,7 @@ public sealed class MergingGrid : Component
             var y = position / columns;
             if (config.AppearOrder(x, y) > level)
                 break;
-            MakeCell(x, y, config.WorldCellSize);
+            MakeCell(config.CellPosition(x, y));
             _opened++;
         }
         GridChanged?.Invoke();
@@ -109,10 +109,10 @@ public sealed class MergingGrid : Component
         return positions;
     }
 
-    private void MakeCell(int x, int y, float cellSize)
+    private void MakeCell(Vector3 position)
     {
         var cell = _cellPrefab!.Copy(_gridParent!.Transform);
-        cell.Transform.Position = new Vector3(x * cellSize, 0f, -y * cellSize);
+        cell.Transform.Position = position;
         _cells.Add(cell);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Content;
 
@@ -13,6 +14,12 @@ public sealed class MergingGridConfig : Asset, IContentChecks
     public float WorldCellSize => _worldCellSize;
 
     public GridSize GridSize => _gridSize;
+
+    /// <summary>The middle of the whole grid, every position counted, in the board's space.</summary>
+    public Vector3 Center => (CellPosition(0, 0) + CellPosition(_gridSize.X - 1, _gridSize.Y - 1)) * 0.5f;
+
+    /// <summary>Where the cell of column <paramref name="x"/>, row <paramref name="y"/> stands in the board's space: columns along +x, rows along −z.</summary>
+    public Vector3 CellPosition(int x, int y) => new(x * _worldCellSize, 0f, -y * _worldCellSize);
 
     /// <summary>The level at which column <paramref name="x"/>, row <paramref name="y"/> gets its cell.</summary>
     public int AppearOrder(int x, int y) => _appearOrder[x + y * _gridSize.X];

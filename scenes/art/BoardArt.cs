@@ -35,7 +35,7 @@ internal sealed class BoardArt
         {
             for (var x = 0; x < size.X; x++)
             {
-                b.Transform = Matrix4x4.CreateTranslation(x * grid.WorldCellSize, 0.06f, -y * grid.WorldCellSize);
+                b.Transform = Matrix4x4.CreateTranslation(grid.CellPosition(x, y) + new Vector3(0f, 0.06f, 0f));
                 b.AddMesh(plate);
             }
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Content;
+using Engine.Rendering;
 
 // The fixtures' fields are written by the loader through reflection.
 #pragma warning disable CS0649
@@ -52,7 +53,7 @@ public sealed class ContentLoaderTests
         }
     }
 
-    private static ContentLoader Loader(AssetDatabase db) => new(db, [typeof(Gem), typeof(Hoard)]);
+    private static ContentLoader Loader(AssetDatabase db) => new(db, [typeof(Gem), typeof(Hoard), typeof(ParticlePreset)]);
 
     [Fact]
     public void Fields_of_every_kind_and_references_across_files_are_filled()
@@ -103,6 +104,7 @@ public sealed class ContentLoaderTests
     [InlineData("""[{ "type": "Gem", "name": "Ruby" }, { "type": "Hoard", "name": "Den", "favourite": "Ruby" }]""", "Den", "favourite", "the favourite must be one of the gems.")]
     [InlineData("""[{ "type": "Gem", "name": "Ruby" }, { "type": "Gem", "name": "Ruby" }]""", "Ruby", "name", "a second Gem has this name.")]
     [InlineData("""[{ "type": "Gem" }]""", "#0", "name", "every asset needs a non-empty text \"name\".")]
+    [InlineData("""[{ "type": "ParticlePreset", "name": "Sparks", "coneAngle": 200 }]""", "Sparks", "coneAngle", "a cone angle must lie between 0 and 180 degrees.")]
     public void A_bad_entry_stops_the_load_naming_file_asset_and_field(string json, string asset, string field, string problem)
     {
         var db = new AssetDatabase();

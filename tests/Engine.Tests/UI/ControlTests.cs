@@ -98,13 +98,13 @@ public class ControlTests
     public void Grid_places_active_children_in_cells_from_its_start_corner()
     {
         using var ui = new UIWorld(1000, 1000);
-        var grid = ui.Add("Grid", size: new Vector2(500, 400)).SceneObject.AddComponent<GridLayoutGroup>();
+        var grid = ui.Root.AddChild("Grid", AnchorPreset.Middle, size: new Vector2(500, 400)).SceneObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(150, 150);
         grid.Spacing = new Vector2(15, 15);
         grid.Padding = new RectOffset(10, 10, 20, 0);
         var cells = new List<RectTransform>();
         for (var i = 0; i < 5; i++)
-            cells.Add(ui.Add("Cell" + i, grid.Transform, size: new Vector2(10, 10)));
+            cells.Add(grid.RectTransform.AddChild("Cell" + i, AnchorPreset.Middle, size: new Vector2(10, 10)));
         Canvas.ForceUpdateCanvases();
 
         // Grid spans x 250..750, y 300..700; three columns fit in 480.
@@ -131,9 +131,9 @@ public class ControlTests
     public void Grid_relays_children_added_later_even_when_they_keep_their_world_position()
     {
         using var ui = new UIWorld(1000, 1000);
-        var grid = ui.Add("Grid", size: new Vector2(400, 400)).SceneObject.AddComponent<GridLayoutGroup>();
-        var first = ui.Add("First", grid.Transform);
-        var stray = ui.Add("Stray", anchoredPosition: new Vector2(-400, -400));
+        var grid = ui.Root.AddChild("Grid", AnchorPreset.Middle, size: new Vector2(400, 400)).SceneObject.AddComponent<GridLayoutGroup>();
+        var first = grid.RectTransform.AddChild("First", AnchorPreset.Middle, size: new Vector2(100, 100));
+        var stray = ui.Root.AddChild("Stray", AnchorPreset.Middle, new Vector2(-400, -400), new Vector2(100, 100));
 
         stray.SetParent(grid.Transform, keepWorldPose: true);
         ui.Host.Step();
@@ -146,9 +146,9 @@ public class ControlTests
     public void Grid_follows_a_change_of_sibling_order()
     {
         using var ui = new UIWorld(1000, 1000);
-        var grid = ui.Add("Grid", size: new Vector2(400, 400)).SceneObject.AddComponent<GridLayoutGroup>();
-        var first = ui.Add("First", grid.Transform);
-        var second = ui.Add("Second", grid.Transform);
+        var grid = ui.Root.AddChild("Grid", AnchorPreset.Middle, size: new Vector2(400, 400)).SceneObject.AddComponent<GridLayoutGroup>();
+        var first = grid.RectTransform.AddChild("First", AnchorPreset.Middle, size: new Vector2(100, 100));
+        var second = grid.RectTransform.AddChild("Second", AnchorPreset.Middle, size: new Vector2(100, 100));
         ui.Host.Step();
 
         second.SetAsFirstSibling();
@@ -162,20 +162,20 @@ public class ControlTests
     public void Content_size_fitter_grows_a_list_with_its_rows()
     {
         using var ui = new UIWorld(1000, 1000);
-        var content = ui.Add("Content", anchorMin: new Vector2(0, 1), anchorMax: Vector2.One, size: new Vector2(-600, 0), pivot: new Vector2(0.5f, 1));
+        var content = ui.Root.AddChild("Content", AnchorPreset.TopStretch, size: new Vector2(-600, 0));
         var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(400, 100);
         grid.Spacing = new Vector2(0, 10);
         grid.Padding = new RectOffset(0, 0, 5, 5);
         content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         for (var i = 0; i < 4; i++)
-            ui.Add("Row" + i, content);
+            content.AddChild("Row" + i, AnchorPreset.Middle, size: new Vector2(100, 100));
         Canvas.ForceUpdateCanvases();
 
         Assert.Equal(new Rect(300, 560, 400, 440), content.ScreenRect);
         Assert.Equal(new Rect(300, 565, 400, 100), content.GetChild(3).GetComponent<RectTransform>()!.ScreenRect);
 
-        ui.Add("Row4", content);
+        content.AddChild("Row4", AnchorPreset.Middle, size: new Vector2(100, 100));
         ui.Host.Step();
         Assert.Equal(550, content.Rect.Height);
     }
@@ -191,7 +191,7 @@ public class ControlTests
         content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         ui.Host.Step();
         for (var i = 0; i < 10; i++)
-            ui.Add("Row" + i, content);
+            content.AddChild("Row" + i, AnchorPreset.Middle, size: new Vector2(100, 100));
 
         bar.Value = 0.5f;
         Assert.Equal(1000, content.Rect.Height);
@@ -207,10 +207,10 @@ public class ControlTests
         var view = ui.AddImage("View", size: new Vector2(200, 300), record: false);
         view.SceneObject.AddComponent<Mask>();
         var scroll = view.SceneObject.AddComponent<ScrollRect>();
-        var content = ui.Add("Content", view.Transform, anchorMin: new Vector2(0, 1), anchorMax: Vector2.One, size: new Vector2(0, 900), pivot: new Vector2(0.5f, 1));
+        var content = view.RectTransform.AddChild("Content", AnchorPreset.TopStretch, size: new Vector2(0, 900));
         content.SceneObject.AddComponent<Image>();
-        var barObject = ui.Add("Bar", size: new Vector2(20, 300), anchoredPosition: new Vector2(120, 0));
-        var handle = ui.Add("Handle", barObject, anchorMin: Vector2.Zero, anchorMax: Vector2.One, size: Vector2.Zero);
+        var barObject = ui.Root.AddChild("Bar", AnchorPreset.Middle, new Vector2(120, 0), new Vector2(20, 300));
+        var handle = barObject.AddChild("Handle", AnchorPreset.Stretch);
         handle.SceneObject.AddComponent<Image>();
         var bar = barObject.SceneObject.AddComponent<Scrollbar>();
         bar.HandleRect = handle;
@@ -308,7 +308,7 @@ public class ControlTests
     public void A_counter_changing_every_frame_is_drawn_without_making_strings()
     {
         using var ui = new UIWorld(1000, 1000);
-        var text = ui.Add("Money").SceneObject.AddComponent<Text>();
+        var text = ui.Root.AddChild("Money", AnchorPreset.Middle, size: new Vector2(100, 100)).SceneObject.AddComponent<Text>();
         var builder = new StringBuilder();
         var commands = new List<UIDrawCommand>(8);
         var comma = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
@@ -346,7 +346,7 @@ public class ControlTests
     public void Text_rebuilds_its_string_only_when_the_shown_value_changes()
     {
         using var ui = new UIWorld(1000, 1000);
-        var text = ui.Add("Money").SceneObject.AddComponent<Text>();
+        var text = ui.Root.AddChild("Money", AnchorPreset.Middle, size: new Vector2(100, 100)).SceneObject.AddComponent<Text>();
 
         text.SetNumber(120);
         var shown = text.Value;

@@ -17,10 +17,11 @@ public class DrawListTests
     public void Canvases_draw_by_sort_order_then_in_hierarchy_order()
     {
         using var ui = new UIWorld(1000, 1000);
-        var top = ui.AddCanvas("Top", 3, new Vector2(1000, 1000));
-        ui.AddImage("TopImage", top.Transform);
+        var top = ScreenCanvas.Create("Top", new Vector2(1000, 1000), 1f, sortOrder: 3);
+        SceneManager.ActiveScene!.Add(top.SceneObject);
+        ui.AddImage("TopImage", top.RectTransform);
         var panel = ui.AddImage("Panel");
-        var label = ui.Add("Label", panel.Transform).SceneObject.AddComponent<Text>();
+        var label = panel.RectTransform.AddChild("Label", AnchorPreset.Middle, size: new Vector2(100, 100)).SceneObject.AddComponent<Text>();
         label.Value = "Hello";
         ui.AddImage("Sibling");
         ui.AddImage("Hidden").SceneObject.SetActive(false);
@@ -37,9 +38,9 @@ public class DrawListTests
         var outer = ui.AddImage("Outer");
         outer.Color = new Color(1, 0, 0, 0.8f);
         outer.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
-        var inner = ui.AddImage("Inner", outer.Transform);
+        var inner = ui.AddImage("Inner", outer.RectTransform);
         inner.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
-        var free = ui.AddImage("Free", inner.Transform);
+        var free = ui.AddImage("Free", inner.RectTransform);
         var freeGroup = free.SceneObject.AddComponent<CanvasGroup>();
         freeGroup.IgnoreParentGroups = true;
         freeGroup.Alpha = 0.9f;
@@ -58,7 +59,7 @@ public class DrawListTests
         using var ui = new UIWorld(1000, 1000);
         var viewport = ui.AddImage("Viewport", size: new Vector2(200, 200));
         var mask = viewport.SceneObject.AddComponent<Mask>();
-        var inner = ui.Add("Inner", viewport.Transform, size: new Vector2(100, 100), anchoredPosition: new Vector2(80, 0));
+        var inner = viewport.RectTransform.AddChild("Inner", AnchorPreset.Middle, new Vector2(80, 0), new Vector2(100, 100));
         inner.SceneObject.AddComponent<Mask>();
         var row = ui.AddImage("Row", inner, size: new Vector2(300, 50));
 
@@ -145,7 +146,7 @@ public class DrawListTests
     public void Text_commands_carry_their_text_in_screen_pixels()
     {
         using var ui = new UIWorld(540, 960, new Vector2(1080, 1920));
-        var text = ui.Add("Label", size: new Vector2(400, 100)).SceneObject.AddComponent<Text>();
+        var text = ui.Root.AddChild("Label", AnchorPreset.Middle, size: new Vector2(400, 100)).SceneObject.AddComponent<Text>();
         text.FontSize = 40;
         text.LineSpacing = 1.2f;
         text.Alignment = TextAnchor.MiddleCenter;
@@ -170,7 +171,7 @@ public class DrawListTests
         for (var i = 0; i < 20; i++)
         {
             var image = ui.AddImage("Image" + i, center: new Vector2(i * 10, 0));
-            ui.Add("Text" + i, image.Transform).SceneObject.AddComponent<Text>().SetNumber(i);
+            image.RectTransform.AddChild("Text" + i, AnchorPreset.Middle, size: new Vector2(100, 100)).SceneObject.AddComponent<Text>().SetNumber(i);
         }
         var commands = new List<UIDrawCommand>();
         UIDrawList.Build(commands);

@@ -17,7 +17,7 @@ public class PointerEventTests
     {
         using var ui = World();
         var back = ui.AddImage("Back", size: new Vector2(400, 400));
-        ui.AddImage("Child", back.Transform, size: new Vector2(100, 100));
+        ui.AddImage("Child", back.RectTransform, size: new Vector2(100, 100));
         var front = ui.AddImage("Front", center: new Vector2(150, 0), size: new Vector2(200, 200));
 
         Assert.Equal("Front", HitName(At(100, 0)));
@@ -34,8 +34,9 @@ public class PointerEventTests
     {
         using var ui = World();
         ui.AddImage("Low", size: new Vector2(200, 200));
-        var top = ui.AddCanvas("Top", 5, new Vector2(1000, 1000));
-        ui.AddImage("High", top.Transform, size: new Vector2(200, 200));
+        var top = ScreenCanvas.Create("Top", new Vector2(1000, 1000), 1f, sortOrder: 5);
+        SceneManager.ActiveScene!.Add(top.SceneObject);
+        ui.AddImage("High", top.RectTransform, size: new Vector2(200, 200));
 
         Assert.Equal("High", HitName(At(0, 0)));
 
@@ -70,7 +71,7 @@ public class PointerEventTests
         ui.AddImage("Under", size: new Vector2(800, 800));
         var viewport = ui.AddImage("Viewport", size: new Vector2(200, 200));
         viewport.SceneObject.AddComponent<Mask>();
-        ui.AddImage("Row", viewport.Transform, center: new Vector2(0, 120), size: new Vector2(200, 100));
+        ui.AddImage("Row", viewport.RectTransform, center: new Vector2(0, 120), size: new Vector2(200, 100));
 
         Assert.Equal("Row", HitName(At(0, 90)));
         Assert.Equal("Under", HitName(At(0, 150)));
@@ -83,7 +84,7 @@ public class PointerEventTests
         ui.AddImage("Under", size: new Vector2(400, 400));
         var panel = ui.AddImage("Panel", size: new Vector2(400, 400));
         var group = panel.SceneObject.AddComponent<CanvasGroup>();
-        var button = ui.AddImage("Button", panel.Transform, center: new Vector2(100, 0), size: new Vector2(100, 100));
+        var button = ui.AddImage("Button", panel.RectTransform, center: new Vector2(100, 0), size: new Vector2(100, 100));
 
         group.BlocksRaycasts = false;
         Assert.Equal("Under", HitName(At(0, 0)));
@@ -105,7 +106,7 @@ public class PointerEventTests
     {
         using var ui = World();
         var cell = ui.AddImage("Cell", size: new Vector2(200, 200));
-        ui.AddImage("Icon", cell.Transform, size: new Vector2(100, 100), record: false);
+        ui.AddImage("Icon", cell.RectTransform, size: new Vector2(100, 100), record: false);
 
         ui.Host.Tap(At(0, 0));
 
@@ -158,9 +159,9 @@ public class PointerEventTests
     {
         using var ui = World();
         var panel = ui.AddImage("Panel", size: new Vector2(600, 300));
-        ui.AddImage("Left", panel.Transform, center: new Vector2(-150, 0), size: new Vector2(200, 200));
-        var right = ui.AddImage("Right", panel.Transform, center: new Vector2(150, 0), size: new Vector2(200, 200));
-        ui.AddImage("Dot", right.Transform, size: new Vector2(50, 50));
+        ui.AddImage("Left", panel.RectTransform, center: new Vector2(-150, 0), size: new Vector2(200, 200));
+        var right = ui.AddImage("Right", panel.RectTransform, center: new Vector2(150, 0), size: new Vector2(200, 200));
+        ui.AddImage("Dot", right.RectTransform, size: new Vector2(50, 50));
 
         ui.Host.PointerMove(At(-150, 0));
         ui.Host.Step();
@@ -212,7 +213,7 @@ public class PointerEventTests
     public void A_drag_taken_over_by_a_parent_ends_the_press_without_a_click()
     {
         using var ui = World();
-        var list = ui.Add("List", size: new Vector2(400, 400));
+        var list = ui.Root.AddChild("List", AnchorPreset.Middle, size: new Vector2(400, 400));
         var dragOnly = list.SceneObject.AddComponent<DragOnly>();
         dragOnly.Events = ui.Events;
         var button = ui.AddImage("Button", list, size: new Vector2(100, 100), record: false);

@@ -40,9 +40,9 @@ public class RectTransformLayoutTests
     {
         using var ui = new UIWorld(540, 960, new Vector2(1080, 1920));
 
-        var centred = ui.Add("Centred", anchoredPosition: new Vector2(100, 50), size: new Vector2(200, 100));
-        var topRight = ui.Add("TopRight", anchorMin: Vector2.One, anchoredPosition: new Vector2(-10, -10), size: new Vector2(100, 100), pivot: Vector2.One);
-        var bottomLeft = ui.Add("BottomLeft", anchorMin: Vector2.Zero, anchoredPosition: new Vector2(20, 40), size: new Vector2(60, 60), pivot: Vector2.Zero);
+        var centred = ui.Root.AddChild("Centred", AnchorPreset.Middle, new Vector2(100, 50), new Vector2(200, 100));
+        var topRight = ui.Root.AddChild("TopRight", AnchorPreset.TopRight, new Vector2(-10, -10), new Vector2(100, 100));
+        var bottomLeft = ui.Root.AddChild("BottomLeft", AnchorPreset.BottomLeft, new Vector2(20, 40), new Vector2(60, 60));
 
         Assert.Equal(new Vector3(320, 505, 0), centred.Position);
         AssertRect(new Rect(270, 480, 100, 50), centred.ScreenRect);
@@ -54,9 +54,9 @@ public class RectTransformLayoutTests
     public void Stretched_rectangles_follow_their_parent_and_the_screen()
     {
         using var ui = new UIWorld(540, 960, new Vector2(1080, 1920));
-        var panel = ui.Add("Panel", anchorMin: Vector2.Zero, anchorMax: Vector2.One, size: new Vector2(-100, -100));
-        var header = ui.Add("Header", panel, anchorMin: new Vector2(0, 1), anchorMax: Vector2.One, size: new Vector2(0, 200), pivot: new Vector2(0.5f, 1));
-        var corner = ui.Add("Corner", header, anchorMin: new Vector2(1, 0), size: new Vector2(40, 40), pivot: new Vector2(1, 0));
+        var panel = ui.Root.AddChild("Panel", AnchorPreset.Stretch, size: new Vector2(-100, -100));
+        var header = panel.AddChild("Header", AnchorPreset.TopStretch, size: new Vector2(0, 200));
+        var corner = header.AddChild("Corner", AnchorPreset.BottomRight, size: new Vector2(40, 40));
 
         AssertRect(new Rect(25, 25, 490, 910), panel.ScreenRect);
         AssertRect(new Rect(25, 835, 490, 100), header.ScreenRect);
@@ -78,7 +78,8 @@ public class RectTransformLayoutTests
     public void Anchors_that_span_a_share_of_the_parent_cover_exactly_that_share()
     {
         using var ui = new UIWorld(1080, 2400, new Vector2(1080, 2000));
-        var safe = ui.Add("Safe", anchorMin: new Vector2(0, 0), anchorMax: new Vector2(1, 0.96f), size: Vector2.Zero);
+        var safe = ui.Root.AddChild("Safe", AnchorPreset.Stretch);
+        safe.AnchorMax = new Vector2(1, 0.96f);
 
         AssertRect(new Rect(0, 0, 1080, 2304), safe.ScreenRect);
         AssertRect(new Rect(-450, -960, 900, 1920), safe.Rect);
@@ -88,7 +89,8 @@ public class RectTransformLayoutTests
     public void Writing_the_world_position_moves_the_anchored_position()
     {
         using var ui = new UIWorld(540, 960, new Vector2(1080, 1920));
-        var icon = ui.Add("Icon", anchorMin: Vector2.Zero, size: new Vector2(100, 100));
+        var icon = ui.Root.AddChild("Icon", AnchorPreset.BottomLeft, size: new Vector2(100, 100));
+        icon.Pivot = new Vector2(0.5f, 0.5f);
 
         icon.Position = new Vector3(100, 200, 0);
 
@@ -105,10 +107,12 @@ public class RectTransformLayoutTests
     public void Reparenting_keeps_the_world_position_or_the_anchored_layout()
     {
         using var ui = new UIWorld(540, 960);
-        var left = ui.Add("Left", anchorMin: Vector2.Zero, anchorMax: new Vector2(0.5f, 1), size: Vector2.Zero);
-        var right = ui.Add("Right", anchorMin: new Vector2(0.5f, 0), anchorMax: Vector2.One, size: Vector2.Zero);
-        var kept = ui.Add("Kept", left, anchoredPosition: new Vector2(10, 0), size: new Vector2(50, 50));
-        var moved = ui.Add("Moved", left, anchoredPosition: new Vector2(10, 0), size: new Vector2(50, 50));
+        var left = ui.Root.AddChild("Left", AnchorPreset.Stretch);
+        left.AnchorMax = new Vector2(0.5f, 1);
+        var right = ui.Root.AddChild("Right", AnchorPreset.Stretch);
+        right.AnchorMin = new Vector2(0.5f, 0);
+        var kept = left.AddChild("Kept", AnchorPreset.Middle, new Vector2(10, 0), new Vector2(50, 50));
+        var moved = left.AddChild("Moved", AnchorPreset.Middle, new Vector2(10, 0), new Vector2(50, 50));
 
         kept.SetParent(right, keepWorldPose: true);
         moved.SetParent(right, keepWorldPose: false);
@@ -123,7 +127,7 @@ public class RectTransformLayoutTests
     public void Offsets_pivot_and_size_with_current_anchors_keep_their_usual_meaning()
     {
         using var ui = new UIWorld(1000, 1000);
-        var bar = ui.Add("Bar", anchorMin: new Vector2(0, 0.5f), anchorMax: new Vector2(1, 0.5f), size: new Vector2(-40, 30));
+        var bar = ui.Root.AddChild("Bar", AnchorPreset.MiddleStretch, size: new Vector2(-40, 30));
 
         Assert.Equal(new Vector2(20, -15), bar.OffsetMin);
         Assert.Equal(new Vector2(-20, 15), bar.OffsetMax);
@@ -145,7 +149,7 @@ public class RectTransformLayoutTests
     public void Scale_and_rotation_place_corners_around_the_pivot()
     {
         using var ui = new UIWorld(1000, 1000);
-        var card = ui.Add("Card", size: new Vector2(100, 50));
+        var card = ui.Root.AddChild("Card", AnchorPreset.Middle, size: new Vector2(100, 50));
 
         card.LocalScale = new Vector3(2, 2, 1);
         Assert.Equal(new Rect(400, 450, 200, 100), card.ScreenRect);

@@ -14,7 +14,8 @@ public sealed class UIWorld : IDisposable
         var events = new SceneObject("EventSystem");
         events.AddComponent<EventSystem>();
         SceneManager.ActiveScene!.Add(events);
-        Canvas = AddCanvas("Canvas", 0, referenceResolution ?? new Vector2(width, height), match);
+        Canvas = ScreenCanvas.Create("Canvas", referenceResolution ?? new Vector2(width, height), match);
+        SceneManager.ActiveScene!.Add(Canvas.SceneObject);
     }
 
     public TestWorld World => _test;
@@ -27,41 +28,16 @@ public sealed class UIWorld : IDisposable
 
     public CanvasScaler Scaler => Canvas.GetComponent<CanvasScaler>()!;
 
+    /// <summary>The canvas's rectangle, where a test adds its elements.</summary>
+    public RectTransform Root => Canvas.RectTransform;
+
     /// <summary>Every event the recorders saw, as "name event".</summary>
     public List<string> Events { get; } = [];
 
-    public Canvas AddCanvas(string name, int sortOrder, Vector2 referenceResolution, float match = 1f)
-    {
-        var o = SceneObject.CreateUI(name);
-        var canvas = o.AddComponent<Canvas>();
-        canvas.SortOrder = sortOrder;
-        var scaler = o.AddComponent<CanvasScaler>();
-        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = referenceResolution;
-        scaler.MatchWidthOrHeight = match;
-        SceneManager.ActiveScene!.Add(o);
-        return canvas;
-    }
-
-    /// <summary>A UI rectangle under <paramref name="parent"/> (the canvas when null).</summary>
-    public RectTransform Add(string name, Transform? parent = null, Vector2? anchorMin = null, Vector2? anchorMax = null,
-        Vector2 anchoredPosition = default, Vector2? size = null, Vector2? pivot = null)
-    {
-        var o = SceneObject.CreateUI(name);
-        var rect = o.RectTransform!;
-        rect.AnchorMin = anchorMin ?? new Vector2(0.5f, 0.5f);
-        rect.AnchorMax = anchorMax ?? rect.AnchorMin;
-        rect.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
-        rect.SizeDelta = size ?? new Vector2(100f, 100f);
-        rect.AnchoredPosition = anchoredPosition;
-        rect.SetParent(parent ?? Canvas.Transform, keepWorldPose: false);
-        return rect;
-    }
-
     /// <summary>An image that records every pointer event it receives.</summary>
-    public Image AddImage(string name, Transform? parent = null, Vector2 center = default, Vector2? size = null, bool record = true)
+    public Image AddImage(string name, RectTransform? parent = null, Vector2 center = default, Vector2? size = null, bool record = true)
     {
-        var rect = Add(name, parent, anchoredPosition: center, size: size);
+        var rect = (parent ?? Root).AddChild(name, AnchorPreset.Middle, center, size ?? new Vector2(100f, 100f));
         var image = rect.SceneObject.AddComponent<Image>();
         if (record)
             rect.SceneObject.AddComponent<PointerRecorder>().Events = Events;
