@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Tests.Support;
-using Engine.Tweening;
 
 namespace Engine.Tests.Tweening;
 
@@ -26,9 +25,6 @@ public sealed class TweenWorld : IDisposable
     public List<string> Events { get; } = [];
 
     public static Transform NewTransform(string name = "Target") => new SceneObject(name).Transform;
-
-    public static Vector3 Lerp(Vector3 from, Vector3 to, Ease ease, float t) =>
-        from + (to - from) * Eases.Evaluate(ease, t, Eases.DefaultParameter(ease));
 
     public static void Near(Vector3 expected, Vector3 actual)
     {
