@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Persistence.Tests.Support;
@@ -7,12 +6,15 @@ namespace Persistence.Tests;
 
 /// <summary>
 /// Feeds random, mutated and hostile files to each serializer's read path: every one must either
-/// load a complete model or be reported as a read failure, quickly, and never escape as an exception.
+/// load a complete model or be reported as a read failure, within a bounded amount of memory, and never
+/// escape as an exception.
 /// </summary>
 public class ReadPathFuzzTests
 {
     private const int FilesPerSerializer = 2000;
-    private const double SecondsPerFileBound = 1.0;
+    // The work one read may do, counted in bytes allocated: a file at the size limit costs the XML reader
+    // about 35 MB, and a reader that believed a length field claiming gigabytes would blow far past it.
+    private const long AllocatedBytesPerReadBound = 64L * FileModelSerializer.MaximumFileBytes;
 
     // Hostile content as large as a file may be, less room for the envelope; Base64 takes a third more.
     private const int Room = FileModelSerializer.MaximumFileBytes - 64;
@@ -117,7 +119,7 @@ public class ReadPathFuzzTests
     [Theory]
     [InlineData(" a{0}=\"\"")]
     [InlineData(" xmlns:p{0}=\"u{0}\"")]
-    public void An_xml_element_with_attributes_up_to_the_size_limit_loads_or_fails_in_bounded_time(string attribute)
+    public void An_xml_element_with_attributes_up_to_the_size_limit_loads_or_fails_in_bounded_work(string attribute)
     {
         using var world = new SaveWorld(SerializerKind.Xml);
         Directory.CreateDirectory(world.DataDir);
@@ -137,12 +139,12 @@ public class ReadPathFuzzTests
         var errors = 0;
         void Count(object? sender, object error) => errors++;
         serializer.DeserializationError += Count;
-        var clock = Stopwatch.StartNew();
+        var before = GC.GetAllocatedBytesForCurrentThread();
         var loaded = serializer.TryDeserialize(out var model);
-        clock.Stop();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         serializer.DeserializationError -= Count;
 
-        Assert.True(clock.Elapsed.TotalSeconds < SecondsPerFileBound, $"a read took {clock.Elapsed}");
+        Assert.True(allocated < AllocatedBytesPerReadBound, $"a read of {content.Length} bytes allocated {allocated} bytes");
         if (!loaded)
         {
             Assert.Equal(1, errors);

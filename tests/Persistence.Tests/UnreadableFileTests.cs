@@ -40,8 +40,7 @@ public class UnreadableFileTests
         var errors = world.Logs.At(LogLevel.Error).Select(e => e.Message).ToList();
         Assert.Equal("Cannot not deserialize model because:", errors[0]);
         Assert.Equal(2, errors.Count);
-        if (damage == Damage.Empty)
-            Assert.Equal("The stream is empty.", errors[1]);
+        Assert.StartsWith(Reason(kind, damage), errors[1], StringComparison.Ordinal);
         var backup = Assert.Single(world.Backups());
         Assert.Equal(damaged, File.ReadAllBytes(backup));
         Assert.Contains(world.Logs.At(LogLevel.Warning), e => e.Message == $"The unreadable save file was kept as {backup}.");
@@ -101,6 +100,19 @@ public class UnreadableFileTests
         Assert.ThrowsAny<UnauthorizedAccessException>(() => world.Container.Model);
         Assert.True(Directory.Exists(world.SavePath));
     }
+
+    // The start of the logged reason: what a player's support request would quote.
+    private static string Reason(SerializerKind kind, Damage damage) => (kind, damage) switch
+    {
+        (_, Damage.Empty) => "The stream is empty.",
+        (_, Damage.TooLarge) => "System.IO.InvalidDataException: The file is larger than 1048576 bytes.",
+        (SerializerKind.Xml, _) => "System.InvalidOperationException: There is an error in XML document",
+        (SerializerKind.Aes, Damage.Truncated or Damage.RandomBytes) => "System.IO.InvalidDataException: The file is not an initialization vector followed by whole cipher blocks.",
+        (_, Damage.OtherModelType) => "System.IO.InvalidDataException: The file holds another model than a SaveModel.",
+        (_, Damage.Truncated) => "MessagePack.MessagePackSerializationException: Failed to deserialize Persistence.Tests.Support.SaveModel value.",
+        (SerializerKind.Base64, _) => "System.FormatException: The input is not a valid Base-64 string",
+        _ => "System.IO.InvalidDataException: The file does not hold a saved model.",
+    };
 
     private static byte[] DamagedContent(SaveWorld world, SerializerKind kind, Damage damage)
     {

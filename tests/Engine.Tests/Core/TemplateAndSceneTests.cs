@@ -119,19 +119,23 @@ public sealed class TemplateAndSceneTests : IDisposable
         t.Host.LoadScene(0);
         var parent = new SceneObject("P");
         parent.Transform.LocalPosition = new Vector3(10, 0, 0);
-        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        parent.Transform.LocalScale = new Vector3(2, 4, 0.5f);
         SceneManager.ActiveScene!.Add(parent);
         var a = SceneManager.ActiveScene.Add(new SceneObject("A"));
         var b = SceneManager.ActiveScene.Add(new SceneObject("B"));
         a.Transform.Position = new Vector3(1, 1, 1);
+        a.Transform.LocalScale = new Vector3(3, 2, 1);
         b.Transform.Position = new Vector3(1, 1, 1);
 
         a.Transform.SetParent(parent.Transform, keepWorldPose: true);
         b.Transform.SetParent(parent.Transform, keepWorldPose: false);
 
         AssertNear(new Vector3(1, 1, 1), a.Transform.Position);
-        AssertNear(new Vector3(-4.5f, 0.5f, 0.5f), a.Transform.LocalPosition);
-        AssertNear(new Vector3(12, 2, 2), b.Transform.Position);
+        AssertNear(new Vector3(-4.5f, 0.25f, 2f), a.Transform.LocalPosition);
+        AssertNear(new Vector3(1.5f, 0.5f, 2f), a.Transform.LocalScale);
+        AssertNear(new Vector3(3, 2, 1), a.Transform.LossyScale);
+        AssertNear(new Vector3(12, 4, 0.5f), b.Transform.Position);
+        AssertNear(Vector3.One, b.Transform.LocalScale);
         Assert.Equal("P/B", b.Path);
     }
 

@@ -9,22 +9,23 @@ public class TweenTests
     private static readonly Vector3 Start = new(0f, 0f, 0f);
     private static readonly Vector3 End = new(10f, -4f, 2f);
 
+    // The eased fractions at 0.2, 0.5 and 0.8 of the way, written down from the curves' definitions.
     [Theory]
-    [InlineData(Ease.Linear)]
-    [InlineData(Ease.OutQuad)]
-    [InlineData(Ease.InOutCubic)]
-    [InlineData(Ease.OutBack)]
-    [InlineData(Ease.OutBounce)]
-    public void A_move_follows_its_ease_at_fixed_fractions_and_ends_exactly_on_the_target(Ease ease)
+    [InlineData(Ease.Linear, 0.2f, 0.5f, 0.8f)]
+    [InlineData(Ease.OutQuad, 0.36f, 0.75f, 0.96f)]
+    [InlineData(Ease.InOutCubic, 0.032f, 0.5f, 0.968f)]
+    [InlineData(Ease.OutBack, 0.705802f, 1.087697f, 1.046451f)]
+    [InlineData(Ease.OutBounce, 0.3025f, 0.765625f, 0.94f)]
+    public void A_move_follows_its_ease_at_fixed_fractions_and_ends_exactly_on_the_target(Ease ease, float at2, float at5, float at8)
     {
         using var world = new TweenWorld();
         var target = NewTransform();
         var tween = target.MoveTo(End, 1f).SetEase(ease).OnComplete(world.Record("done"));
 
-        foreach (var frame in new[] { 2, 5, 8 })
+        foreach (var (frame, fraction) in new[] { (2, at2), (5, at5), (8, at8) })
         {
             world.Host.Step(frame - Time.FrameCount);
-            Near(Lerp(Start, End, ease, frame / 10f), target.Position);
+            Near(End * fraction, target.Position);
         }
         world.Host.Step(2);
 
@@ -42,7 +43,7 @@ public class TweenTests
 
         world.Host.Step(5);
 
-        Near(Lerp(Start, End, Ease.OutQuad, 0.5f), target.Position);
+        Near(End * 0.75f, target.Position);
     }
 
     [Fact]

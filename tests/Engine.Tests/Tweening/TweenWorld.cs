@@ -21,9 +21,6 @@ public sealed class TweenWorld : IDisposable
 
     public static Transform NewTransform(string name = "Target") => new SceneObject(name).Transform;
 
-    public static Vector3 Lerp(Vector3 from, Vector3 to, Ease ease, float t) =>
-        from + (to - from) * Eases.Evaluate(ease, t, Eases.DefaultParameter(ease));
-
     public static void Near(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, was {actual}");

@@ -283,7 +283,13 @@ public sealed class BoardTests
         game.Drag(2, 1);
         Assert.Same(other, game.ItemIn(2));
 
-        game.Host.StepSeconds(3f * d + 0.6f);
+        // Past the first move the blocks meet: the ordinary burst plays there, not the last level's.
+        game.Host.StepSeconds(d);
+        Assert.True(game.Merge._mergeVFX!.IsPlaying);
+        Assert.False(game.Merge._maxLevelMergeVFX!.IsPlaying);
+        Assert.Equal(((Core.Grid.MergingCell)cell).NewBlockPosition.Transform.Position, game.Merge._mergeVFX.Transform.Position);
+
+        game.Host.StepSeconds(2f * d + 0.6f);
         Assert.True(born.SceneObject.ActiveSelf);
         Assert.True(cell.IsTouchable);
         Assert.True(held.IsDestroyed && target.IsDestroyed);
@@ -335,6 +341,7 @@ public sealed class BoardTests
         game.Drag(0, 1);
 
         Assert.Equal(1, game.Levels.LevelNumber);
+        Assert.Equal("Level 2!", GameFixture.Find<Core.UI.LevelUpBanner>()._text!.Value);
         Assert.Equal(before + expected, game.Grid.Cells.Count);
         Assert.NotEqual(camera, Camera.Main!.Transform.Position);
         var group = GameFixture.Find<TargetGroup>();
@@ -420,7 +427,7 @@ public sealed class BoardTests
     }
 
     [Fact]
-    public void A_second_finger_is_ignored_while_the_first_drags()
+    public void A_held_block_stays_under_its_finger_and_a_second_finger_is_ignored_while_the_first_drags()
     {
         using var game = new GameFixture();
         var first = game.PutBlock(0, 1);
@@ -435,9 +442,13 @@ public sealed class BoardTests
         host.Step();
         for (var i = 1; i <= 6; i++)
         {
-            host.PointerMove(Vector2.Lerp(from, to, i / 6f), 0);
+            var finger = Vector2.Lerp(from, to, i / 6f);
+            host.PointerMove(finger, 0);
             host.PointerMove(Vector2.Lerp(game.ScreenOf(game.Grid.Cells[1]), game.ScreenOf(game.Grid.Cells[5]), i / 6f), 1);
             host.Step();
+            var shown = Camera.Main!.WorldToScreenPoint(first.Transform.Position);
+            Assert.True(Vector2.Distance(finger, new Vector2(shown.X, shown.Y)) < 0.5f, $"step {i}: the block shows at {shown}, the finger is at {finger}");
+            Assert.Equal(game.Grid.Cells[1].AttachPosition, second.Transform.Position);
         }
         host.PointerUp(game.ScreenOf(game.Grid.Cells[5]), 1);
         host.Step();

@@ -30,15 +30,18 @@ public sealed class RulesTests
     [Theory]
     [InlineData(1, 0)]
     [InlineData(5, 3)]
-    public void A_bonus_chest_holds_a_block_two_levels_below_the_best_merged(int best, int expected)
+    public void A_bonus_chest_holds_a_block_two_levels_below_the_best_merged_and_an_ordinary_one_the_first_level(int best, int expected)
     {
         using var game = GameFixture.FromLoadingScene(() => Preferences.SetInt(BlockMerge.MaxMergedLevelKey, best));
         var spawner = GameFixture.Find<ChestSpawner>();
-        var bonus = game.Content.ChestSpawnConfig.ChestList.Select(c => c.ChestItemConfig!).First(c => c.IsBonus);
+        var kinds = game.Content.ChestSpawnConfig.ChestList.Select(c => c.ChestItemConfig!).ToList();
 
-        var chest = spawner.SpawnChestAt(bonus, game.Grid.Cells[0], null);
+        var chest = spawner.SpawnChestAt(kinds.First(c => c.IsBonus), game.Grid.Cells[0], null);
+        spawner.SpawnChestAt(kinds.First(c => !c.IsBonus), game.Grid.Cells[1], null);
+        game.Host.Tap(game.ScreenOf(game.Grid.Cells[1]));
 
         Assert.Same(game.Level(expected), chest.ItemInside);
+        Assert.Same(game.Level(0), Assert.IsType<MergeableBlock>(game.ItemIn(1)).ItemConfig);
     }
 
     [Fact]

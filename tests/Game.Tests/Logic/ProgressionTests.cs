@@ -59,31 +59,32 @@ public sealed class ProgressionTests
         Assert.Equal([12.5f, 0f], changes);
     }
 
-    [Fact]
-    public void A_pickaxe_is_taken_when_it_is_at_least_the_current_one()
+    [Theory]
+    [InlineData("pickaxe", 4)]
+    [InlineData("sword", 35)]
+    public void A_tool_is_taken_when_it_is_at_least_the_current_one_and_the_last_has_no_next(string kind, int lastValue)
     {
         using var host = new TestWorld(static _ => { });
-        var picks = new ItemConfig[4];
-        var list = new TapAccumulationConfig();
-        for (var i = 0; i < picks.Length; i++)
-        {
-            picks[i] = new ItemConfig { Name = $"Pick {i}" };
-            list._pickaxeTapInfo.Add(new TapAccumulationConfig.PickaxeTapInfo { PickaxeItemConfig = picks[i], TapsToDestroy = 10 - 2 * i });
-        }
-        var progression = host.Place<PickaxeProgression>(p => p._tapAccumulationConfig = list);
+        var tool = kind == "pickaxe" ? Tool.Pickaxes(host) : Tool.Swords(host);
+        var items = tool.Items;
         var events = 0;
-        progression.GotNewPickaxe += () => events++;
-        Assert.Same(picks[1], progression.GetNextConfig());
+        tool.Got(() => events++);
+        Assert.Same(items[1], tool.Next());
 
-        Assert.True(progression.TrySetNewPickaxe(picks[3]));
-        Assert.False(progression.TrySetNewPickaxe(picks[0]));
-        Assert.False(progression.TrySetNewPickaxe(new ItemConfig()));
-        Assert.True(progression.TrySetNewPickaxe(picks[3]));
+        Assert.True(tool.TrySet(items[2]));
+        Assert.Same(items[3], tool.Next());
+        Assert.False(tool.TrySet(items[1]));
+        Assert.False(tool.TrySet(new ItemConfig()));
+        Assert.True(tool.TrySet(items[2]));
+        Assert.True(tool.TrySet(items[3]));
 
-        Assert.Equal((3, 4, 2), (Preferences.GetInt("CurrentPickaxeIndex"), progression.TapsToDestroy, events));
-        Assert.Null(progression.GetNextConfig());
-        progression.CurrentPickaxeIndex = 4;
-        Assert.Throws<ArgumentOutOfRangeException>(() => progression.CurrentPickaxeConfig);
+        Assert.Null(tool.Next());
+        Assert.Equal((3, lastValue, 3), (Preferences.GetInt(tool.Key), tool.Value(), events));
+        foreach (var outside in new[] { 4, -1 })
+        {
+            Preferences.SetInt(tool.Key, outside);
+            Assert.Throws<ArgumentOutOfRangeException>(() => tool.Value());
+        }
     }
 
     [Fact]
@@ -125,5 +126,37 @@ public sealed class ProgressionTests
         Assert.Equal("25", text.Value);
         indicator.UpdateIndicator();
         Assert.Equal("5", text.Value);
+    }
+
+    /// <summary>The pickaxe and the sword progressions behind one face, over a list of four tools each.</summary>
+    private sealed record Tool(
+        string Key,
+        ItemConfig[] Items,
+        Func<ItemConfig, bool> TrySet,
+        Func<ItemConfig?> Next,
+        Func<int> Value,
+        Action<Action> Got)
+    {
+        public static Tool Pickaxes(TestWorld host)
+        {
+            var items = Items4("Pick");
+            var list = new TapAccumulationConfig();
+            for (var i = 0; i < items.Length; i++)
+                list._pickaxeTapInfo.Add(new TapAccumulationConfig.PickaxeTapInfo { PickaxeItemConfig = items[i], TapsToDestroy = 10 - 2 * i });
+            var p = host.Place<PickaxeProgression>(p => p._tapAccumulationConfig = list);
+            return new Tool(PickaxeProgression.CurrentPickaxeIndexKey, items, p.TrySetNewPickaxe, p.GetNextConfig, () => p.TapsToDestroy, a => p.GotNewPickaxe += a);
+        }
+
+        public static Tool Swords(TestWorld host)
+        {
+            var items = Items4("Sword");
+            var list = new SwordLevelsConfig();
+            for (var i = 0; i < items.Length; i++)
+                list._swordInfoList.Add(new SwordLevelsConfig.SwordInfo { SwordItemConfig = items[i], Power = 5 + 10 * i });
+            var p = host.Place<SwordProgression>(p => p._swordLevelsConfig = list);
+            return new Tool(SwordProgression.CurrentSwordIndexKey, items, p.TrySetNewSword, p.GetNextConfig, () => p.CurrentSwordInfo.Power, a => p.GotNewSword += a);
+        }
+
+        private static ItemConfig[] Items4(string name) => [.. Enumerable.Range(0, 4).Select(i => new ItemConfig { Name = $"{name} {i}" })];
     }
 }

@@ -78,24 +78,25 @@ public class EaseExtensionsTests
         Assert.Equal(2f * below * below, EaseExtensions.GetValue(Ease.InOutQuad, below, Overshoot));
     }
 
+    // The single-precision results of the segment that should answer, worked out once by rounding each
+    // operation to float by hand. Just below a threshold the next segment would give 1 or more; at a
+    // threshold the previous one gives 1, so there only the middle threshold tells the two apart.
     [Theory]
-    [InlineData(0.36363637f, 0.54545456f, 0.75f)]
-    [InlineData(0.72727275f, 0.8181818f, 0.9375f)]
-    [InlineData(0.90909094f, 0.95454544f, 0.984375f)]
-    public void Out_bounce_at_a_threshold_takes_the_next_segment(float t, float centre, float offset)
+    [InlineData(0.36363637f, 1f)]
+    [InlineData(0.72727275f, 0.99999994f)]
+    [InlineData(0.90909094f, 1f)]
+    public void Out_bounce_at_a_threshold_takes_the_next_segment(float t, float expected)
     {
-        var u = t - centre;
-        Assert.Equal(7.5625f * u * u + offset, EaseExtensions.GetValue(Ease.OutBounce, t, Overshoot));
+        Assert.Equal(expected, EaseExtensions.GetValue(Ease.OutBounce, t, Overshoot));
     }
 
     [Theory]
-    [InlineData(0.36363634f, 0f, 0f)]
-    [InlineData(0.7272727f, 0.54545456f, 0.75f)]
-    [InlineData(0.9090909f, 0.8181818f, 0.9375f)]
-    public void Out_bounce_just_below_a_threshold_keeps_the_previous_segment(float t, float centre, float offset)
+    [InlineData(0.36363634f, 0.9999999f)]
+    [InlineData(0.7272727f, 0.9999999f)]
+    [InlineData(0.9090909f, 0.99999994f)]
+    public void Out_bounce_just_below_a_threshold_keeps_the_previous_segment(float t, float expected)
     {
-        var u = t - centre;
-        Assert.Equal(7.5625f * u * u + offset, EaseExtensions.GetValue(Ease.OutBounce, t, Overshoot));
+        Assert.Equal(expected, EaseExtensions.GetValue(Ease.OutBounce, t, Overshoot));
     }
 
     [Theory]

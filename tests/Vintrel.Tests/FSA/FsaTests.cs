@@ -26,6 +26,16 @@ public class FsaTests
 
     private string Name(IState<string>? state) => state is null ? "none" : state == _a ? "A" : state == _b ? "B" : "other";
 
+    private IState<string>? State(char name) => name switch
+    {
+        'A' => _a,
+        'B' => _b,
+        _ => null,
+    };
+
+    /// <summary>"A B": from A to B; "-" stands for no state.</summary>
+    private StateChangeArgs<string> Args(string pair) => new(State(pair[0]), State(pair[2]));
+
     [Fact]
     public void Run_and_trigger_raise_their_events_in_order()
     {
@@ -167,14 +177,33 @@ public class FsaTests
         Assert.Equal(["received t"], _events);
     }
 
-    [Fact]
-    public void State_change_arguments_compare_by_their_states()
+    [Theory]
+    [InlineData("A B", "A B", true)]
+    [InlineData("- -", "- -", true)]
+    [InlineData("A B", "B A", false)]
+    [InlineData("A B", "A A", false)]
+    [InlineData("A B", "B B", false)]
+    [InlineData("- B", "A B", false)]
+    [InlineData("A -", "A B", false)]
+    public void State_change_arguments_are_equal_only_when_both_states_are(string first, string second, bool equal)
     {
-        Assert.Equal(new StateChangeArgs<string>(_a, _b), new StateChangeArgs<string>(_a, _b));
-        Assert.NotEqual(new StateChangeArgs<string>(_a, _b), new StateChangeArgs<string>(_b, _a));
-        Assert.Equal(new StateChangeArgs<string>(_a, _b).GetHashCode(), new StateChangeArgs<string>(_a, _b).GetHashCode());
+        Assert.Equal(equal, Args(first).Equals(Args(second)));
+        Assert.Equal(equal, Args(second).Equals(Args(first)));
+        if (equal)
+            Assert.Equal(Args(first).GetHashCode(), Args(second).GetHashCode());
+    }
+
+    [Fact]
+    public void State_change_arguments_hash_the_old_state_times_397_xor_the_new()
+    {
+        var three = new HashedState(3);
+        var five = new HashedState(5);
+
+        Assert.Equal(1186, new StateChangeArgs<string>(three, five).GetHashCode());
+        Assert.Equal(1986, new StateChangeArgs<string>(five, three).GetHashCode());
+        Assert.Equal(1191, new StateChangeArgs<string>(three, null).GetHashCode());
+        Assert.Equal(5, new StateChangeArgs<string>(null, five).GetHashCode());
         Assert.Equal(0, new StateChangeArgs<string>(null, null).GetHashCode());
-        Assert.Equal(unchecked(_a.GetHashCode() * 397) ^ _b.GetHashCode(), new StateChangeArgs<string>(_a, _b).GetHashCode());
     }
 
     [Fact]
@@ -218,5 +247,10 @@ public class FsaTests
             Assert.Equal("trigger", Assert.Throws<ArgumentNullException>(call).ParamName);
         Assert.Same(_a, fsa.CurrentState);
         Assert.Equal(["t"], _a.ToList());
+    }
+
+    private sealed class HashedState(int hash) : ConfigurableState<string>
+    {
+        public override int GetHashCode() => hash;
     }
 }

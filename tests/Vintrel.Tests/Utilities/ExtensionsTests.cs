@@ -20,11 +20,12 @@ public sealed class ExtensionsTests
     [Fact]
     public void Ground_distance_ignores_height()
     {
-        var a = new Vector3(0, 100, 0);
-        var b = new Vector3(3, -50, 4);
+        var a = new Vector3(1, 100, 2);
+        var b = new Vector3(4, -50, 6);
 
         Assert.Equal(5f, a.DistanceXZ(b));
         Assert.Equal(25f, a.SqrDistanceXZ(b));
+        Assert.Equal(5f, b.DistanceXZ(a));
     }
 
     [Fact]
