@@ -34,6 +34,8 @@ internal static class ElfSymbolTable
 
         var sectionsAt = (long)BinaryPrimitives.ReadUInt64LittleEndian(header.AsSpan(0x28));
         var sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(header.AsSpan(0x3C));
+        if (BinaryPrimitives.ReadUInt16LittleEndian(header.AsSpan(0x3A)) != SectionHeaderSize)
+            return found;
         var sections = ReadAt(file, sectionsAt, (long)sectionCount * SectionHeaderSize, length);
         if (sections is null)
             return found;
