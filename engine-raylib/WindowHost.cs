@@ -15,6 +15,7 @@ public sealed class WindowHost : EngineHost
     public const float MaxFrameTime = 0.1f;
 
     private const float ScreenshotFrameTime = 1f / 60f;
+    private const int FallbackFrameRate = 60;
     private const int MinimisedFrameMilliseconds = 50;
 
     private readonly WindowOptions _window;
@@ -22,6 +23,7 @@ public sealed class WindowHost : EngineHost
     private readonly MousePointer _mouse = new();
     private readonly Action _drawFrame;
     private FrameRenderer? _renderer;
+    private GlfwMouseEvents? _mouseEvents;
     private int _framesDrawn;
     private int _lastDrawnScene = -1;
     private bool _screenshotTaken;
@@ -56,6 +58,7 @@ public sealed class WindowHost : EngineHost
             _renderer = new FrameRenderer(FontPath());
             SetDrawCallback(_drawFrame);
             Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+            _mouse.Move(GetMousePosition(), GetScreenHeight());
             _focused = IsWindowFocused();
             if (Options.Scenes.Count > 0)
                 LoadScene(firstScene);
@@ -65,6 +68,8 @@ public sealed class WindowHost : EngineHost
         finally
         {
             SetDrawCallback(null);
+            _mouseEvents?.Dispose();
+            _mouseEvents = null;
             _renderer?.Dispose();
             _renderer = null;
             CloseWindow();
@@ -77,13 +82,17 @@ public sealed class WindowHost : EngineHost
     private bool OpenWindow()
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        InitWindow(_window.Width, _window.Height, _title);
+        // A window sized from the monitor opens hidden, so it is first seen at its size.
+        var fitToMonitor = _window.Width is null && _window.Height is null;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (fitToMonitor ? ConfigFlags.HiddenWindow : 0);
+        var (width, height) = WindowSize.Given(_window.Width, _window.Height);
+        SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+        InitWindow(width, height, _title);
         if (!IsWindowReady())
         {
             // Some drivers offer no multisampled surface; a plain one still draws everything.
-            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-            InitWindow(_window.Width, _window.Height, _title);
+            SetConfigFlags(flags);
+            InitWindow(width, height, _title);
         }
         if (!IsWindowReady())
         {
@@ -91,10 +100,42 @@ public sealed class WindowHost : EngineHost
             return false;
         }
         SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(160, 240);
+        SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
+
+        var glfw = GlfwFunctions.Find(out var reason);
+        _mouseEvents = GlfwMouseEvents.Install(glfw, _mouse);
+        if (_mouseEvents is null)
+            Log.Warning($"The mouse is read once a frame, so a click shorter than a frame is lost: {reason}.");
+        if (fitToMonitor)
+        {
+            FitToMonitor(glfw);
+            ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+        // Where vsync is not honoured (software drivers, virtual displays) an idle game would draw as
+        // fast as the machine allows. A screenshot run is a measurement and runs flat out.
+        if (_window.ScreenshotPath is null)
+        {
+            var rate = GetMonitorRefreshRate(GetCurrentMonitor()) is > 0 and var refresh ? refresh : FallbackFrameRate;
+            SetTargetFPS(rate);
+            Log.Info($"Drawing at most {rate} frames a second.");
+        }
         if (_window.Fullscreen)
             ToggleBorderlessWindowed();
         return true;
+    }
+
+    private void FitToMonitor(GlfwFunctions? glfw)
+    {
+        var monitor = GetCurrentMonitor();
+        if (glfw is null || !glfw.TryGetWorkArea(monitor, out var x, out var y, out var areaWidth, out var areaHeight))
+        {
+            var position = GetMonitorPosition(monitor);
+            (x, y) = ((int)position.X, (int)position.Y);
+            (areaWidth, areaHeight) = (GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+        }
+        var (width, height) = WindowSize.Fit(areaWidth, areaHeight);
+        SetWindowSize(width, height);
+        SetWindowPosition(x + (areaWidth - width) / 2, y + (areaHeight - height) / 2);
     }
 
     private void Loop()
@@ -152,7 +193,10 @@ public sealed class WindowHost : EngineHost
             Pause(minimised);
         }
 
-        _mouse.Update(GetMousePosition(), IsMouseButtonDown(MouseButton.Left), Screen.Height);
+        if (_mouseEvents is null)
+            _mouse.Update(GetMousePosition(), IsMouseButtonDown(MouseButton.Left), Screen.Height);
+        else
+            _mouse.Flush();
     }
 
     private void DrawFrame()

@@ -14,11 +14,17 @@ public sealed record WindowOptions
         "options: --width W --height H --fullscreen --data-dir DIR --config-dir DIR --seed N " +
         "--screenshot FILE --frames N";
 
-    /// <summary>Window width in pixels at start.</summary>
-    public int Width { get; init; } = 540;
+    /// <summary>Width of the reference portrait window the interface is laid out for.</summary>
+    public const int ReferenceWidth = 540;
 
-    /// <summary>Window height in pixels at start.</summary>
-    public int Height { get; init; } = 960;
+    /// <summary>Height of the reference portrait window the interface is laid out for.</summary>
+    public const int ReferenceHeight = 960;
+
+    /// <summary>Window width in pixels at start; null to fit the monitor in the reference shape.</summary>
+    public int? Width { get; init; }
+
+    /// <summary>Window height in pixels at start; null to fit the monitor in the reference shape.</summary>
+    public int? Height { get; init; }
 
     /// <summary>Start covering the whole monitor (F11 toggles it while running).</summary>
     public bool Fullscreen { get; init; }
@@ -48,7 +54,7 @@ public sealed record WindowOptions
     public static WindowOptions Parse(string[] args)
     {
         ArgumentNullException.ThrowIfNull(args);
-        int width = 540, height = 960;
+        int? width = null, height = null;
         bool fullscreen = false;
         string? dataDir = null, configDir = null, screenshot = null;
         int? seed = null, frames = null;
@@ -119,17 +125,22 @@ public sealed record WindowOptions
     }
 
     /// <summary>The engine's start-up options for these window options and the game's scenes.</summary>
-    public HostOptions ToHostOptions(IReadOnlyList<SceneDefinition> scenes) => new()
+    public HostOptions ToHostOptions(IReadOnlyList<SceneDefinition> scenes)
     {
-        ScreenWidth = Width,
-        ScreenHeight = Height,
-        Scenes = scenes,
-        DataDir = DataDir,
-        ConfigDir = ConfigDir,
-        StateDir = StateDir,
-        Seed = Seed,
-        LogToFile = true,
-    };
+        // The window host sets the screen to the window's real size once the window is open.
+        var (width, height) = WindowSize.Given(Width, Height);
+        return new HostOptions
+        {
+            ScreenWidth = width,
+            ScreenHeight = height,
+            Scenes = scenes,
+            DataDir = DataDir,
+            ConfigDir = ConfigDir,
+            StateDir = StateDir,
+            Seed = Seed,
+            LogToFile = true,
+        };
+    }
 
     private static string Value(string[] args, ref int i, string name, string? inlineValue)
     {

@@ -39,12 +39,60 @@ public class MousePointerTests
     }
 
     [Fact]
+    public void A_click_inside_one_frame_is_a_press_then_a_release_and_a_click()
+    {
+        using var world = new TestWorld();
+        var host = world.Host;
+        var router = new RecordingRouter();
+        Input.Router = router;
+        var mouse = new MousePointer();
+
+        mouse.Move(new Vector2(30, 40), 960);
+        mouse.Button(down: true);
+        mouse.Button(down: false);
+        mouse.Flush();
+        host.Step();
+
+        var pointer = Input.GetPointer(0);
+        Assert.Equal((true, true, false), (pointer.WentDown, pointer.WentUp, pointer.IsPressed));
+        Assert.Equal(
+            [(PointerEventKind.Move, new Vector2(30, 920)), (PointerEventKind.Down, new Vector2(30, 920)), (PointerEventKind.Up, new Vector2(30, 920))],
+            router.Seen);
+    }
+
+    [Fact]
+    public void Moves_between_button_changes_merge_into_one_at_the_latest_point_and_keep_their_place()
+    {
+        using var world = new TestWorld();
+        var host = world.Host;
+        var router = new RecordingRouter();
+        Input.Router = router;
+        var mouse = new MousePointer();
+
+        mouse.Move(new Vector2(10, 10), 100);
+        mouse.Button(down: true);
+        mouse.Move(new Vector2(20, 10), 100);
+        mouse.Move(new Vector2(30, 10), 100);
+        mouse.Button(down: false);
+        mouse.Move(new Vector2(40, 10), 100);
+        mouse.Move(new Vector2(30, 10), 100);
+        mouse.Flush();
+        mouse.Flush();
+        host.Step();
+
+        Assert.Equal(
+            [(PointerEventKind.Move, new Vector2(10, 90)), (PointerEventKind.Down, new Vector2(10, 90)),
+             (PointerEventKind.Move, new Vector2(30, 90)), (PointerEventKind.Up, new Vector2(30, 90))],
+            router.Seen);
+    }
+
+    [Fact]
     public void A_still_mouse_queues_nothing()
     {
         using var world = new TestWorld();
         var host = world.Host;
         var mouse = new MousePointer();
-        var router = new CountingRouter();
+        var router = new RecordingRouter();
         Input.Router = router;
 
         mouse.Update(new Vector2(5, 5), leftDown: false, 960);
@@ -54,10 +102,12 @@ public class MousePointerTests
         Assert.Equal(1, router.Count);
     }
 
-    private sealed class CountingRouter : IPointerRouter
+    private sealed class RecordingRouter : IPointerRouter
     {
-        public int Count { get; private set; }
+        public List<(PointerEventKind, Vector2)> Seen { get; } = [];
 
-        public void Route(in PointerInput input) => Count++;
+        public int Count => Seen.Count;
+
+        public void Route(in PointerInput input) => Seen.Add((input.Kind, input.Position));
     }
 }

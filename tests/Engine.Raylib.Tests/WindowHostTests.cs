@@ -28,6 +28,18 @@ public class WindowHostTests : IDisposable
     }
 
     [DisplayFact]
+    public void With_no_size_given_the_window_opens_shown_at_the_portrait_size_fitted_to_the_monitor()
+    {
+        QuitProbe.Reset();
+        using (var host = new WindowHost(Parse(), [new ProbeScene()]))
+            Assert.Equal(0, host.Run());
+
+        Assert.NotEqual(default, QuitProbe.WorkAreaAtStart);
+        Assert.Equal(WindowSize.Fit(QuitProbe.WorkAreaAtStart.Item1, QuitProbe.WorkAreaAtStart.Item2), QuitProbe.ScreenAtStart);
+        Assert.True(QuitProbe.WindowShownAtStart);
+    }
+
+    [DisplayFact]
     public void A_screenshot_is_saved_after_the_given_frames()
     {
         var shot = Dir("shots/frame.png");
@@ -84,6 +96,25 @@ public class WindowHostTests : IDisposable
         Assert.Equal(1, host.Run());
     }
 
+    [DisplayFact(NeedsXdotool = true)]
+    public void A_click_and_a_drag_shorter_than_a_frame_reach_the_engine_in_order()
+    {
+        PointerProbe.Reset();
+        var options = Parse("--width", "320", "--height", "480");
+        using (var host = new WindowHost(options, [new PointerScene()]))
+            Assert.Equal(0, host.Run());
+
+        var events = PointerProbe.Events;
+        var press = PointerProbe.ToScreen(PointerProbe.PressPoint);
+        var dragEnd = PointerProbe.ToScreen(PointerProbe.DragPoint);
+        Assert.Equal(["down", "up", "click", "down", "begin-drag", "drag", "up", "click", "end-drag"], events.Select(e => e.Kind));
+        // Both changes of each action were read in one look at the window's events, so they arrive in one frame.
+        Assert.Equal(events[0].Frame, events[2].Frame);
+        Assert.All(events.Skip(3), e => Assert.Equal(events[3].Frame, e.Frame));
+        Assert.Equal([press, press, press, press, dragEnd, dragEnd, dragEnd, dragEnd, dragEnd], events.Select(e => e.Position));
+        Assert.Equal((true, true, false), (PointerProbe.AtFirstRelease.WentDown, PointerProbe.AtFirstRelease.WentUp, PointerProbe.AtFirstRelease.IsPressed));
+    }
+
     private string Dir(string name) => _folders.File(name);
 
     private WindowOptions Parse(params string[] args) =>
@@ -100,6 +131,31 @@ public class WindowHostTests : IDisposable
             var o = new SceneObject("Probe");
             o.AddComponent<QuitProbe>();
             scene.Add(o);
+        }
+    }
+
+    private sealed class PointerScene : SceneDefinition
+    {
+        public override string Name => "Pointer";
+
+        public override int BuildIndex => 0;
+
+        public override void Build(Scene scene)
+        {
+            var events = new SceneObject("Events");
+            events.AddComponent<EventSystem>();
+            scene.Add(events);
+            var canvas = SceneObject.CreateUI("Canvas");
+            canvas.AddComponent<Canvas>();
+            var target = SceneObject.CreateUI("Target");
+            var rect = target.RectTransform!;
+            rect.AnchorMin = Vector2.Zero;
+            rect.AnchorMax = Vector2.One;
+            rect.SizeDelta = Vector2.Zero;
+            target.AddComponent<Image>();
+            target.AddComponent<PointerProbe>();
+            rect.SetParent(canvas.Transform, keepWorldPose: false);
+            scene.Add(canvas);
         }
     }
 

@@ -3,12 +3,13 @@ namespace Engine.Raylib.Tests;
 public class WindowOptionsTests
 {
     [Fact]
-    public void No_arguments_give_the_portrait_defaults()
+    public void No_arguments_leave_the_size_to_the_monitor_and_the_rest_at_the_defaults()
     {
         var options = WindowOptions.Parse([]);
 
-        Assert.Equal(540, options.Width);
-        Assert.Equal(960, options.Height);
+        Assert.Null(options.Width);
+        Assert.Null(options.Height);
+        Assert.Equal((540, 960), (options.ToHostOptions([]).ScreenWidth, options.ToHostOptions([]).ScreenHeight));
         Assert.False(options.Fullscreen);
         Assert.Null(options.DataDir);
         Assert.Null(options.ConfigDir);

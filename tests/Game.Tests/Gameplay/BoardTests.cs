@@ -278,9 +278,9 @@ public sealed class BoardTests
         Assert.False(born.SceneObject.ActiveSelf);
         Assert.Equal((1, 1), (Preferences.GetInt(BlockMerge.MaxMergedLevelKey), newLevels));
 
-        // A drop on the locked cell is a drop on no cell.
+        // A drop on the locked cell is a drop on no cell (a quick drag, over before the merge is).
         var other = game.PutBlock(2, 5);
-        game.Drag(2, 1);
+        game.Host.Drag(game.ScreenOf(game.Grid.Cells[2]), game.ScreenOf(cell), steps: 1);
         Assert.Same(other, game.ItemIn(2));
 
         // Past the first move the blocks meet: the ordinary burst plays there, not the last level's.
