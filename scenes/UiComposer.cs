@@ -38,24 +38,13 @@ internal static class UiComposer
         return image;
     }
 
-    /// <summary>
-    /// A rounded bar filling <paramref name="track"/> inside a margin: returns the filled image whose
-    /// amount the bar shows (set it, or hand it to what sets it); the image itself is not drawn.
-    /// </summary>
+    /// <summary>A rounded bar filling <paramref name="track"/> inside a margin: the sliced fill whose amount it shows, empty at first.</summary>
     public static Image RoundedBar(SceneObject track, Sprite pill, Color color, float margin)
     {
-        var area = Rect(track, "Fill Area", Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-2f * margin, -2f * margin));
-        var amount = Image(area, null, Color.Clear, type: ImageType.Filled);
-        amount.FillMethod = FillMethod.Horizontal;
-        amount.FillOrigin = 0;
-        amount.FillAmount = 0f;
-        amount.Enabled = false;
-        var bar = Rect(area, "Fill", Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var fill = area.AddComponent<RoundedBarFill>();
-        fill._amount = amount;
-        fill._bar = Image(bar, pill, color, type: ImageType.Sliced);
-        fill._capWidth = track.RectTransform!.SizeDelta.Y - 2f * margin;
-        return amount;
+        var fill = Rect(track, "Fill", Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-2f * margin, -2f * margin));
+        var bar = Image(fill, pill, color, type: ImageType.SlicedFill);
+        bar.FillAmount = 0f;
+        return bar;
     }
 
     public static Text Text(SceneObject o, string value, int size, TextAnchor alignment, Color color, float outline = 0f)

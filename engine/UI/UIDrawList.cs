@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -104,13 +105,16 @@ public static class UIDrawList
             return;
         var sprite = image.ActiveSprite;
         var source = sprite?.Rect ?? default;
-        if (sprite is not null && image.PreserveAspect && image.Type != ImageType.Sliced)
+        if (sprite is not null && image.PreserveAspect && image.Type is not (ImageType.Sliced or ImageType.SlicedFill))
             local = FitAspect(local, rt.Pivot, source.Width / source.Height);
-        if (image.Type == ImageType.Filled)
+        if (image.Type is ImageType.Filled or ImageType.SlicedFill)
         {
             if (image.FillAmount <= 0f)
                 return;
-            (local, source) = LinearFill(image, local, source);
+            if (image.Type == ImageType.Filled)
+                (local, source) = LinearFill(image, local, source);
+            else
+                local = SlicedFill(image, sprite, local);
         }
         commands.Add(new UIDrawCommand
         {
@@ -127,7 +131,7 @@ public static class UIDrawList
             ImageType = image.Type,
             FillMethod = image.FillMethod,
             FillOrigin = image.FillOrigin,
-            FillAmount = image.Type == ImageType.Filled ? image.FillAmount : 1f,
+            FillAmount = image.Type is ImageType.Filled or ImageType.SlicedFill ? image.FillAmount : 1f,
             FillClockwise = image.FillClockwise,
             BorderScale = sprite is null ? scaleX : scaleX * 100f / sprite.PixelsPerUnit,
         });
@@ -168,6 +172,27 @@ public static class UIDrawList
             return (new Rect(r.X, r.Y, r.Width, r.Height * f), new Rect(s.X, s.Y + s.Height * (1f - f), s.Width, s.Height * f));
         }
         return (r, s);
+    }
+
+    /// <summary>
+    /// Shortens a sliced fill to its amount: from the width of its two ends up to the whole rectangle.
+    /// The ends are measured as the host draws them, shrunk together when the slice is taller than the
+    /// rectangle, so that at the shortest they meet as one whole cap (a pill becomes a circle).
+    /// </summary>
+    private static Rect SlicedFill(Image image, Sprite? sprite, Rect r)
+    {
+        var ends = 0f;
+        if (sprite is { HasBorder: true })
+        {
+            var unit = 100f / sprite.PixelsPerUnit;
+            var border = sprite.Border * unit;
+            var tall = border.Y + border.W;
+            var fit = tall > r.Height && tall > 0f ? r.Height / tall : 1f;
+            ends = MathF.Min((border.X + border.Z) * fit, r.Width);
+        }
+        var width = ends + (r.Width - ends) * image.FillAmount;
+        var x = image.FillOrigin == 1 ? r.XMax - width : r.X;
+        return new Rect(x, r.Y, width, r.Height);
     }
 
     private static Rect Intersect(Rect a, Rect b)
