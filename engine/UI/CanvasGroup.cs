@@ -5,8 +5,10 @@ namespace Engine.UI;
 /// <summary>
 /// Alpha, interactability and pointer blocking for a whole subtree, multiplied down the tree through
 /// nested groups (a group that ignores parent groups starts afresh). A group whose
-/// <see cref="BlocksRaycasts"/> is false lets pointer input through everything under it. Every change,
-/// and switching the group on or off, is told to the <see cref="ICanvasGroupChangedHandler"/>s below.
+/// <see cref="BlocksRaycasts"/> is false lets pointer input through everything under it. A change of
+/// what the group allows, and switching the group on or off, is told to the
+/// <see cref="ICanvasGroupChangedHandler"/>s below; alpha is not, as fades set it every frame and the
+/// draw list reads it anyway.
 /// </summary>
 public sealed class CanvasGroup : Component, IFadeable
 {
@@ -19,7 +21,7 @@ public sealed class CanvasGroup : Component, IFadeable
     public float Alpha
     {
         get => _alpha;
-        set => Set(ref _alpha, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
+        set => _alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Whether buttons and other controls below can be used.</summary>
@@ -63,9 +65,9 @@ public sealed class CanvasGroup : Component, IFadeable
         return true;
     }
 
-    private void Set<T>(ref T field, T value) where T : IEquatable<T>
+    private void Set(ref bool field, bool value)
     {
-        if (field.Equals(value))
+        if (field == value)
             return;
         field = value;
         if (IsActiveAndEnabled)
