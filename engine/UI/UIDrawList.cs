@@ -107,14 +107,12 @@ public static class UIDrawList
         var source = sprite?.Rect ?? default;
         if (sprite is not null && image.PreserveAspect && image.Type is not (ImageType.Sliced or ImageType.SlicedFill))
             local = FitAspect(local, rt.Pivot, source.Width / source.Height);
-        if (image.Type is ImageType.Filled or ImageType.SlicedFill)
+        // Filled and sliced fills, the two types that show a share of the image.
+        if (image.Type >= ImageType.Filled)
         {
             if (image.FillAmount <= 0f)
                 return;
-            if (image.Type == ImageType.Filled)
-                (local, source) = LinearFill(image, local, source);
-            else
-                local = SlicedFill(image, sprite, local);
+            (local, source) = Fill(image, sprite, local, source);
         }
         commands.Add(new UIDrawCommand
         {
@@ -131,7 +129,7 @@ public static class UIDrawList
             ImageType = image.Type,
             FillMethod = image.FillMethod,
             FillOrigin = image.FillOrigin,
-            FillAmount = image.Type is ImageType.Filled or ImageType.SlicedFill ? image.FillAmount : 1f,
+            FillAmount = image.Type >= ImageType.Filled ? image.FillAmount : 1f,
             FillClockwise = image.FillClockwise,
             BorderScale = sprite is null ? scaleX : scaleX * 100f / sprite.PixelsPerUnit,
         });
@@ -153,6 +151,10 @@ public static class UIDrawList
         var w = r.Height * aspect;
         return new Rect(r.X + (r.Width - w) * pivot.X, r.Y, w, r.Height);
     }
+
+    /// <summary>The part of a filled image or a sliced fill that shows, and the part of the sprite drawn over it.</summary>
+    private static (Rect Local, Rect Source) Fill(Image image, Sprite? sprite, Rect r, Rect s) =>
+        image.Type == ImageType.SlicedFill ? (SlicedFill(image, sprite, r), s) : LinearFill(image, r, s);
 
     /// <summary>Cuts a horizontal or vertical fill down to the part that shows; radial fills pass through whole.</summary>
     private static (Rect Local, Rect Source) LinearFill(Image image, Rect r, Rect s)
