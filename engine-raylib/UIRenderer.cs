@@ -5,7 +5,7 @@ using static Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
 
-/// <summary>Draws the canvases' draw list: images (plain, sliced, filled) and texts, clipped by masks.</summary>
+/// <summary>Draws the canvases' draw list: images (plain, sliced, filled, sliced fills) and texts, clipped by masks.</summary>
 internal sealed class UIRenderer
 {
     private readonly List<UIDrawCommand> _commands = new(256);
@@ -108,7 +108,7 @@ internal sealed class UIRenderer
             _painter.Rect(rect, color);
             return;
         }
-        if (command.ImageType == ImageType.Sliced && command.Sprite!.HasBorder)
+        if (command.ImageType is (ImageType.Sliced or ImageType.SlicedFill) && command.Sprite!.HasBorder)
             _painter.Sliced(texture, source, command.Sprite.Border, command.BorderScale, rect, color);
         else
             _painter.Sprite(texture, source, rect, color);

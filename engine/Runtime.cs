@@ -67,6 +67,7 @@ internal static class Runtime
         Routines.Advance();
         TweenRunner.Advance(Time.DeltaTime);
         RunStep(LateUpdaters, static c => c.RunLateUpdate());
+        UI.LayoutGroup.FlushPending();
         if (Draw is not null)
             Invoke(null, Draw);
         EndOfFrame();

@@ -204,12 +204,11 @@ public sealed class SceneObject : EngineObject
         ActiveSelf = active;
         // A root of a scene still being built waits for the scene's activation, like every other object of it.
         var parentActive = Transform.Parent is null ? Scene is { IsLoaded: true } : Transform.Parent.SceneObject.ActiveInHierarchy;
-        if (!parentActive)
-            return;
-        if (active)
+        if (parentActive && active)
             Runtime.Activate(this);
-        else
+        else if (parentActive)
             Runtime.Deactivate(this);
+        Transform.Parent?.NotifyChildrenChanged();
     }
 
     /// <summary>Destroys the object and its subtree at the end of the frame (at once if it was never placed).</summary>

@@ -16,6 +16,12 @@ public class Transform : Component
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _worldDirty = true;
 
+    /// <summary>
+    /// Raised after a child was added or removed, the children's order changed, or a child's object was
+    /// switched on or off: what a layout of the children needs to hear, once per change.
+    /// </summary>
+    public event Action? ChildrenChanged;
+
     /// <summary>The parent transform; null for a root.</summary>
     public Transform? Parent => _parent;
 
@@ -186,25 +192,30 @@ public class Transform : Component
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
         Runtime.StructureVersion++;
-        // The order of the parent's children changed; layouts of the parent react to it.
-        _parent?.OnHierarchyChanged();
+        _parent?.NotifyChildrenChanged();
     }
 
-    /// <summary>Called after children or sibling order changed here; layouts override it.</summary>
+    /// <summary>Called after the children changed here (see <see cref="ChildrenChanged"/>), before the event is raised.</summary>
     protected virtual void OnHierarchyChanged()
     {
+    }
+
+    internal void NotifyChildrenChanged()
+    {
+        OnHierarchyChanged();
+        ChildrenChanged?.Invoke();
     }
 
     internal void AttachTo(Transform? parent, int index = int.MaxValue)
     {
         _parent = parent;
+        MarkDirty();
         if (parent is not null)
         {
             parent.ChildList.Insert(Math.Clamp(index, 0, parent.ChildList.Count), this);
             Runtime.StructureVersion++;
-            parent.OnHierarchyChanged();
+            parent.NotifyChildrenChanged();
         }
-        MarkDirty();
     }
 
     internal void DetachFromParent()
@@ -215,8 +226,8 @@ public class Transform : Component
         parent.ChildList.Remove(this);
         Runtime.StructureVersion++;
         _parent = null;
-        parent.OnHierarchyChanged();
         MarkDirty();
+        parent.NotifyChildrenChanged();
     }
 
     internal void SetLocalPoseRaw(Vector3 position, Quaternion rotation, Vector3 scale)

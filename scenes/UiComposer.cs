@@ -35,24 +35,13 @@ internal static class UiComposer
         return image;
     }
 
-    /// <summary>
-    /// A rounded bar filling <paramref name="track"/> inside a margin: returns the filled image whose
-    /// amount the bar shows (set it, or hand it to what sets it); the image itself is not drawn.
-    /// </summary>
+    /// <summary>A rounded bar filling <paramref name="track"/> inside a margin: the sliced fill whose amount it shows, empty at first.</summary>
     public static Image RoundedBar(RectTransform track, Sprite pill, Color color, float margin)
     {
-        var area = track.AddChild("Fill Area", AnchorPreset.Stretch, size: new Vector2(-2f * margin, -2f * margin));
-        var amount = Image(area, null, Color.Clear, type: ImageType.Filled);
-        amount.FillMethod = FillMethod.Horizontal;
-        amount.FillOrigin = 0;
-        amount.FillAmount = 0f;
-        amount.Enabled = false;
-        var bar = area.AddChild("Fill", AnchorPreset.LeftStretch);
-        var fill = area.SceneObject.AddComponent<RoundedBarFill>();
-        fill._amount = amount;
-        fill._bar = Image(bar, pill, color, type: ImageType.Sliced);
-        fill._capWidth = track.SizeDelta.Y - 2f * margin;
-        return amount;
+        var fill = track.AddChild("Fill", AnchorPreset.Stretch, size: new Vector2(-2f * margin, -2f * margin));
+        var bar = Image(fill, pill, color, type: ImageType.SlicedFill);
+        bar.FillAmount = 0f;
+        return bar;
     }
 
     public static Text Text(RectTransform rect, string value, int size, TextAnchor alignment, Color color, float outline = 0f)

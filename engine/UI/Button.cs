@@ -5,10 +5,12 @@ namespace Engine.UI;
 /// <summary>
 /// A pressable control: <see cref="Click"/> is raised when a pointer is pressed and released over it
 /// while it is interactable (its own flag and every canvas group above). Its target graphic shows
-/// its state by a colour tint or a sprite swap.
+/// its state by a colour tint or a sprite swap, redone when a pointer enters, leaves, presses or
+/// releases it, when its interactable flag changes and when a canvas group above it changes.
 /// </summary>
-public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
+public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler, ICanvasGroupChangedHandler
 {
+    private bool _interactable = true;
     private int _pointersDown;
     private int _pointersInside;
     private ButtonState _shown = ButtonState.Unset;
@@ -26,7 +28,18 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     public event Action? Click;
 
     /// <summary>The button's own interactable flag (canvas groups above can also forbid interaction).</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable == value)
+                return;
+            _interactable = value;
+            if (IsActiveAndEnabled)
+                ShowState();
+        }
+    }
 
     public ButtonTransition Transition { get; set; } = ButtonTransition.ColorTint;
 
@@ -53,8 +66,6 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     protected override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
 
     protected override void OnEnable() => ShowState();
-
-    protected override void LateUpdate() => ShowState();
 
     protected override void OnDisable()
     {
@@ -98,6 +109,8 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         _pointersInside = Math.Max(0, _pointersInside - 1);
         ShowState();
     }
+
+    void ICanvasGroupChangedHandler.OnCanvasGroupChanged() => ShowState();
 
     private void ShowState()
     {

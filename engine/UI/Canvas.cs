@@ -13,9 +13,6 @@ public sealed class Canvas : Component
     private readonly Action _onResized;
     private int _sortOrder;
     private float _scaleFactor = 1f;
-    private int _laidOutWidth = -1;
-    private int _laidOutHeight = -1;
-    private float _laidOutScale = -1f;
     private int _registration;
     private static int _nextRegistration;
 
@@ -71,13 +68,8 @@ public sealed class Canvas : Component
         Screen.Resized -= _onResized;
     }
 
-    /// <summary>Brings every canvas up to the screen's current size and runs pending layout of layout groups.</summary>
-    public static void ForceUpdateCanvases()
-    {
-        for (var i = 0; i < LiveList.Count; i++)
-            LiveList[i].EnsureScreen();
-        LayoutGroup.FlushPending();
-    }
+    /// <summary>Runs the pending layout of layout groups now; nothing when none is marked. Canvases follow the screen size by themselves.</summary>
+    public static void ForceUpdateCanvases() => LayoutGroup.FlushPending();
 
     /// <summary>Fills <paramref name="into"/> with the live root canvases, lowest sort order first (ties: first enabled first).</summary>
     internal static void GetSortedRoots(List<Canvas> into)
@@ -95,13 +87,6 @@ public sealed class Canvas : Component
         }
     }
 
-    internal void EnsureScreen()
-    {
-        if (_laidOutWidth != Screen.Width || _laidOutHeight != Screen.Height || _laidOutScale != _scaleFactor
-            || (Scaler is { } scaler && scaler.ComputeScaleFactor() != _scaleFactor))
-            Refresh();
-    }
-
     /// <summary>Covers the screen again: scale from the scaler, size, position.</summary>
     internal void Refresh()
     {
@@ -117,9 +102,6 @@ public sealed class Canvas : Component
         rect.LocalScale = new Vector3(_scaleFactor, _scaleFactor, 1f);
         rect.SetLayout(Vector2.Zero, Vector2.Zero, half, Vector2.Zero, new Vector2(width, height) / _scaleFactor);
         rect.Position = new Vector3(width * 0.5f, height * 0.5f, 0f);
-        _laidOutWidth = width;
-        _laidOutHeight = height;
-        _laidOutScale = _scaleFactor;
     }
 
     private static bool Before(Canvas a, Canvas b) =>

@@ -48,7 +48,7 @@ public sealed class EventSystem : Component, IPointerRouter
     /// <summary>What a pointer is doing now (the same object its handlers receive).</summary>
     public PointerEventData GetPointer(int pointerId) => _pointers[pointerId];
 
-    /// <summary>The topmost raycast target under a screen point, after bringing layout up to date.</summary>
+    /// <summary>The topmost raycast target under a screen point, after laying out any group marked since the last layout.</summary>
     public static RaycastResult Raycast(Vector2 screenPoint)
     {
         Canvas.ForceUpdateCanvases();

@@ -5,7 +5,7 @@ namespace Engine.UI;
 
 /// <summary>
 /// A sprite, or a plain rectangle of its colour when it has none, drawn over its rectangle:
-/// stretched, nine-sliced or partly filled.
+/// stretched, nine-sliced, partly filled, or nine-sliced to a share of its width (a rounded bar).
 /// </summary>
 public sealed class Image : Graphic
 {
@@ -19,7 +19,7 @@ public sealed class Image : Graphic
 
     public FillMethod FillMethod { get; set; } = FillMethod.Radial360;
 
-    /// <summary>The share of the sprite shown when filled, kept within 0..1.</summary>
+    /// <summary>The share of the sprite shown when filled, or of the width drawn by a sliced fill, kept within 0..1.</summary>
     public float FillAmount
     {
         get => _fillAmount;
@@ -36,7 +36,7 @@ public sealed class Image : Graphic
     /// <summary>Radial fills turn clockwise (true) or counter-clockwise.</summary>
     public bool FillClockwise { get; set; } = true;
 
-    /// <summary>Shrinks the drawn sprite to keep its aspect ratio inside the rectangle (simple and filled images).</summary>
+    /// <summary>Shrinks the drawn sprite to keep its aspect ratio inside the rectangle (simple and filled images, not sliced ones).</summary>
     public bool PreserveAspect { get; set; }
 
     /// <summary>A sprite shown instead of <see cref="Sprite"/> by state transitions (a button's sprite swap).</summary>

@@ -11,4 +11,11 @@ public enum ImageType
 
     /// <summary>Only part of the sprite shows: <see cref="Image.FillAmount"/> of it, by <see cref="Image.FillMethod"/>.</summary>
     Filled = 2,
+
+    /// <summary>
+    /// A nine-slice shortened along its width by <see cref="Image.FillAmount"/> from
+    /// <see cref="Image.FillOrigin"/> (0 left, 1 right), its ends kept whole: a rounded bar stays
+    /// rounded at every amount. Its shortest is the two ends' width, nothing shows at 0.
+    /// </summary>
+    SlicedFill = 3,
 }

@@ -2,24 +2,23 @@ namespace Engine.UI;
 
 /// <summary>
 /// Base of components that place the active children of their rectangle. A change (of a setting, of
-/// the rectangle's size, of the children or their active flags) marks the group; marked groups lay out
-/// after the frame's updates, before drawing and before pointer input is hit-tested, or at once through
-/// <see cref="Canvas.ForceUpdateCanvases"/>.
+/// the rectangle's size, of the children or their active flags) marks the group; nothing else is
+/// watched. Marked groups lay out once after the frame's late updates, and before drawing or a pointer
+/// hit test only when something was marked since, or at once through <see cref="Canvas.ForceUpdateCanvases"/>.
 /// </summary>
 public abstract class LayoutGroup : Component
 {
     private static readonly List<LayoutGroup> Pending = [];
-    private readonly Action _onLayoutChanged;
+    private readonly Action _onChange;
     private readonly List<RectTransform> _children = [];
     private RectOffset _padding;
     private TextAnchor _childAlignment = TextAnchor.UpperLeft;
     private RectTransform? _rect;
     private bool _pending;
-    private int _childSignature;
 
     protected LayoutGroup()
     {
-        _onLayoutChanged = SetDirty;
+        _onChange = SetDirty;
     }
 
     /// <summary>Space kept free inside each edge of the rectangle.</summary>
@@ -56,22 +55,18 @@ public abstract class LayoutGroup : Component
     protected override void OnEnable()
     {
         _rect = RectTransform;
-        _rect.LayoutChanged += _onLayoutChanged;
+        _rect.SizeChanged += _onChange;
+        _rect.ChildrenChanged += _onChange;
         SetDirty();
-    }
-
-    protected override void LateUpdate()
-    {
-        if (ChildSignature() != _childSignature)
-            SetDirty();
-        if (_pending)
-            FlushPending();
     }
 
     protected override void OnDisable()
     {
         if (_rect is not null)
-            _rect.LayoutChanged -= _onLayoutChanged;
+        {
+            _rect.SizeChanged -= _onChange;
+            _rect.ChildrenChanged -= _onChange;
+        }
         if (_pending)
         {
             _pending = false;
@@ -91,6 +86,8 @@ public abstract class LayoutGroup : Component
     /// <summary>Lays out every marked group; groups marked by the pass itself (nested groups) follow in the same call.</summary>
     internal static void FlushPending()
     {
+        if (Pending.Count == 0)
+            return;
         for (var i = 0; i < Pending.Count; i++)
         {
             var group = Pending[i];
@@ -99,6 +96,11 @@ public abstract class LayoutGroup : Component
             {
                 if (group.IsActiveAndEnabled)
                     group.Layout();
+            }
+            catch (Exception e)
+            {
+                // One broken layout must not stop the others, nor the frame it runs in.
+                Log.Exception(e, group);
             }
             finally
             {
@@ -118,22 +120,8 @@ public abstract class LayoutGroup : Component
         for (var i = 0; i < t.ChildCount; i++)
             if (t.GetChild(i) is RectTransform child && child.SceneObject.ActiveSelf)
                 _children.Add(child);
-        _childSignature = ChildSignature();
         if (GetComponent<ContentSizeFitter>() is { IsActiveAndEnabled: true } fitter)
             fitter.Fit(t, PreferredSize);
         ApplyLayout(t.Rect);
-    }
-
-    // Cheap fingerprint of which children there are, in what order, and which are active.
-    private int ChildSignature()
-    {
-        var t = Transform;
-        var h = t.ChildCount;
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i);
-            h = h * 31 + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(child) + (child.SceneObject.ActiveSelf ? 1 : 0);
-        }
-        return h;
     }
 }

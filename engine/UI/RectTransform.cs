@@ -25,8 +25,8 @@ public class RectTransform : Transform
     private RectTransform? _basis;
     private bool _hasBasis;
 
-    /// <summary>Raised when this rectangle's size or its children changed; layout groups listen.</summary>
-    internal event Action? LayoutChanged;
+    /// <summary>Raised when this rectangle's size changed; layout groups listen.</summary>
+    internal event Action? SizeChanged;
 
     /// <summary>Lower-left anchor as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMin
@@ -226,14 +226,12 @@ public class RectTransform : Transform
         Relayout();
     }
 
-    /// <summary>Called after children or sibling order changed; lays newly attached children out from this rectangle.</summary>
+    /// <summary>Lays newly attached children out from this rectangle before anyone hears of the change.</summary>
     protected override void OnHierarchyChanged()
     {
         for (var i = 0; i < ChildList.Count; i++)
             if (ChildList[i] is RectTransform child && (!child._hasBasis || child._basis != this))
                 child.EnsureBasis();
-        LayoutChanged?.Invoke();
-        (Parent as RectTransform)?.LayoutChanged?.Invoke();
     }
 
     private Vector2 ParentSize() => _basis?._size ?? Vector2.Zero;
@@ -295,6 +293,6 @@ public class RectTransform : Transform
             for (var i = 0; i < ChildList.Count; i++)
                 (ChildList[i] as RectTransform)?.Relayout();
         if (sizeChanged)
-            LayoutChanged?.Invoke();
+            SizeChanged?.Invoke();
     }
 }

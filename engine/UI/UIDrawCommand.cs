@@ -6,7 +6,8 @@ namespace Engine.UI;
 /// <summary>
 /// One graphic to draw, in screen pixels with the origin at the bottom-left corner. <see cref="Rect"/>
 /// is the rectangle before rotation; the host turns it by <see cref="Rotation"/> about <see cref="Pivot"/>.
-/// Linear fills and preserved aspect are already applied to <see cref="Rect"/> and <see cref="SourceRect"/>;
+/// Linear fills and preserved aspect are already applied to <see cref="Rect"/> and <see cref="SourceRect"/>,
+/// and a sliced fill's width to <see cref="Rect"/> (the host draws it as a nine-slice of the whole sprite);
 /// radial fills are left to the host (fill amount, method, origin, direction).
 /// </summary>
 public readonly struct UIDrawCommand

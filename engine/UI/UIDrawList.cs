@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -104,13 +105,14 @@ public static class UIDrawList
             return;
         var sprite = image.ActiveSprite;
         var source = sprite?.Rect ?? default;
-        if (sprite is not null && image.PreserveAspect && image.Type != ImageType.Sliced)
+        if (sprite is not null && image.PreserveAspect && image.Type is not (ImageType.Sliced or ImageType.SlicedFill))
             local = FitAspect(local, rt.Pivot, source.Width / source.Height);
-        if (image.Type == ImageType.Filled)
+        // Filled and sliced fills, the two types that show a share of the image.
+        if (image.Type >= ImageType.Filled)
         {
             if (image.FillAmount <= 0f)
                 return;
-            (local, source) = LinearFill(image, local, source);
+            (local, source) = Fill(image, sprite, local, source);
         }
         commands.Add(new UIDrawCommand
         {
@@ -127,7 +129,7 @@ public static class UIDrawList
             ImageType = image.Type,
             FillMethod = image.FillMethod,
             FillOrigin = image.FillOrigin,
-            FillAmount = image.Type == ImageType.Filled ? image.FillAmount : 1f,
+            FillAmount = image.Type >= ImageType.Filled ? image.FillAmount : 1f,
             FillClockwise = image.FillClockwise,
             BorderScale = sprite is null ? scaleX : scaleX * 100f / sprite.PixelsPerUnit,
         });
@@ -150,6 +152,10 @@ public static class UIDrawList
         return new Rect(r.X + (r.Width - w) * pivot.X, r.Y, w, r.Height);
     }
 
+    /// <summary>The part of a filled image or a sliced fill that shows, and the part of the sprite drawn over it.</summary>
+    private static (Rect Local, Rect Source) Fill(Image image, Sprite? sprite, Rect r, Rect s) =>
+        image.Type == ImageType.SlicedFill ? (SlicedFill(image, sprite, r), s) : LinearFill(image, r, s);
+
     /// <summary>Cuts a horizontal or vertical fill down to the part that shows; radial fills pass through whole.</summary>
     private static (Rect Local, Rect Source) LinearFill(Image image, Rect r, Rect s)
     {
@@ -168,6 +174,27 @@ public static class UIDrawList
             return (new Rect(r.X, r.Y, r.Width, r.Height * f), new Rect(s.X, s.Y + s.Height * (1f - f), s.Width, s.Height * f));
         }
         return (r, s);
+    }
+
+    /// <summary>
+    /// Shortens a sliced fill to its amount: from the width of its two ends up to the whole rectangle.
+    /// The ends are measured as the host draws them, shrunk together when the slice is taller than the
+    /// rectangle, so that at the shortest they meet as one whole cap (a pill becomes a circle).
+    /// </summary>
+    private static Rect SlicedFill(Image image, Sprite? sprite, Rect r)
+    {
+        var ends = 0f;
+        if (sprite is { HasBorder: true })
+        {
+            var unit = 100f / sprite.PixelsPerUnit;
+            var border = sprite.Border * unit;
+            var tall = border.Y + border.W;
+            var fit = tall > r.Height && tall > 0f ? r.Height / tall : 1f;
+            ends = MathF.Min((border.X + border.Z) * fit, r.Width);
+        }
+        var width = ends + (r.Width - ends) * image.FillAmount;
+        var x = image.FillOrigin == 1 ? r.XMax - width : r.X;
+        return new Rect(x, r.Y, width, r.Height);
     }
 
     private static Rect Intersect(Rect a, Rect b)

@@ -85,6 +85,34 @@ public class WindowHostTests : IDisposable
     }
 
     [DisplayFact]
+    public void A_sliced_fill_is_drawn_over_its_share_of_the_bar_with_its_end_still_round()
+    {
+        var shot = _folders.File("bar.png");
+        var options = Parse("--width", "200", "--height", "300", "--screenshot", shot, "--frames", "3");
+
+        using (var host = new WindowHost(options, [new BarScene()]))
+            Assert.Equal(0, host.Run());
+
+        // The bar spans screen x 20..180, y 100..140; half filled it ends at x 120, its end cap 31 px wide.
+        var picture = Raylib_cs.Raylib.LoadImage(shot);
+        try
+        {
+            var fill = new Raylib_cs.Color(255, 0, 0, 255);
+            var background = new Raylib_cs.Color(51, 102, 204, 255);
+            Raylib_cs.Color At(int x, int y) => Raylib_cs.Raylib.GetImageColor(picture, x, 300 - y);
+            Assert.Equal(fill, At(30, 120));
+            Assert.Equal(fill, At(115, 120));
+            Assert.Equal(background, At(125, 120));
+            Assert.Equal(fill, At(95, 136));
+            Assert.Equal(background, At(116, 137));
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(picture);
+        }
+    }
+
+    [DisplayFact]
     public void A_screenshot_that_cannot_be_written_fails_the_run()
     {
         var blocker = Dir("not-a-folder");
@@ -188,6 +216,34 @@ public class WindowHostTests : IDisposable
             image.Color = color;
             image.Sprite = sprite;
             rect.SetParent(canvas.Transform, keepWorldPose: false);
+        }
+    }
+
+    private sealed class BarScene : SceneDefinition
+    {
+        public override string Name => "Bar";
+
+        public override int BuildIndex => 0;
+
+        public override void Build(Scene scene)
+        {
+            var camera = new SceneObject("Camera");
+            camera.AddComponent<Camera>().BackgroundColor = new Color(0.2f, 0.4f, 0.8f);
+            scene.Add(camera);
+            var canvas = SceneObject.CreateUI("Canvas");
+            canvas.AddComponent<Canvas>();
+            var o = SceneObject.CreateUI("Bar");
+            var rect = o.RectTransform!;
+            rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+            rect.AnchoredPosition = new Vector2(20f, 100f);
+            rect.SizeDelta = new Vector2(160f, 40f);
+            var bar = o.AddComponent<Image>();
+            bar.Sprite = SpriteFactory.RoundedPanel("Pill", 64, 64, 31f, Color.White);
+            bar.Color = new Color(1f, 0f, 0f);
+            bar.Type = ImageType.SlicedFill;
+            bar.FillAmount = 0.5f;
+            rect.SetParent(canvas.Transform, keepWorldPose: false);
+            scene.Add(canvas);
         }
     }
 

@@ -95,6 +95,58 @@ public class ControlTests
     }
 
     [Fact]
+    public void Button_look_follows_its_interactable_flag_and_every_change_of_the_canvas_groups_above_at_once()
+    {
+        using var ui = new UIWorld(1000, 1000);
+        var panel = ui.Root.AddChild("Panel", AnchorPreset.Middle, size: new Vector2(400, 400));
+        var image = ui.AddImage("Ok", panel, size: new Vector2(200, 100), record: false);
+        var button = image.SceneObject.AddComponent<Button>();
+        var outer = ui.Canvas.SceneObject.AddComponent<CanvasGroup>();
+        ui.Host.Step();
+        Assert.Equal(button.NormalColor, image.Tint);
+
+        button.Interactable = false;
+        Assert.Equal(button.DisabledColor, image.Tint);
+        button.Interactable = true;
+        Assert.Equal(button.NormalColor, image.Tint);
+
+        outer.Interactable = false;
+        Assert.Equal(button.DisabledColor, image.Tint);
+        outer.Enabled = false;
+        Assert.Equal(button.NormalColor, image.Tint);
+        outer.Enabled = true;
+        Assert.Equal(button.DisabledColor, image.Tint);
+
+        // A group between them that starts afresh frees the button; a new one that forbids takes it again.
+        var middle = panel.SceneObject.AddComponent<CanvasGroup>();
+        middle.IgnoreParentGroups = true;
+        Assert.Equal(button.NormalColor, image.Tint);
+        image.SceneObject.AddComponent<CanvasGroup>().Interactable = false;
+        Assert.Equal(button.DisabledColor, image.Tint);
+    }
+
+    [Fact]
+    public void Grid_lays_out_a_child_switched_on_within_the_frame_and_before_a_hit_test()
+    {
+        using var ui = new UIWorld(1000, 1000);
+        var grid = ui.Root.AddChild("Grid", AnchorPreset.Middle, size: new Vector2(400, 400)).SceneObject.AddComponent<GridLayoutGroup>();
+        var first = ui.AddImage("First", grid.RectTransform, record: false);
+        var second = ui.AddImage("Second", grid.RectTransform, record: false);
+        first.SceneObject.SetActive(false);
+        ui.Host.Step();
+        Assert.Equal(new Rect(300, 600, 100, 100), second.RectTransform.ScreenRect);
+
+        first.SceneObject.SetActive(true);
+        ui.Host.Step();
+        Assert.Equal(new Rect(300, 600, 100, 100), first.RectTransform.ScreenRect);
+        Assert.Equal(new Rect(400, 600, 100, 100), second.RectTransform.ScreenRect);
+
+        // Between frames a hit test sees the grid as it will be drawn, not as it was last laid out.
+        first.SceneObject.SetActive(false);
+        Assert.Same(second, EventSystem.Raycast(new Vector2(350, 650)).Graphic);
+    }
+
+    [Fact]
     public void Grid_places_active_children_in_cells_from_its_start_corner()
     {
         using var ui = new UIWorld(1000, 1000);

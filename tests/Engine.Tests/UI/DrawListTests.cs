@@ -101,6 +101,42 @@ public class DrawListTests
         Assert.Equal(amount, c.FillAmount);
     }
 
+    // A 200 x 30 bar centred at (500, 500). The pill's ends (31 px each) are taller than the bar, so they
+    // shrink to meet as a 30 px circle; the small slice's ends (4 px at 50 px per unit) keep 8 units each.
+    [Theory]
+    [InlineData("pill", 0, 0.5f, 400, 115)]
+    [InlineData("pill", 1, 0.5f, 485, 115)]
+    [InlineData("pill", 0, 0.001f, 400, 30.17f)]
+    [InlineData("pill", 0, 1f, 400, 200)]
+    [InlineData("small slice", 0, 0.25f, 400, 62)]
+    [InlineData("plain", 1, 0.25f, 550, 50)]
+    public void Sliced_fill_draws_the_whole_slice_over_its_share_of_the_width_with_the_ends_kept(string look, int origin, float amount, float x, float width)
+    {
+        using var ui = new UIWorld(1000, 1000);
+        var bar = ui.AddImage("Bar", size: new Vector2(200, 30), record: false);
+        bar.Sprite = look switch
+        {
+            "pill" => SpriteFactory.RoundedPanel("Pill", 64, 64, 31f, Color.White),
+            "small slice" => new Sprite("Slice", new Texture("Slice", 32, 32), border: new Vector4(4, 4, 4, 4), pixelsPerUnit: 50),
+            _ => null,
+        };
+        bar.Type = ImageType.SlicedFill;
+        bar.FillOrigin = origin;
+        bar.FillAmount = amount;
+
+        var c = Build().Single();
+
+        Assert.Equal(ImageType.SlicedFill, c.ImageType);
+        Assert.Equal(amount, c.FillAmount);
+        Assert.Equal(x, c.Rect.X, 2);
+        Assert.Equal(width, c.Rect.Width, 2);
+        Assert.Equal((485f, 30f), (c.Rect.Y, c.Rect.Height));
+        Assert.Equal(bar.Sprite?.Rect ?? default, c.SourceRect);
+
+        bar.FillAmount = 0f;
+        Assert.Empty(Build());
+    }
+
     [Fact]
     public void Preserved_aspect_fits_the_sprite_inside_its_rectangle_and_slices_scale_with_the_canvas()
     {

@@ -349,6 +349,27 @@ public sealed class BoardTests
     }
 
     [Fact]
+    public void The_tap_hint_shows_only_on_an_empty_board_and_hears_every_cell_also_those_a_level_up_adds()
+    {
+        using var game = new GameFixture();
+        var hint = GameFixture.Find<Core.UI.TapHint>()._text!;
+        var before = game.Grid.Cells.Count;
+        game.Host.StepSeconds(1f);
+        Assert.True(hint.Alpha > 0.95f);
+
+        game.Levels.AddExperience(game.Levels.MaxExperienceValue);
+        Assert.True(game.Grid.Cells.Count > before);
+        var added = game.Grid.Cells[^1];
+        game.PutBlock(game.Grid.Cells.Count - 1, 0);
+        game.Host.StepSeconds(1f);
+        Assert.True(hint.Alpha < 0.05f);
+
+        added.ReleaseItem();
+        game.Host.StepSeconds(1f);
+        Assert.True(hint.Alpha > 0.95f);
+    }
+
+    [Fact]
     public void Crossing_the_inventory_button_switches_the_drag_mode_each_way_and_a_lift_over_it_reports_only_the_inventory()
     {
         using var game = new GameFixture();
