@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Hosting;
 
 namespace Engine.Raylib;
 
@@ -6,7 +7,7 @@ namespace Engine.Raylib;
 /// Turns the mouse's left button into pointer 0. The window reports top-left coordinates; the
 /// engine's screen space has its origin at the bottom-left with y up.
 /// </summary>
-internal sealed class MousePointer
+internal sealed class MousePointer(EngineHost host)
 {
     private Vector2 _last = new(float.NaN);
     private bool _pressed;
@@ -21,11 +22,11 @@ internal sealed class MousePointer
         if (position != _last)
         {
             _last = position;
-            Input.Enqueue(new PointerInput(PointerEventKind.Move, 0, position));
+            host.EnqueueInput(new PointerInput(PointerEventKind.Move, 0, position));
         }
         if (leftDown == _pressed)
             return;
         _pressed = leftDown;
-        Input.Enqueue(new PointerInput(leftDown ? PointerEventKind.Down : PointerEventKind.Up, 0, position));
+        host.EnqueueInput(new PointerInput(leftDown ? PointerEventKind.Down : PointerEventKind.Up, 0, position));
     }
 }

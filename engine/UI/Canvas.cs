@@ -9,7 +9,6 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
-    private static readonly List<Canvas> LiveList = [];
     private readonly Action _onResized;
     private int _sortOrder;
     private float _scaleFactor = 1f;
@@ -17,7 +16,6 @@ public sealed class Canvas : Component
     private int _laidOutHeight = -1;
     private float _laidOutScale = -1f;
     private int _registration;
-    private static int _nextRegistration;
 
     public Canvas()
     {
@@ -52,40 +50,42 @@ public sealed class Canvas : Component
 
     internal CanvasScaler? Scaler { get; set; }
 
-    /// <summary>Every enabled canvas, in the order they were enabled.</summary>
-    internal static IReadOnlyList<Canvas> All => LiveList;
-
     protected override void Awake() => _ = RectTransform;
 
     protected override void OnEnable()
     {
-        _registration = _nextRegistration++;
-        LiveList.Add(this);
-        Screen.Resized += _onResized;
+        var registries = SceneObject.World.Registries;
+        _registration = registries.NextCanvasRegistration++;
+        registries.Canvases.Add(this);
+        SceneObject.World.Screen.Resized += _onResized;
         Refresh();
     }
 
     protected override void OnDisable()
     {
-        LiveList.Remove(this);
-        Screen.Resized -= _onResized;
+        SceneObject.World.Registries.Canvases.Remove(this);
+        SceneObject.World.Screen.Resized -= _onResized;
     }
 
     /// <summary>Brings every canvas up to the screen's current size and runs pending layout of layout groups.</summary>
-    public static void ForceUpdateCanvases()
+    public static void ForceUpdateCanvases() => ForceUpdateCanvases(EngineWorld.Current);
+
+    internal static void ForceUpdateCanvases(EngineWorld world)
     {
-        for (var i = 0; i < LiveList.Count; i++)
-            LiveList[i].EnsureScreen();
-        LayoutGroup.FlushPending();
+        var canvases = world.Registries.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+            canvases[i].EnsureScreen();
+        LayoutGroup.FlushPending(world);
     }
 
     /// <summary>Fills <paramref name="into"/> with the live root canvases, lowest sort order first (ties: first enabled first).</summary>
-    internal static void GetSortedRoots(List<Canvas> into)
+    internal static void GetSortedRoots(EngineWorld world, List<Canvas> into)
     {
         into.Clear();
-        for (var i = 0; i < LiveList.Count; i++)
+        var canvases = world.Registries.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
         {
-            var canvas = LiveList[i];
+            var canvas = canvases[i];
             if (!canvas.IsRootCanvas)
                 continue;
             var at = into.Count;
@@ -97,7 +97,8 @@ public sealed class Canvas : Component
 
     internal void EnsureScreen()
     {
-        if (_laidOutWidth != Screen.Width || _laidOutHeight != Screen.Height || _laidOutScale != _scaleFactor
+        var screen = SceneObject.World.Screen;
+        if (_laidOutWidth != screen.Width || _laidOutHeight != screen.Height || _laidOutScale != _scaleFactor
             || (Scaler is { } scaler && scaler.ComputeScaleFactor() != _scaleFactor))
             Refresh();
     }
@@ -109,8 +110,9 @@ public sealed class Canvas : Component
             return;
         if (Scaler is { IsActiveAndEnabled: true } scaler)
             _scaleFactor = scaler.ComputeScaleFactor();
-        var width = Screen.Width;
-        var height = Screen.Height;
+        var screen = SceneObject.World.Screen;
+        var width = screen.Width;
+        var height = screen.Height;
         var rect = RectTransform;
         var half = new Vector2(0.5f, 0.5f);
         rect.LocalRotation = Quaternion.Identity;

@@ -8,7 +8,6 @@ namespace Engine.UI;
 /// </summary>
 public abstract class LayoutGroup : Component
 {
-    private static readonly List<LayoutGroup> Pending = [];
     private readonly Action _onLayoutChanged;
     private readonly List<RectTransform> _children = [];
     private RectOffset _padding;
@@ -65,7 +64,7 @@ public abstract class LayoutGroup : Component
         if (ChildSignature() != _childSignature)
             SetDirty();
         if (_pending)
-            FlushPending();
+            FlushPending(SceneObject.World);
     }
 
     protected override void OnDisable()
@@ -75,7 +74,7 @@ public abstract class LayoutGroup : Component
         if (_pending)
         {
             _pending = false;
-            Pending.Remove(this);
+            SceneObject.World.Registries.PendingLayouts.Remove(this);
         }
     }
 
@@ -85,15 +84,16 @@ public abstract class LayoutGroup : Component
         if (_pending || !IsActiveAndEnabled)
             return;
         _pending = true;
-        Pending.Add(this);
+        SceneObject.World.Registries.PendingLayouts.Add(this);
     }
 
     /// <summary>Lays out every marked group; groups marked by the pass itself (nested groups) follow in the same call.</summary>
-    internal static void FlushPending()
+    internal static void FlushPending(EngineWorld world)
     {
-        for (var i = 0; i < Pending.Count; i++)
+        var pending = world.Registries.PendingLayouts;
+        for (var i = 0; i < pending.Count; i++)
         {
-            var group = Pending[i];
+            var group = pending[i];
             // Still marked while it lays out, so that its own resizing does not queue it again.
             try
             {
@@ -105,7 +105,7 @@ public abstract class LayoutGroup : Component
                 group._pending = false;
             }
         }
-        Pending.Clear();
+        pending.Clear();
     }
 
     /// <summary>Places the children in <see cref="LaidOutChildren"/> inside <paramref name="rect"/> (the group's own rectangle, pivot at the origin).</summary>

@@ -106,7 +106,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     {
         if (Content is null)
             return;
-        var dt = Time.UnscaledDeltaTime;
+        var dt = SceneObject.World.Time.UnscaledDeltaTime;
         var position = Content.AnchoredPosition;
         if (_dragging)
         {
@@ -217,7 +217,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     private (Vector2 Min, Vector2 Max) ContentBounds()
     {
         // A list filled this frame may not be laid out yet; its size decides every position here.
-        LayoutGroup.FlushPending();
+        LayoutGroup.FlushPending(SceneObject.World);
         var content = Content!;
         var r = content.Rect;
         var local = content.LocalPosition;

@@ -16,7 +16,7 @@ public class MousePointerTests
     public void Press_move_release_reaches_pointer_zero()
     {
         using var host = new HeadlessHost(TempOptions());
-        var mouse = new MousePointer();
+        var mouse = new MousePointer(host);
 
         mouse.Update(new Vector2(100, 200), leftDown: true, 960);
         host.Step();
@@ -42,7 +42,7 @@ public class MousePointerTests
     public void A_still_mouse_queues_nothing()
     {
         using var host = new HeadlessHost(TempOptions());
-        var mouse = new MousePointer();
+        var mouse = new MousePointer(host);
         var router = new CountingRouter();
         Input.Router = router;
 

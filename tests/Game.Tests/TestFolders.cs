@@ -12,13 +12,14 @@ public sealed class TestFolders : IDisposable
 
     public string Root { get; }
 
-    public HostOptions Options(IReadOnlyList<Engine.SceneDefinition> scenes, int seed = 1) => new()
+    public HostOptions Options(IReadOnlyList<Engine.SceneDefinition> scenes, int seed = 1, Engine.ILogSink? log = null) => new()
     {
         Scenes = scenes,
         DataDir = Path.Combine(Root, "data"),
         ConfigDir = Path.Combine(Root, "config"),
         StateDir = Path.Combine(Root, "state"),
         Seed = seed,
+        LogSinks = log is null ? [] : [log],
     };
 
     public void Dispose()

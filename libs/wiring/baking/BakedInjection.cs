@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using Engine;
 using Vintrel.Wiring.Exceptions;
@@ -10,8 +11,9 @@ namespace Vintrel.Wiring.Baking;
 /// </summary>
 public static class BakedInjection
 {
-    private static readonly Dictionary<Type, InjectionFunction> BakedInjectionFunctions = [];
-    private static readonly Dictionary<Type, PocoInstantiationFunction> BakedPocoInstantiationFunctions = [];
+    // Registrations stand for generated code, so they are the program's, shared by every world and thread.
+    private static readonly ConcurrentDictionary<Type, InjectionFunction> BakedInjectionFunctions = new();
+    private static readonly ConcurrentDictionary<Type, PocoInstantiationFunction> BakedPocoInstantiationFunctions = new();
 
     /// <summary>Whether generated data was loaded; nothing in this program generates any.</summary>
     public static bool DataExists => false;
@@ -46,7 +48,7 @@ public static class BakedInjection
         ArgumentNullException.ThrowIfNull(component);
         ArgumentNullException.ThrowIfNull(resolutionFunction);
         // Nothing is baked in this program: skip the look-up on every injected component.
-        if (BakedInjectionFunctions.Count == 0 || !BakedInjectionFunctions.TryGetValue(component.GetType(), out var inject))
+        if (BakedInjectionFunctions.IsEmpty || !BakedInjectionFunctions.TryGetValue(component.GetType(), out var inject))
             return false;
         inject(component, resolutionFunction);
         return true;

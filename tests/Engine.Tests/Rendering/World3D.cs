@@ -12,7 +12,7 @@ public sealed class World3D : IDisposable
     public World3D(int width = 540, int height = 960)
     {
         _test = new TestHost(new LambdaScene(0, "World", static _ => { }));
-        Screen.SetSize(width, height);
+        _test.Host.SetScreenSize(width, height);
         _test.Host.LoadScene(0);
     }
 

@@ -75,14 +75,14 @@ public class PreferencesTests
         Directory.CreateDirectory(config);
         var path = Path.Combine(config, "preferences.json");
         File.WriteAllText(path, content);
-        using var log = new CapturedLog();
+        var log = new CaptureLogSink();
 
-        using var host = FolderHost.Create(folder);
+        using var host = FolderHost.Create(folder, log);
 
         Assert.False(Preferences.HasKey("Level"));
         var backup = Assert.Single(Directory.GetFiles(config, "preferences.json.corrupt-*"));
         Assert.Equal(content, File.ReadAllText(backup));
-        var warning = Assert.Single(log.Sink.At(LogLevel.Warning));
+        var warning = Assert.Single(log.At(LogLevel.Warning));
         Assert.StartsWith($"Preferences file {path} could not be read (", warning.Message);
         Assert.EndsWith($"it was kept as {backup} and the preferences start from defaults.", warning.Message);
 
@@ -97,6 +97,7 @@ public class PreferencesTests
     public void A_crash_between_write_and_rename_loads_the_old_file_and_clears_the_leftover()
     {
         using var folder = new TempFolder();
+        using var host = FolderHost.Create(folder);
         var path = folder.File("preferences.json");
         Preferences.Open(path);
         Preferences.SetInt("Level", 2);
@@ -164,6 +165,7 @@ public class PreferencesTests
     public void A_failed_write_is_logged_and_the_game_goes_on()
     {
         using var folder = new TempFolder();
+        using var host = FolderHost.Create(folder);
         // A file where the folder should be: the write cannot create it.
         File.WriteAllText(folder.File("blocker"), "");
         var path = Path.Combine(folder.File("blocker"), "preferences.json");

@@ -62,7 +62,7 @@ public class RectTransformLayoutTests
         AssertRect(new Rect(25, 835, 490, 100), header.ScreenRect);
         AssertRect(new Rect(495, 835, 20, 20), corner.ScreenRect);
 
-        Screen.SetSize(1080, 1920);
+        ui.Host.SetScreenSize(1080, 1920);
 
         Assert.Equal(1f, ui.Canvas.ScaleFactor, 5);
         AssertRect(new Rect(50, 50, 980, 1820), panel.ScreenRect);
@@ -96,7 +96,7 @@ public class RectTransformLayoutTests
         AssertRect(new Rect(75, 175, 50, 50), icon.ScreenRect);
 
         // The anchored position, not the world position, holds when the screen changes.
-        Screen.SetSize(1080, 1920);
+        ui.Host.SetScreenSize(1080, 1920);
         Assert.Equal(new Vector2(200, 400), icon.AnchoredPosition);
         Assert.Equal(new Vector3(200, 400, 0), icon.Position);
     }

@@ -12,7 +12,7 @@ public sealed class UIWorld : IDisposable
     public UIWorld(int width = 540, int height = 960, Vector2? referenceResolution = null, float match = 1f)
     {
         _test = new TestHost(new LambdaScene(0, "UI", static _ => { }));
-        Screen.SetSize(width, height);
+        _test.Host.SetScreenSize(width, height);
         _test.Host.LoadScene(0);
         var events = new SceneObject("EventSystem");
         events.AddComponent<EventSystem>();

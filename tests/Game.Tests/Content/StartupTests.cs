@@ -86,11 +86,10 @@ public sealed class StartupTests
         var timings = Path.Combine(data, "timings.json");
         File.WriteAllText(timings, File.ReadAllText(timings).Replace("\"timeForIncome\": 5", "\"timeForIncome\": \"soon\""));
         var logs = new CaptureLogSink();
-        Log.AddSink(logs);
         try
         {
             var content = new GameContent(Path.Combine(folders.Root, "content"));
-            using var host = new HeadlessHost(folders.Options([new LoadingScene(content), new GameScene(content)]));
+            using var host = new HeadlessHost(folders.Options([new LoadingScene(content), new GameScene(content)], log: logs));
             host.LoadScene(LoadingScene.Index);
             host.Step(12);
 

@@ -30,7 +30,6 @@ public sealed class GameFixture : IDisposable
     {
         Content = SharedContent.Value;
         _seed = seed;
-        Log.AddSink(Logs);
         Host = Start(beforeLoad);
     }
 
@@ -91,7 +90,7 @@ public sealed class GameFixture : IDisposable
 
     private HeadlessHost Start(Action? beforeLoad)
     {
-        var host = new HeadlessHost(_folders.Options([new LoadingScene(Content), new GameScene(Content)], _seed));
+        var host = new HeadlessHost(_folders.Options([new LoadingScene(Content), new GameScene(Content)], _seed, Logs));
         beforeLoad?.Invoke();
         host.LoadScene(GameScene.Index);
         host.Step(2);
@@ -101,7 +100,6 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Log.RemoveSink(Logs);
         _folders.Dispose();
     }
 }

@@ -26,7 +26,6 @@ public sealed class SaveWorld : IDisposable
         _configure = configure;
         _frameTime = frameTime;
         _withLog = withLog;
-        Log.AddSink(Logs);
         Start();
     }
 
@@ -57,7 +56,6 @@ public sealed class SaveWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Log.RemoveSink(Logs);
         if (Directory.Exists(_root))
             Directory.Delete(_root, recursive: true);
     }
@@ -72,6 +70,7 @@ public sealed class SaveWorld : IDisposable
             StateDir = Path.Combine(_root, "state"),
             FrameTime = _frameTime,
             Seed = 1,
+            LogSinks = [Logs],
         });
         Host.LoadScene(0);
     }

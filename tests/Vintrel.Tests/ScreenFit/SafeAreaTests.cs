@@ -140,7 +140,7 @@ public class SafeAreaTests
         host.Host.Step();
         Assert.Equal(new Vector2(0.3f, 0.3f), rect.AnchorMin);
 
-        Screen.SetSafeArea(new Rect(0f, 100f, 1000f, 1900f));
+        host.Host.SetSafeArea(new Rect(0f, 100f, 1000f, 1900f));
         host.Host.Step();
         Assert.Equal(new Vector2(0f, 0.05f), rect.AnchorMin);
 
@@ -154,7 +154,7 @@ public class SafeAreaTests
     public void Without_every_frame_updates_the_fit_happens_once()
     {
         using var host = Build(1000, 2000, null, settings: _ => { });
-        Screen.SetSafeArea(new Rect(0f, 100f, 1000f, 1900f));
+        host.Host.SetSafeArea(new Rect(0f, 100f, 1000f, 1900f));
         host.Host.Step();
         Assert.Equal((Vector2.Zero, Vector2.One), Anchors(_fitted));
     }
@@ -163,8 +163,8 @@ public class SafeAreaTests
     public void A_screen_without_size_leaves_the_targets_unchanged()
     {
         using var host = Build(1000, 2000, null, settings: s => s._updateEveryFrame = true);
-        Screen.SetSize(0, 2000);
-        Screen.SetSafeArea(new Rect(0f, 100f, 1000f, 1900f));
+        host.Host.SetScreenSize(0, 2000);
+        host.Host.SetSafeArea(new Rect(0f, 100f, 1000f, 1900f));
         Assert.False(SafeAreaUtils.CalculateSafeRectAnchors(Screen.SafeArea, out var anchors));
         Assert.Equal((Vector2.Zero, Vector2.Zero), anchors);
         host.Host.Step();

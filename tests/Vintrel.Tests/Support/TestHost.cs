@@ -22,7 +22,7 @@ internal sealed class TestHost : IDisposable
             Seed = 1,
         });
         Log.AddSink(Logs);
-        Screen.SetSafeArea(safeArea);
+        Host.SetSafeArea(safeArea);
         Host.LoadScene(0);
     }
 
