@@ -1,3 +1,4 @@
+// Over 300 lines, kept whole: dragging, inertia, elastic bounds and the scroll bars are one control and share its state.
 using System.Numerics;
 
 namespace Engine.UI;

@@ -4,6 +4,7 @@ using Engine.UI;
 
 namespace Engine.Raylib.Tests;
 
+[Collection(OneWindow.Name)]
 public class WindowHostTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "mq-window-tests", Guid.NewGuid().ToString("N"));
