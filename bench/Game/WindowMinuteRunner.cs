@@ -19,12 +19,18 @@ public static class WindowMinuteRunner
     {
         var merges = Array.IndexOf(args, "--merges") >= 0;
         var root = Path.Combine(Path.GetTempPath(), "mq-window-bench-" + Guid.NewGuid().ToString("N"));
-        Log.AddSink(new ConsoleLogSink());
         try
         {
             var content = new GameContent(GameContent.DefaultFolder());
             var minute = new WindowMinute(merges, Frames);
-            var options = new WindowOptions { DataDir = Path.Combine(root, "data"), ConfigDir = Path.Combine(root, "config"), StateDir = Path.Combine(root, "state"), Seed = 7 };
+            var options = new WindowOptions
+            {
+                DataDir = Path.Combine(root, "data"),
+                ConfigDir = Path.Combine(root, "config"),
+                StateDir = Path.Combine(root, "state"),
+                Seed = 7,
+                LogSinks = [new ConsoleLogSink()],
+            };
             int code;
             using (var host = new WindowHost(options, [new LoadingScene(content), new FilledGameScene(content, minute)]))
             {
