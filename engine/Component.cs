@@ -65,8 +65,11 @@ public abstract class Component : EngineObject
 
     internal int RoutineCount { get; set; }
 
-    /// <summary>The sequence of the component's first registration in a frame phase; 0 before it. Orders equals in a phase for good.</summary>
-    internal long UpdateSequence { get; set; }
+    /// <summary>
+    /// The sequence of the component's first registration in a frame phase; 0 before it. Orders equals in a
+    /// phase for good. Four billion registrations a world, and it fits the object's padding, so components stay their size.
+    /// </summary>
+    internal uint UpdateSequence { get; set; }
 
     internal void Bind(SceneObject sceneObject) => _sceneObject = sceneObject;
 

@@ -37,9 +37,10 @@ internal sealed class Destruction(EngineWorld world)
 
     internal void Clear() => _pending.Clear();
 
-    /// <summary>Destroys every root object of <paramref name="scene"/>, and roots its teardown adds.</summary>
+    /// <summary>Destroys every root object of <paramref name="scene"/>.</summary>
     internal void DestroyScene(Scene scene)
     {
+        // Again while some are left: a disable or destroy step may add a root to the scene being torn down.
         var roots = scene.RootList;
         for (var round = 0; roots.Count > 0; round++)
         {

@@ -11,7 +11,7 @@ internal sealed class Lifecycle(EngineWorld world)
     private static readonly Action<Component> EnableStep = static c => c.RunOnEnable();
     private static readonly Action<Component> DisableStep = static c => c.RunOnDisable();
 
-    private long _lastSequence;
+    private uint _lastSequence;
 
     internal void AwakeAndEnable(Component c)
     {

@@ -94,7 +94,7 @@ internal sealed class PhaseList
     }
 
     /// <summary>The index of the entry with this key (a hole or not), or the complement of where it belongs.</summary>
-    private int IndexOf(int order, long sequence)
+    private int IndexOf(int order, uint sequence)
     {
         var entries = CollectionsMarshal.AsSpan(_entries);
         var low = 0;
@@ -113,8 +113,8 @@ internal sealed class PhaseList
         return ~low;
     }
 
-    private static bool After(int order, long sequence, in Entry e) =>
+    private static bool After(int order, uint sequence, in Entry e) =>
         order > e.Order || (order == e.Order && sequence > e.Sequence);
 
-    private readonly record struct Entry(int Order, long Sequence, Component? Component);
+    private readonly record struct Entry(int Order, uint Sequence, Component? Component);
 }
