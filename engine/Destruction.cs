@@ -111,7 +111,7 @@ internal sealed class Destruction(EngineWorld world)
         lifecycle.StopRoutines(c);
         lifecycle.Disable(c);
         if (c.Awoken)
-            world.Invoke(c, DestroyStep);
+            EngineWorld.Invoke(c, DestroyStep);
         c.IsDestroyed = true;
         // A destroy step may have started routines; none outlives its component.
         lifecycle.StopRoutines(c);

@@ -20,6 +20,9 @@ internal sealed class EngineWorld
     [ThreadStatic]
     private static EngineWorld? _detached;
 
+    private static readonly Lock LiveGate = new();
+    private static readonly List<EngineWorld> Live = [];
+    private static FrameClock? _soleClock;
     private static int _lastLocalSlot = -1;
 
     private readonly Stack<List<Component>> _listPool = new();
@@ -39,7 +42,7 @@ internal sealed class EngineWorld
     }
 
     /// <summary>The world current on this thread; throws when no host made one current here.</summary>
-    internal static EngineWorld Current => _current ?? throw new InvalidOperationException(NoWorldMessage);
+    internal static EngineWorld Current => _current ?? NoWorld();
 
     /// <summary>The world current on this thread, or null.</summary>
     internal static EngineWorld? CurrentOrNull => _current;
@@ -50,6 +53,14 @@ internal sealed class EngineWorld
     /// destroyed with no host.
     /// </summary>
     internal static EngineWorld CurrentOrDetached => _current ?? (_detached ??= Detached());
+
+    /// <summary>
+    /// The clock <see cref="Engine.Time"/> reads: the clock of the only world of the process when there is
+    /// exactly one (the game), else the current world's. A thread-local read costs a call on some platforms
+    /// (about 3 ns on Linux x64) and nearly every update reads the frame time; with one world there is no
+    /// other to mix up.
+    /// </summary>
+    internal static FrameClock Clock => Volatile.Read(ref _soleClock) ?? Current.Time;
 
     internal FrameClock Time { get; } = new();
 
@@ -84,6 +95,25 @@ internal sealed class EngineWorld
     /// <summary>Bumped whenever a component list or a child list of this world changes; see <see cref="World.StructureVersion"/>.</summary>
     internal int StructureVersion { get; set; }
 
+    /// <summary>Counts the world among the live ones of the process, until <see cref="Close"/>.</summary>
+    internal void Open()
+    {
+        lock (LiveGate)
+        {
+            Live.Add(this);
+            Volatile.Write(ref _soleClock, Live.Count == 1 ? Time : null);
+        }
+    }
+
+    internal void Close()
+    {
+        lock (LiveGate)
+        {
+            Live.Remove(this);
+            Volatile.Write(ref _soleClock, Live.Count == 1 ? Live[0].Time : null);
+        }
+    }
+
     /// <summary>Makes this the world of the calling thread's static entry points.</summary>
     internal void MakeCurrent() => _current = this;
 
@@ -93,6 +123,9 @@ internal sealed class EngineWorld
         if (_current == this)
             _current = null;
     }
+
+    // Kept out of Current so that the getter stays small enough to inline into every static entry point.
+    private static EngineWorld NoWorld() => throw new InvalidOperationException(NoWorldMessage);
 
     private static EngineWorld Detached()
     {
@@ -123,16 +156,17 @@ internal sealed class EngineWorld
         _listPool.Push(list);
     }
 
-    /// <summary>Runs one lifecycle step; an exception is logged with the component and the frame goes on.</summary>
-    internal void Invoke(Component? context, Action<Component> step)
+    /// <summary>Runs one lifecycle step; an exception is logged, in the component's world, with the component, and the frame goes on.</summary>
+    internal static void Invoke(Component c, Action<Component> step)
     {
+        // Static and with the world found only on the way out: the frame loop's hottest call keeps its frame small.
         try
         {
-            step(context!);
+            step(c);
         }
         catch (Exception e)
         {
-            Log.Exception(e, context);
+            c.SceneObject.World.Log.Exception(e, c);
         }
     }
 

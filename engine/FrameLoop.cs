@@ -38,10 +38,10 @@ internal sealed class FrameLoop(EngineWorld world)
         RunPendingStarts();
         world.Input.DeliverQueued(world.Log);
         RunFixedSteps(time);
-        Updates.Run(world, UpdateStep);
+        Updates.Run(UpdateStep);
         world.Routines.Advance();
         world.Tweens.Advance(time.DeltaTime);
-        LateUpdates.Run(world, LateUpdateStep);
+        LateUpdates.Run(LateUpdateStep);
         if (Draw is { } draw)
             RunDraw(draw);
         EndOfFrame();
@@ -76,7 +76,7 @@ internal sealed class FrameLoop(EngineWorld world)
                 continue;
             c.Started = true;
             if (c.Info.HasStart)
-                world.Invoke(c, StartStep);
+                EngineWorld.Invoke(c, StartStep);
         }
         _pendingStarts.RemoveRange(0, count);
     }
@@ -88,7 +88,7 @@ internal sealed class FrameLoop(EngineWorld world)
         while (_fixedAccumulator >= time.FixedDeltaTime && steps < MaxFixedSteps)
         {
             _fixedAccumulator -= time.FixedDeltaTime;
-            FixedUpdates.Run(world, FixedUpdateStep);
+            FixedUpdates.Run(FixedUpdateStep);
             steps++;
         }
         if (steps == MaxFixedSteps)

@@ -20,7 +20,7 @@ internal sealed class Lifecycle(EngineWorld world)
         if (!c.Awoken)
         {
             c.Awoken = true;
-            world.Invoke(c, AwakeStep);
+            EngineWorld.Invoke(c, AwakeStep);
         }
         if (c.Enabled && !c.Live && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy)
             Enable(c);
@@ -45,7 +45,7 @@ internal sealed class Lifecycle(EngineWorld world)
         }
         if (!c.Started && info.NeedsStart)
             world.Frames.QueueStart(c);
-        world.Invoke(c, EnableStep);
+        EngineWorld.Invoke(c, EnableStep);
     }
 
     internal void Disable(Component c)
@@ -61,7 +61,7 @@ internal sealed class Lifecycle(EngineWorld world)
             frames.LateUpdates.Remove(c);
         if (info.HasFixedUpdate)
             frames.FixedUpdates.Remove(c);
-        world.Invoke(c, DisableStep);
+        EngineWorld.Invoke(c, DisableStep);
     }
 
     /// <summary>

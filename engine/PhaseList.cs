@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Engine;
 
 /// <summary>
@@ -11,7 +9,9 @@ namespace Engine;
 /// </summary>
 internal sealed class PhaseList
 {
-    private readonly List<Entry> _entries = [];
+    // Side by side: the loop reads only the components, the sorted insert only the keys.
+    private readonly List<Component?> _components = [];
+    private readonly List<long> _keys = [];
     private readonly List<Component> _arrivals = [];
     private bool _running;
     private bool _holes;
@@ -26,10 +26,10 @@ internal sealed class PhaseList
 
     internal void Remove(Component c)
     {
-        var i = IndexOf(c.Info.UpdateOrder, c.UpdateSequence);
-        if (i >= 0 && _entries[i].Component == c)
+        var i = _keys.BinarySearch(KeyOf(c));
+        if (i >= 0 && _components[i] == c)
         {
-            _entries[i] = _entries[i] with { Component = null };
+            _components[i] = null;
             _holes = true;
         }
         else
@@ -39,17 +39,18 @@ internal sealed class PhaseList
     }
 
     /// <summary>Runs <paramref name="step"/> on every listed component that has started and is live, in order.</summary>
-    internal void Run(EngineWorld world, Action<Component> step)
+    internal void Run(Action<Component> step)
     {
         // A step's exception is caught per component, so the flag always comes down.
         _running = true;
-        var entries = CollectionsMarshal.AsSpan(_entries);
-        for (var i = 0; i < entries.Length; i++)
+        var components = _components;
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
         {
-            var c = entries[i].Component;
+            var c = components[i];
             if (c is null || !c.Started || !c.Live)
                 continue;
-            world.Invoke(c, step);
+            EngineWorld.Invoke(c, step);
         }
         _running = false;
         if (_arrivals.Count == 0)
@@ -64,57 +65,48 @@ internal sealed class PhaseList
     {
         if (!_holes)
             return;
-        _entries.RemoveAll(static e => e.Component is null);
+        var write = 0;
+        for (var read = 0; read < _components.Count; read++)
+        {
+            if (_components[read] is not { } c)
+                continue;
+            _components[write] = c;
+            _keys[write] = _keys[read];
+            write++;
+        }
+        _components.RemoveRange(write, _components.Count - write);
+        _keys.RemoveRange(write, _keys.Count - write);
         _holes = false;
     }
 
     internal void Clear()
     {
-        _entries.Clear();
+        _components.Clear();
+        _keys.Clear();
         _arrivals.Clear();
         _holes = false;
     }
 
+    // Order in the high half, sequence in the low: one comparison sorts by both.
+    private static long KeyOf(Component c) => ((long)c.Info.UpdateOrder << 32) | c.UpdateSequence;
+
     private void Insert(Component c)
     {
-        var order = c.Info.UpdateOrder;
-        var sequence = c.UpdateSequence;
-        var entry = new Entry(order, sequence, c);
+        var key = KeyOf(c);
         // The common case by far: a newer registration of the highest order joins at the end.
-        if (_entries.Count == 0 || After(order, sequence, _entries[^1]))
+        if (_keys.Count == 0 || key > _keys[^1])
         {
-            _entries.Add(entry);
+            _keys.Add(key);
+            _components.Add(c);
             return;
         }
-        var i = IndexOf(order, sequence);
+        var i = _keys.BinarySearch(key);
         if (i >= 0)
-            _entries[i] = entry;
-        else
-            _entries.Insert(~i, entry);
-    }
-
-    /// <summary>The index of the entry with this key (a hole or not), or the complement of where it belongs.</summary>
-    private int IndexOf(int order, uint sequence)
-    {
-        var entries = CollectionsMarshal.AsSpan(_entries);
-        var low = 0;
-        var high = entries.Length - 1;
-        while (low <= high)
         {
-            var mid = (low + high) >>> 1;
-            ref readonly var e = ref entries[mid];
-            if (e.Order == order && e.Sequence == sequence)
-                return mid;
-            if (After(order, sequence, e))
-                low = mid + 1;
-            else
-                high = mid - 1;
+            _components[i] = c;
+            return;
         }
-        return ~low;
+        _keys.Insert(~i, key);
+        _components.Insert(~i, c);
     }
-
-    private static bool After(int order, uint sequence, in Entry e) =>
-        order > e.Order || (order == e.Order && sequence > e.Sequence);
-
-    private readonly record struct Entry(int Order, uint Sequence, Component? Component);
 }

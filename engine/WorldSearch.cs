@@ -30,7 +30,7 @@ internal sealed class WorldSearch(EngineWorld world)
                 CollectLive(root.SceneObject, batch);
         foreach (var c in batch)
             if (c.Live)
-                world.Invoke(c, step);
+                EngineWorld.Invoke(c, step);
         world.ReturnList(batch);
     }
 

@@ -47,7 +47,7 @@ public sealed class ParallelWorldsTests
     public void A_thread_without_a_host_has_no_world_and_a_disposed_host_leaves_none_behind()
     {
         string? outside = null;
-        var thread = new Thread(() => outside = Assert.Throws<InvalidOperationException>(() => Time.DeltaTime).Message);
+        var thread = new Thread(() => outside = Assert.Throws<InvalidOperationException>(() => Screen.Width).Message);
         thread.Start();
         thread.Join();
         Assert.StartsWith("No engine world is current on this thread", outside);
