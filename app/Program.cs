@@ -21,7 +21,7 @@ public static class Program
         }
 
         // A screenshot run is a diagnostic run: it also reports what it saved, start-up and frame times.
-        Log.AddSink(new ConsoleLogSink(options.ScreenshotPath is null ? LogLevel.Warning : LogLevel.Info));
+        options = options with { LogSinks = [new ConsoleLogSink(options.ScreenshotPath is null ? LogLevel.Warning : LogLevel.Info)] };
         var content = new GameContent(GameContent.DefaultFolder());
         using var host = new WindowHost(options, [new LoadingScene(content), new GameScene(content)]);
         return host.Run();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Hosting;
 
 namespace Engine.Raylib;
 
@@ -8,7 +9,7 @@ namespace Engine.Raylib;
 /// changes are merged into one, at the latest position, so a fast mouse queues a move per frame
 /// rather than one per report, and a press, drag and release inside one frame keep their order.
 /// </summary>
-internal sealed class MousePointer
+internal sealed class MousePointer(EngineHost host)
 {
     private Vector2 _last = new(float.NaN);
     private Vector2 _moved;
@@ -32,7 +33,7 @@ internal sealed class MousePointer
             return;
         Flush();
         _pressed = down;
-        Input.Enqueue(new PointerInput(down ? PointerEventKind.Down : PointerEventKind.Up, 0, _last));
+        host.EnqueueInput(new PointerInput(down ? PointerEventKind.Down : PointerEventKind.Up, 0, _last));
     }
 
     /// <summary>Queues the move heard since the last button change, if any; the host calls this before each frame.</summary>
@@ -42,7 +43,7 @@ internal sealed class MousePointer
             return;
         _hasMove = false;
         _last = _moved;
-        Input.Enqueue(new PointerInput(PointerEventKind.Move, 0, _last));
+        host.EnqueueInput(new PointerInput(PointerEventKind.Move, 0, _last));
     }
 
     /// <summary>Queues the changes seen by looking at the mouse once a frame: a move when it moved, then a press or a release.</summary>

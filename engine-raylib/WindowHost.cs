@@ -20,7 +20,7 @@ public sealed class WindowHost : EngineHost
 
     private readonly WindowOptions _window;
     private readonly string _title;
-    private readonly MousePointer _mouse = new();
+    private readonly MousePointer _mouse;
     private readonly Action _drawFrame;
     private FrameRenderer? _renderer;
     private GlfwMouseEvents? _mouseEvents;
@@ -41,6 +41,7 @@ public sealed class WindowHost : EngineHost
     {
         _window = window;
         _title = title;
+        _mouse = new MousePointer(this);
         _drawFrame = DrawFrame;
     }
 
@@ -57,7 +58,7 @@ public sealed class WindowHost : EngineHost
         {
             _renderer = new FrameRenderer(FontPath());
             SetDrawCallback(_drawFrame);
-            Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+            SetScreenSize(GetScreenWidth(), GetScreenHeight());
             _mouse.Move(GetMousePosition(), GetScreenHeight());
             _focused = IsWindowFocused();
             if (Options.Scenes.Count > 0)
@@ -177,7 +178,7 @@ public sealed class WindowHost : EngineHost
             var w = GetScreenWidth();
             var h = GetScreenHeight();
             if (w > 0 && h > 0)
-                Screen.SetSize(w, h);
+                SetScreenSize(w, h);
         }
 
         var focused = IsWindowFocused();

@@ -38,6 +38,9 @@ public sealed record WindowOptions
     /// <summary>Folder of the log; null for the default. Set in code (tests keep their logs in temp folders), not on the command line.</summary>
     public string? StateDir { get; init; }
 
+    /// <summary>Sinks the game's log starts with (the console, say), besides the log file. Set in code, not on the command line.</summary>
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
+
     /// <summary>Seed of the shared random generator; null for a random one.</summary>
     public int? Seed { get; init; }
 
@@ -139,6 +142,7 @@ public sealed record WindowOptions
             StateDir = StateDir,
             Seed = Seed,
             LogToFile = true,
+            LogSinks = LogSinks,
         };
     }
 

@@ -28,8 +28,6 @@ public sealed class TestWorld : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         _ownsFolders = options.Folders is null;
         Folders = options.Folders ?? new TestFolders();
-        // Listening before the host starts, so what start-up logs is captured too.
-        Log.AddSink(Logs);
         Host = new HeadlessHost(new HostOptions
         {
             Scenes = scenes,
@@ -40,6 +38,8 @@ public sealed class TestWorld : IDisposable
             ConfigDir = Folders.Config,
             StateDir = Folders.State,
             Seed = options.Seed,
+            // Listening before the host starts, so what start-up logs is captured too.
+            LogSinks = [Logs],
         });
         if (options.SafeArea is { } safeArea)
             SetSafeArea(safeArea);
@@ -77,10 +77,10 @@ public sealed class TestWorld : IDisposable
     }
 
     /// <summary>Resizes the screen, as a window resize would; layouts hear of it at once.</summary>
-    public void SetScreenSize(int width, int height) => Screen.SetSize(width, height);
+    public void SetScreenSize(int width, int height) => Host.SetScreenSize(width, height);
 
     /// <summary>Sets the part of the screen free of cut-outs; null returns to the full screen.</summary>
-    public void SetSafeArea(Rect? safeArea) => Screen.SetSafeArea(safeArea);
+    public void SetSafeArea(Rect? safeArea) => Host.SetSafeArea(safeArea);
 
     /// <summary>Places <paramref name="root"/> in the loaded scene, which activates it and its children.</summary>
     public SceneObject Place(SceneObject root)
@@ -135,14 +135,13 @@ public sealed class TestWorld : IDisposable
     public void Drag(Camera camera, Vector3 from, Vector3 to, int steps = 6, int pointerId = 0) =>
         Host.Drag(ScreenPoint(camera, from), ScreenPoint(camera, to), steps, pointerId);
 
-    /// <summary>Stops the host (destroying every object, saving the preference store), stops capturing the log and removes the folders it made.</summary>
+    /// <summary>Stops the host (destroying every object, saving the preference store) and removes the folders it made.</summary>
     public void Dispose()
     {
         if (_disposed)
             return;
         _disposed = true;
         Host.Dispose();
-        Log.RemoveSink(Logs);
         if (_ownsFolders)
             Folders.Dispose();
     }

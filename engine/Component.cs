@@ -42,9 +42,9 @@ public abstract class Component : EngineObject
             if (!Awoken || !SceneObject.ActiveInHierarchy)
                 return;
             if (value)
-                Runtime.Enable(this);
+                SceneObject.World.Lifecycle.Enable(this);
             else
-                Runtime.Disable(this);
+                SceneObject.World.Lifecycle.Disable(this);
         }
     }
 
@@ -64,6 +64,12 @@ public abstract class Component : EngineObject
     internal bool Live { get; set; }
 
     internal int RoutineCount { get; set; }
+
+    /// <summary>
+    /// The sequence of the component's first registration in a frame phase; 0 before it. Orders equals in a
+    /// phase for good. Four billion registrations a world, and it fits the object's padding, so components stay their size.
+    /// </summary>
+    internal uint UpdateSequence { get; set; }
 
     internal void Bind(SceneObject sceneObject) => _sceneObject = sceneObject;
 
@@ -87,7 +93,7 @@ public abstract class Component : EngineObject
         SceneObject.GetComponentInParent<T>(includeInactive);
 
     /// <summary>Destroys this component alone at the end of the frame.</summary>
-    public void Destroy() => Runtime.RequestDestroy(this);
+    public void Destroy() => SceneObject.World.Destruction.Request(this);
 
     /// <summary>
     /// Starts a routine: it runs at once up to its first yield, then once per frame after the updates.
@@ -98,18 +104,18 @@ public abstract class Component : EngineObject
     public Routine StartRoutine(IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        return Routines.Start(this, routine);
+        return SceneObject.World.Routines.Start(this, routine);
     }
 
     /// <summary>Stops <paramref name="routine"/>; routines waiting for it resume as if it had ended.</summary>
     public void StopRoutine(Routine routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        Routines.Stop(routine);
+        routine.Owner.SceneObject.World.Routines.Stop(routine);
     }
 
     /// <summary>Stops every routine this component started.</summary>
-    public void StopAllRoutines() => Routines.StopAll(this);
+    public void StopAllRoutines() => SceneObject.World.Routines.StopAll(this);
 
     // The runtime drives the protected steps through these, so every assembly overrides them the same way.
     internal void RunAwake() => Awake();

@@ -1,11 +1,13 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Engine;
 
-/// <summary>What the engine needs to know about a component type, read once by reflection.</summary>
+/// <summary>What the engine needs to know about a component type, read once by reflection and shared by every world.</summary>
 internal sealed class ComponentTypeInfo
 {
-    private static readonly Dictionary<Type, ComponentTypeInfo> Cache = [];
+    private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> Cache = new();
+    private static readonly Func<Type, ComponentTypeInfo> Read = static t => new ComponentTypeInfo(t);
 
     private ComponentTypeInfo(Type type)
     {
@@ -13,6 +15,7 @@ internal sealed class ComponentTypeInfo
         var first = type.GetCustomAttribute<AwakesFirstAttribute>(inherit: true);
         AwakesFirst = first is not null;
         AwakeOrder = first?.Order ?? 0;
+        UpdateOrder = type.GetCustomAttribute<UpdateOrderAttribute>(inherit: true)?.Order ?? 0;
         HasStart = Overrides(type, "Start");
         HasUpdate = Overrides(type, "Update");
         HasLateUpdate = Overrides(type, "LateUpdate");
@@ -27,6 +30,9 @@ internal sealed class ComponentTypeInfo
     /// <summary>The execution-order tier of an <see cref="AwakesFirst"/> type; lower awakes earlier.</summary>
     public int AwakeOrder { get; }
 
+    /// <summary>Place of the type within each frame phase; lower runs earlier.</summary>
+    public int UpdateOrder { get; }
+
     public bool HasStart { get; }
 
     public bool HasUpdate { get; }
@@ -40,15 +46,7 @@ internal sealed class ComponentTypeInfo
     /// <summary>Required reference fields marked <see cref="AuthoredAttribute"/>, base types included.</summary>
     public FieldInfo[] AuthoredFields { get; }
 
-    public static ComponentTypeInfo Of(Type type)
-    {
-        if (!Cache.TryGetValue(type, out var info))
-        {
-            info = new ComponentTypeInfo(type);
-            Cache[type] = info;
-        }
-        return info;
-    }
+    public static ComponentTypeInfo Of(Type type) => Cache.GetOrAdd(type, Read);
 
     private static bool Overrides(Type type, string step)
     {

@@ -1,22 +1,21 @@
 namespace Engine;
 
 /// <summary>
-/// The engine's log. Messages carry a level and, optionally, the engine object they concern;
-/// every registered sink receives every entry.
+/// The engine's log. Messages carry a level and, optionally, the engine object they concern; every sink
+/// of the world current on this thread receives every entry. On a thread with no current world (a
+/// background task, or before any host exists) warnings and errors go to the standard error stream and
+/// information is dropped, so nothing the engine reports is lost silently.
 /// </summary>
 public static class Log
 {
-    private static readonly List<ILogSink> Sinks = [];
+    /// <summary>Where entries logged with no world go.</summary>
+    internal static ConsoleLogSink Fallback { get; } = new(LogLevel.Warning);
 
-    /// <summary>Adds a sink; from now on it receives every entry.</summary>
-    public static void AddSink(ILogSink sink)
-    {
-        ArgumentNullException.ThrowIfNull(sink);
-        Sinks.Add(sink);
-    }
+    /// <summary>Adds a sink to the current world; from now on it receives every entry. A host's own sinks are best given in its options.</summary>
+    public static void AddSink(ILogSink sink) => EngineWorld.Current.Log.AddSink(sink);
 
-    /// <summary>Removes a sink added before; it receives nothing more.</summary>
-    public static void RemoveSink(ILogSink sink) => Sinks.Remove(sink);
+    /// <summary>Removes a sink added before; it receives nothing more. Without a current world there is nothing to remove.</summary>
+    public static void RemoveSink(ILogSink sink) => EngineWorld.CurrentOrNull?.Log.RemoveSink(sink);
 
     /// <summary>Logs information, optionally about <paramref name="context"/>.</summary>
     public static void Info(string message, object? context = null) => Write(new LogEntry(LogLevel.Info, message, context, null));
@@ -36,17 +35,9 @@ public static class Log
 
     private static void Write(in LogEntry entry)
     {
-        for (var i = 0; i < Sinks.Count; i++)
-        {
-            try
-            {
-                Sinks[i].Write(entry);
-            }
-            catch (Exception)
-            {
-                // A sink that cannot write (a full disk, a closed stream) must not turn every logged
-                // error into a crash of the frame that logged it; the other sinks still get the entry.
-            }
-        }
+        if (EngineWorld.CurrentOrNull is { } world)
+            world.Log.Write(entry);
+        else
+            Fallback.Write(entry);
     }
 }

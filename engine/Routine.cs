@@ -21,7 +21,7 @@ public sealed class Routine
 
     internal IEnumerator Body { get; }
 
-    /// <summary>The <see cref="Time.ElapsedSeconds"/> at which a routine waiting seconds resumes.</summary>
+    /// <summary>The scaled elapsed seconds (<see cref="Time.Elapsed"/>) at which a routine waiting seconds resumes.</summary>
     internal double ResumeAt { get; set; }
 
     internal Routine? WaitingFor { get; set; }

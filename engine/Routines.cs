@@ -2,23 +2,23 @@ using System.Collections;
 
 namespace Engine;
 
-/// <summary>Steps every running routine once per frame, after the updates.</summary>
-internal static class Routines
+/// <summary>A world's running routines, stepped once per frame after the updates.</summary>
+internal sealed class Routines(EngineWorld world)
 {
-    private static readonly List<Routine> Running = [];
+    private readonly List<Routine> _running = [];
 
-    internal static Routine Start(Component owner, IEnumerator body)
+    internal Routine Start(Component owner, IEnumerator body)
     {
         if (!owner.IsActiveAndEnabled && !owner.SceneObject.ActiveInHierarchy)
             throw new InvalidOperationException($"Cannot start a routine on {owner}: its object is not active.");
         var routine = new Routine(owner, body);
         owner.RoutineCount++;
-        Running.Add(routine);
+        _running.Add(routine);
         Step(routine);
         return routine;
     }
 
-    internal static void Stop(Routine routine)
+    internal void Stop(Routine routine)
     {
         if (routine.IsDone)
             return;
@@ -40,34 +40,35 @@ internal static class Routines
         }
     }
 
-    internal static void StopAll(Component owner)
+    internal void StopAll(Component owner)
     {
         // By index: stopping a routine resumes its waiter, which may start routines of its own.
-        for (var i = 0; i < Running.Count; i++)
-            if (Running[i].Owner == owner)
-                Stop(Running[i]);
+        for (var i = 0; i < _running.Count; i++)
+            if (_running[i].Owner == owner)
+                Stop(_running[i]);
     }
 
-    internal static void Advance()
+    internal void Advance()
     {
-        var count = Running.Count;
+        var elapsed = world.Time.Elapsed;
+        var count = _running.Count;
         for (var i = 0; i < count; i++)
         {
-            var r = Running[i];
+            var r = _running[i];
             if (r.IsDone)
                 continue;
             if (r.WaitingFor is { IsDone: false })
                 continue;
-            if (Time.ElapsedSeconds < r.ResumeAt)
+            if (elapsed < r.ResumeAt)
                 continue;
             Step(r);
         }
-        Running.RemoveAll(static r => r.IsDone);
+        _running.RemoveAll(static r => r.IsDone);
     }
 
-    internal static void Reset() => Running.Clear();
+    internal void Clear() => _running.Clear();
 
-    private static void Await(Routine waiter, Routine awaited)
+    private void Await(Routine waiter, Routine awaited)
     {
         if (awaited.IsFaulted)
         {
@@ -82,7 +83,7 @@ internal static class Routines
         awaited.Waiter = waiter;
     }
 
-    private static void Step(Routine r)
+    private void Step(Routine r)
     {
         r.WaitingFor = null;
         r.ResumeAt = 0.0;
@@ -93,7 +94,7 @@ internal static class Routines
         }
         catch (Exception e)
         {
-            Log.Exception(e, r.Owner);
+            world.Log.Exception(e, r.Owner);
             r.IsFaulted = true;
             more = false;
         }
@@ -105,7 +106,7 @@ internal static class Routines
         switch (r.Body.Current)
         {
             case WaitSeconds wait:
-                r.ResumeAt = Time.ElapsedSeconds + wait.Seconds;
+                r.ResumeAt = world.Time.Elapsed + wait.Seconds;
                 break;
             case Routine other:
                 Await(r, other);

@@ -5,11 +5,15 @@ public sealed class Scene
 {
     internal readonly List<Transform> RootList = [];
 
-    internal Scene(string name, int buildIndex)
+    internal Scene(EngineWorld world, string name, int buildIndex)
     {
+        World = world;
         Name = name;
         BuildIndex = buildIndex;
     }
+
+    /// <summary>The world the scene belongs to; its objects reach the world through it.</summary>
+    internal EngineWorld World { get; }
 
     /// <summary>The name of the scene definition it was built from.</summary>
     public string Name { get; }
@@ -42,7 +46,7 @@ public sealed class Scene
             throw new InvalidOperationException($"{root} was destroyed; it cannot become a scene root.");
         if (root.Transform.Parent is not null || root.Scene is not null)
             throw new InvalidOperationException($"{root} already has a place; only a new, unplaced object can become a scene root.");
-        Runtime.AddRoot(this, root);
+        Hierarchy.AddRoot(this, root);
         return root;
     }
 

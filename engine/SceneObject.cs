@@ -58,6 +58,9 @@ public sealed class SceneObject : EngineObject
 
     internal bool InWorld => Scene is not null;
 
+    /// <summary>The world the object belongs to: its scene's; an object outside every scene goes with the world current on this thread, if any.</summary>
+    internal EngineWorld World => Scene?.World ?? EngineWorld.CurrentOrDetached;
+
     /// <summary>The components in order, the transform first.</summary>
     public IReadOnlyList<Component> Components => ComponentList;
 
@@ -93,10 +96,17 @@ public sealed class SceneObject : EngineObject
             throw new InvalidOperationException($"Cannot add a component to destroyed {this}.");
         component.Bind(this);
         ComponentList.Add(component);
-        Runtime.StructureVersion++;
+        StructureChanged();
         if (ActiveInHierarchy)
-            Runtime.AwakeAndEnable(component);
+            World.Lifecycle.AwakeAndEnable(component);
         return component;
+    }
+
+    /// <summary>Bumps the structure version (see <see cref="Engine.World.StructureVersion"/>) of the object's world, or of the current one for an object outside every scene.</summary>
+    internal void StructureChanged()
+    {
+        if ((Scene?.World ?? EngineWorld.CurrentOrNull) is { } world)
+            world.StructureVersion++;
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> (a class or interface) on this object.</summary>
@@ -205,15 +215,15 @@ public sealed class SceneObject : EngineObject
         // A root of a scene still being built waits for the scene's activation, like every other object of it.
         var parentActive = Transform.Parent is null ? Scene is { IsLoaded: true } : Transform.Parent.SceneObject.ActiveInHierarchy;
         if (parentActive && active)
-            Runtime.Activate(this);
+            World.Lifecycle.Activate(this);
         else if (parentActive)
-            Runtime.Deactivate(this);
+            World.Lifecycle.Deactivate(this);
         Transform.Parent?.NotifyChildrenChanged();
     }
 
     /// <summary>Destroys the object and its subtree at the end of the frame (at once if it was never placed).</summary>
-    public void Destroy() => Runtime.RequestDestroy(this);
+    public void Destroy() => World.Destruction.Request(this);
 
     /// <summary>Keeps this root object (and its subtree) alive when scenes are replaced.</summary>
-    public void KeepAcrossLoads() => Runtime.KeepAcrossLoads(this);
+    public void KeepAcrossLoads() => Hierarchy.KeepAcrossLoads(Scene?.World ?? EngineWorld.Current, this);
 }

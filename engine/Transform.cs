@@ -171,7 +171,7 @@ public class Transform : Component
         for (var p = parent; p is not null; p = p._parent)
             if (p == this)
                 throw new InvalidOperationException($"Cannot parent {SceneObject} under its own descendant {parent!.SceneObject}.");
-        Runtime.Reparent(this, parent, keepWorldPose);
+        Hierarchy.Reparent(this, parent, keepWorldPose);
     }
 
     /// <summary>Moves the object to the start of its parent's children (drawn first, below its siblings).</summary>
@@ -191,7 +191,7 @@ public class Transform : Component
             return;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
-        Runtime.StructureVersion++;
+        SceneObject.StructureChanged();
         _parent?.NotifyChildrenChanged();
     }
 
@@ -213,7 +213,7 @@ public class Transform : Component
         if (parent is not null)
         {
             parent.ChildList.Insert(Math.Clamp(index, 0, parent.ChildList.Count), this);
-            Runtime.StructureVersion++;
+            parent.SceneObject.StructureChanged();
             parent.NotifyChildrenChanged();
         }
     }
@@ -224,7 +224,7 @@ public class Transform : Component
             return;
         var parent = _parent;
         parent.ChildList.Remove(this);
-        Runtime.StructureVersion++;
+        parent.SceneObject.StructureChanged();
         _parent = null;
         MarkDirty();
         parent.NotifyChildrenChanged();

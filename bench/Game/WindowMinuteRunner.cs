@@ -21,10 +21,9 @@ public static class WindowMinuteRunner
     {
         var merges = Array.IndexOf(args, "--merges") >= 0;
         using var folders = new TestFolders();
-        Log.AddSink(new ConsoleLogSink());
         var content = new GameContent(GameContent.DefaultFolder());
         var minute = new WindowMinute(merges, Frames);
-        var options = new WindowOptions { DataDir = folders.Data, ConfigDir = folders.Config, StateDir = folders.State, Seed = BenchWorld.Seed };
+        var options = new WindowOptions { DataDir = folders.Data, ConfigDir = folders.Config, StateDir = folders.State, Seed = BenchWorld.Seed, LogSinks = [new ConsoleLogSink()] };
         int code;
         using (var host = new WindowHost(options, [new LoadingScene(content), new FilledGameScene(content, minute)]))
         {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
 
@@ -14,11 +13,10 @@ namespace Engine.Content;
 /// </summary>
 public sealed class ContentLoader
 {
-    private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
     private readonly AssetDatabase _database;
     private readonly Dictionary<string, Type> _types = new(StringComparer.Ordinal);
-    private readonly Dictionary<Type, Dictionary<string, FieldInfo>> _fieldsByType = [];
-    private List<Entry>? _pending;
+    private readonly ContentFields _fields = new();
+    private readonly ContentValueReader _values;
 
     /// <param name="database">Where the assets go; code-made objects should be registered in it first.</param>
     /// <param name="assetTypes">The asset classes a content file may name, by their class name.</param>
@@ -27,6 +25,7 @@ public sealed class ContentLoader
         ArgumentNullException.ThrowIfNull(database);
         ArgumentNullException.ThrowIfNull(assetTypes);
         _database = database;
+        _values = new ContentValueReader(database, _fields);
         foreach (var t in assetTypes)
         {
             if (!typeof(Asset).IsAssignableFrom(t) || t.IsAbstract)
@@ -71,9 +70,10 @@ public sealed class ContentLoader
             foreach (var (file, json) in files)
                 entries.AddRange(ReadEntries(file, json, documents));
             CheckNames(entries);
-            _pending = entries;
             foreach (var e in entries)
-                Fill(e);
+                _values.Pending.Add(e.Asset);
+            foreach (var e in entries)
+                _values.FillObject(e.Json, e.Asset, new ContentPlace(e.File, e.Asset.Name), prefix: null, skipKeys: true);
             foreach (var e in entries)
                 CheckRequired(e);
             foreach (var e in entries)
@@ -83,7 +83,7 @@ public sealed class ContentLoader
         }
         finally
         {
-            _pending = null;
+            _values.Pending.Clear();
             foreach (var d in documents)
                 d.Dispose();
         }
@@ -139,186 +139,6 @@ public sealed class ContentLoader
         }
     }
 
-    private void Fill(Entry e)
-    {
-        var context = new Context(e.File, e.Asset.Name);
-        FillObject(e.Json, e.Asset, context, prefix: null, skipKeys: true);
-    }
-
-    private readonly record struct Context(string File, string Asset);
-
-    private void FillObject(JsonElement json, object target, in Context context, string? prefix, bool skipKeys)
-    {
-        var fields = FieldsOf(target.GetType());
-        foreach (var property in json.EnumerateObject())
-        {
-            if (skipKeys && property.Name is "type" or "name")
-                continue;
-            var path = prefix is null ? property.Name : $"{prefix}.{property.Name}";
-            if (!fields.TryGetValue(property.Name, out var field))
-                throw new ContentException(context.File, context.Asset, path, $"{target.GetType().Name} has no field '{property.Name}'.");
-            field.SetValue(target, Read(property.Value, field.FieldType, context, path));
-        }
-    }
-
-    private object? Read(JsonElement v, Type t, in Context context, string path)
-    {
-        if (t == typeof(int))
-        {
-            if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i))
-                return i;
-            throw WrongKind(context, path, "a whole number", v);
-        }
-        if (t == typeof(float) || t == typeof(double))
-        {
-            if (v.ValueKind != JsonValueKind.Number)
-                throw WrongKind(context, path, "a number", v);
-            if (t == typeof(float))
-                return v.GetSingle();
-            return v.GetDouble();
-        }
-        if (t == typeof(bool))
-        {
-            if (v.ValueKind is JsonValueKind.True or JsonValueKind.False)
-                return v.GetBoolean();
-            throw WrongKind(context, path, "true or false", v);
-        }
-        if (t == typeof(string))
-        {
-            if (v.ValueKind == JsonValueKind.String)
-                return v.GetString();
-            throw WrongKind(context, path, "a text", v);
-        }
-        if (t.IsEnum)
-            return ReadEnum(v, t, context, path);
-        if (t == typeof(Color))
-            return ReadColor(v, context, path);
-        if (t == typeof(Vector2))
-        {
-            var n = ReadNumbers(v, 2, context, path);
-            return new Vector2(n[0], n[1]);
-        }
-        if (t == typeof(Vector3))
-        {
-            var n = ReadNumbers(v, 3, context, path);
-            return new Vector3(n[0], n[1], n[2]);
-        }
-        if (t.IsArray)
-            return ReadArray(v, t.GetElementType()!, context, path);
-        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
-            return ReadList(v, t, context, path);
-        if (t.IsValueType)
-        {
-            // A plain structure of public fields (a grid size, say) is written as an object.
-            if (v.ValueKind != JsonValueKind.Object || t.IsPrimitive)
-                throw WrongKind(context, path, $"an object with the fields of {t.Name}", v);
-            var boxed = Activator.CreateInstance(t)!;
-            FillObject(v, boxed, context, path, skipKeys: false);
-            return boxed;
-        }
-        if (v.ValueKind == JsonValueKind.Null)
-            return null;
-        if (v.ValueKind == JsonValueKind.String)
-            return ReadReference(v.GetString()!, t, context, path);
-        if (v.ValueKind == JsonValueKind.Object && !typeof(EngineObject).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) is not null)
-        {
-            var record = Activator.CreateInstance(t)!;
-            FillObject(v, record, context, path, skipKeys: false);
-            return record;
-        }
-        throw WrongKind(context, path, $"the name of a {KindName(t)}", v);
-    }
-
-    private object ReadReference(string name, Type t, in Context context, string path)
-    {
-        if (_database.TryGet(name, t, out var found))
-            return found;
-        var kinds = new List<string>(_database.KindsNamed(name));
-        foreach (var e in _pending ?? [])
-        {
-            if (e.Asset.Name != name)
-                continue;
-            if (t.IsInstanceOfType(e.Asset))
-                return e.Asset;
-            kinds.Add(e.Asset.GetType().Name);
-        }
-        if (kinds.Count > 0)
-            throw new ContentException(context.File, context.Asset, path, $"'{name}' is of type {string.Join(", ", kinds)}, not {KindName(t)}.");
-        throw new ContentException(context.File, context.Asset, path, $"no {KindName(t)} named '{name}' exists.");
-    }
-
-    private object ReadEnum(JsonElement v, Type t, in Context context, string path)
-    {
-        var names = string.Join(", ", Enum.GetNames(t));
-        if (v.ValueKind != JsonValueKind.String)
-            throw WrongKind(context, path, $"one of {names}", v);
-        var text = v.GetString()!;
-        foreach (var n in Enum.GetNames(t))
-            if (n == text)
-                return Enum.Parse(t, n);
-        throw new ContentException(context.File, context.Asset, path, $"'{text}' is not one of {names}.");
-    }
-
-    private static Color ReadColor(JsonElement v, in Context context, string path)
-    {
-        if (v.ValueKind == JsonValueKind.String)
-        {
-            try
-            {
-                return Color.FromHex(v.GetString()!);
-            }
-            catch (FormatException)
-            {
-            }
-        }
-        throw WrongKind(context, path, "a colour such as \"#ffcc00\"", v);
-    }
-
-    private static float[] ReadNumbers(JsonElement v, int count, in Context context, string path)
-    {
-        var what = $"a list of {count} numbers";
-        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != count)
-            throw WrongKind(context, path, what, v);
-        var result = new float[count];
-        var i = 0;
-        foreach (var n in v.EnumerateArray())
-        {
-            if (n.ValueKind != JsonValueKind.Number)
-                throw WrongKind(context, path, what, v);
-            result[i++] = n.GetSingle();
-        }
-        return result;
-    }
-
-    private Array ReadArray(JsonElement v, Type element, in Context context, string path)
-    {
-        if (v.ValueKind != JsonValueKind.Array)
-            throw WrongKind(context, path, "a list", v);
-        var result = Array.CreateInstance(element, v.GetArrayLength());
-        var i = 0;
-        foreach (var item in v.EnumerateArray())
-        {
-            result.SetValue(Read(item, element, context, $"{path}[{i}]"), i);
-            i++;
-        }
-        return result;
-    }
-
-    private object ReadList(JsonElement v, Type listType, in Context context, string path)
-    {
-        if (v.ValueKind != JsonValueKind.Array)
-            throw WrongKind(context, path, "a list", v);
-        var element = listType.GetGenericArguments()[0];
-        var list = (System.Collections.IList)Activator.CreateInstance(listType)!;
-        var i = 0;
-        foreach (var item in v.EnumerateArray())
-        {
-            list.Add(Read(item, element, context, $"{path}[{i}]"));
-            i++;
-        }
-        return list;
-    }
-
     private static void RunChecks(Entry e)
     {
         if (e.Asset is not IContentChecks checks)
@@ -330,7 +150,7 @@ public sealed class ContentLoader
 
     private void CheckRequired(object target, string file, string asset, string? prefix)
     {
-        foreach (var (key, field) in FieldsOf(target.GetType()))
+        foreach (var (key, field) in _fields.Of(target.GetType()))
         {
             var path = prefix is null ? key : $"{prefix}.{key}";
             var mark = field.GetCustomAttribute<AuthoredAttribute>();
@@ -344,61 +164,13 @@ public sealed class ContentLoader
             if (value is System.Collections.IList list && field.FieldType != typeof(string))
             {
                 for (var i = 0; i < list.Count; i++)
-                    if (list[i] is { } item && IsRecord(item.GetType()))
+                    if (list[i] is { } item && ContentFields.IsRecord(item.GetType()))
                         CheckRequired(item, file, asset, $"{path}[{i}]");
             }
-            else if (IsRecord(field.FieldType))
+            else if (ContentFields.IsRecord(field.FieldType))
             {
                 CheckRequired(value, file, asset, path);
             }
         }
     }
-
-    private static bool IsRecord(Type t) =>
-        t.IsClass && t != typeof(string) && !typeof(EngineObject).IsAssignableFrom(t) && !t.IsArray && !t.IsGenericType && t.GetConstructor(Type.EmptyTypes) is not null
-        && t.Namespace?.StartsWith("System", StringComparison.Ordinal) != true;
-
-    private Dictionary<string, FieldInfo> FieldsOf(Type type)
-    {
-        if (_fieldsByType.TryGetValue(type, out var fields))
-            return fields;
-        fields = new Dictionary<string, FieldInfo>(StringComparer.Ordinal);
-        var isAsset = typeof(Asset).IsAssignableFrom(type);
-        for (var t = type; t is not null && t != typeof(Asset) && t != typeof(object); t = t.BaseType)
-        {
-            foreach (var f in t.GetFields(InstanceFields))
-            {
-                var authored = f.IsDefined(typeof(AuthoredAttribute), inherit: true);
-                // Records (nested entries of a list) are plain classes: their public fields are their data.
-                if (!authored && (isAsset || !f.IsPublic || f.IsInitOnly))
-                    continue;
-                fields.TryAdd(KeyOf(f.Name), f);
-            }
-        }
-        _fieldsByType[type] = fields;
-        return fields;
-    }
-
-    /// <summary>The content key of a field: its name without the leading underscore, first letter in lower case.</summary>
-    internal static string KeyOf(string fieldName)
-    {
-        var s = fieldName.TrimStart('_');
-        return s.Length == 0 ? fieldName : char.ToLowerInvariant(s[0]) + s[1..];
-    }
-
-    private static string KindName(Type t) => t.IsGenericType ? t.Name[..t.Name.IndexOf('`')] + "<" + t.GetGenericArguments()[0].Name + ">" : t.Name;
-
-    private static ContentException WrongKind(in Context context, string path, string expected, JsonElement found) =>
-        new(context.File, context.Asset, path, $"expected {expected}, found {Describe(found)}.");
-
-    private static string Describe(JsonElement v) => v.ValueKind switch
-    {
-        JsonValueKind.String => $"the text \"{v.GetString()}\"",
-        JsonValueKind.Number => $"the number {v.GetRawText()}",
-        JsonValueKind.True or JsonValueKind.False => v.GetRawText(),
-        JsonValueKind.Array => "a list",
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Null => "null",
-        _ => v.ValueKind.ToString(),
-    };
 }

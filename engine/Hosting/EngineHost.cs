@@ -3,12 +3,16 @@ using Engine.Storage;
 namespace Engine.Hosting;
 
 /// <summary>
-/// What every host shares: it resets the engine, sets the folders, the preference store and the
-/// random seed, registers the scenes, and delivers focus, pause and quit.
+/// What every host shares: it owns one engine world (folders, preference store, random seed, scenes,
+/// log sinks), delivers focus, pause and quit, and does what only a host may do: step time, queue input,
+/// set the screen size and safe area. Every operation of a host makes its world the current one on the
+/// calling thread, so the engine's static entry points (<see cref="Time"/>, <see cref="Screen"/>,
+/// <see cref="Log"/>...) read that world there.
 /// </summary>
 public abstract class EngineHost : IDisposable
 {
-    private FileLogSink? _fileLog;
+    private readonly EngineWorld _world;
+    private readonly FileLogSink? _fileLog;
     private bool _disposed;
 
     protected EngineHost(HostOptions options)
@@ -17,87 +21,119 @@ public abstract class EngineHost : IDisposable
         if (!(options.FrameTime > 0f) || !float.IsFinite(options.FrameTime))
             throw new ArgumentOutOfRangeException(nameof(options), options.FrameTime, "The frame time must be a finite number of seconds, more than zero.");
         Options = options;
-        Runtime.Reset();
-        SceneManager.Reset();
+        var world = _world = new EngineWorld(options.ScreenWidth, options.ScreenHeight);
+        foreach (var sink in options.LogSinks)
+            world.Log.AddSink(sink);
         // Scenes first: a build that cannot start must fail before it opens the log file or the preference store.
-        SceneManager.Register(options.Scenes);
-        Application.IsQuitting = false;
-        Application.QuitRequested = false;
-        Screen.Reset(options.ScreenWidth, options.ScreenHeight);
+        world.Scenes.Register(options.Scenes);
+        world.Open();
+        world.MakeCurrent();
         var paths = AppPaths.Resolve(options.DataDir, options.ConfigDir, options.StateDir);
-        Application.PersistentDataPath = paths.Data;
-        Application.ConfigPath = paths.Config;
-        Application.StatePath = paths.State;
+        var application = world.Application;
+        application.PersistentDataPath = paths.Data;
+        application.ConfigPath = paths.Config;
+        application.StatePath = paths.State;
         if (options.LogToFile)
         {
             _fileLog = new FileLogSink(Path.Combine(paths.State, "game.log"));
-            Log.AddSink(_fileLog);
+            world.Log.AddSink(_fileLog);
         }
-        Application.DeviceUniqueIdentifier = DeviceIdentifier.Get(paths.Config);
-        Preferences.Open(Path.Combine(paths.Config, "preferences.json"));
+        application.DeviceUniqueIdentifier = DeviceIdentifier.Get(paths.Config);
+        world.Preferences.Open(Path.Combine(paths.Config, "preferences.json"));
         if (options.Seed is { } seed)
-            RandomSource.Seed(seed);
+            world.Random = new Random(seed);
     }
 
     /// <summary>The options the host was started with.</summary>
     public HostOptions Options { get; }
 
     /// <summary>Loads a scene at once, replacing the loaded ones (scene code uses the deferred <see cref="SceneManager.LoadScene(int)"/>).</summary>
-    public void LoadScene(int buildIndex) => Runtime.LoadNow(SceneManager.Find(buildIndex));
-
-    /// <summary>Loads the scene of that name at once, replacing the loaded ones.</summary>
-    public void LoadScene(string name) => Runtime.LoadNow(SceneManager.Find(name));
-
-    /// <summary>Delivers focus gained (true) or lost (false) to every enabled component.</summary>
-    public void Focus(bool hasFocus)
+    public void LoadScene(int buildIndex)
     {
-        Runtime.Notify(c => c.RunOnApplicationFocus(hasFocus));
-        if (!hasFocus)
-            Preferences.FlushIfDirty();
+        var scenes = Enter().Scenes;
+        scenes.LoadNow(scenes.Find(buildIndex));
     }
 
-    /// <summary>Delivers pause (true) or resume (false) to every enabled component.</summary>
+    /// <summary>Loads the scene of that name at once, replacing the loaded ones.</summary>
+    public void LoadScene(string name)
+    {
+        var scenes = Enter().Scenes;
+        scenes.LoadNow(scenes.Find(name));
+    }
+
+    /// <summary>Delivers focus gained (true) or lost (false) to every enabled component; losing it saves the preference store.</summary>
+    public void Focus(bool hasFocus)
+    {
+        var world = Enter();
+        world.Search.Notify(c => c.RunOnApplicationFocus(hasFocus));
+        if (!hasFocus)
+            world.Preferences.FlushIfDirty();
+    }
+
+    /// <summary>Delivers pause (true) or resume (false) to every enabled component; pausing saves the preference store.</summary>
     public void Pause(bool paused)
     {
-        Runtime.Notify(c => c.RunOnApplicationPause(paused));
+        var world = Enter();
+        world.Search.Notify(c => c.RunOnApplicationPause(paused));
         if (paused)
-            Preferences.FlushIfDirty();
+            world.Preferences.FlushIfDirty();
     }
 
     /// <summary>Delivers the quit notification, then saves the preference store.</summary>
     public void Quit()
     {
-        if (Application.IsQuitting)
+        var world = Enter();
+        if (world.Application.IsQuitting)
             return;
-        Application.IsQuitting = true;
-        Runtime.Notify(static c => c.RunOnApplicationQuit());
-        Preferences.FlushIfDirty();
+        world.Application.IsQuitting = true;
+        world.Search.Notify(static c => c.RunOnApplicationQuit());
+        world.Preferences.FlushIfDirty();
     }
 
-    protected void RunFrame(float unscaledDeltaTime) => Runtime.RunFrame(unscaledDeltaTime);
+    /// <summary>Sets the screen size in pixels (the window host follows the window); canvases hear of a change at once.</summary>
+    public void SetScreenSize(int width, int height) => Enter().Screen.SetSize(width, height);
+
+    /// <summary>Sets the safe area (a device that reports one, or a test); null returns to the full screen.</summary>
+    public void SetSafeArea(Rect? safeArea) => Enter().Screen.SetSafeArea(safeArea);
+
+    /// <summary>Queues raw pointer input (screen pixels, origin bottom-left); it is delivered at the start of the next frame.</summary>
+    public void EnqueueInput(in PointerInput input) => Enter().Input.Enqueue(input);
+
+    /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> seconds.</summary>
+    protected void RunFrame(float unscaledDeltaTime) => Enter().Frames.RunFrame(unscaledDeltaTime);
 
     /// <summary>Sets what runs each frame between the late updates and the end of the frame (the window host draws there).</summary>
-    protected void SetDrawCallback(Action? draw) => Runtime.Draw = draw;
+    protected void SetDrawCallback(Action? draw) => Enter().Frames.Draw = draw;
 
-    /// <summary>Resets the engine (destroying every object), saves and closes the preference store and the log file.</summary>
+    /// <summary>Ends the world (destroying every object), saves and closes the preference store and the log file.</summary>
     public void Dispose()
     {
         if (_disposed)
             return;
-        _disposed = true;
         Dispose(true);
+        _disposed = true;
         GC.SuppressFinalize(this);
     }
 
     protected virtual void Dispose(bool disposing)
     {
-        Runtime.Reset();
-        Preferences.FlushIfDirty();
-        Preferences.Close();
+        var world = Enter();
+        world.Teardown();
+        world.Preferences.Close();
         if (_fileLog is not null)
         {
-            Log.RemoveSink(_fileLog);
+            world.Log.RemoveSink(_fileLog);
             _fileLog.Dispose();
         }
+        // A thread that reads the engine after its host is gone fails loudly rather than reading a dead world.
+        world.LeaveCurrent();
+        world.Close();
+    }
+
+    private EngineWorld Enter()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _world.MakeCurrent();
+        return _world;
     }
 }

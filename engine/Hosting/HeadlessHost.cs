@@ -32,15 +32,15 @@ public sealed class HeadlessHost(HostOptions options) : EngineHost(options)
 
     /// <summary>Queues a press at a screen point (pixels, origin bottom-left); delivered at the start of the next frame.</summary>
     public void PointerDown(Vector2 screenPosition, int pointerId = 0) =>
-        Input.Enqueue(new PointerInput(PointerEventKind.Down, pointerId, screenPosition));
+        EnqueueInput(new PointerInput(PointerEventKind.Down, pointerId, screenPosition));
 
     /// <summary>Queues a pointer move to a screen point; delivered at the start of the next frame.</summary>
     public void PointerMove(Vector2 screenPosition, int pointerId = 0) =>
-        Input.Enqueue(new PointerInput(PointerEventKind.Move, pointerId, screenPosition));
+        EnqueueInput(new PointerInput(PointerEventKind.Move, pointerId, screenPosition));
 
     /// <summary>Queues a release at a screen point; delivered at the start of the next frame.</summary>
     public void PointerUp(Vector2 screenPosition, int pointerId = 0) =>
-        Input.Enqueue(new PointerInput(PointerEventKind.Up, pointerId, screenPosition));
+        EnqueueInput(new PointerInput(PointerEventKind.Up, pointerId, screenPosition));
 
     /// <summary>Press and release at one point, a frame each.</summary>
     public void Tap(Vector2 screenPosition, int pointerId = 0)

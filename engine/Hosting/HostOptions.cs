@@ -1,6 +1,6 @@
 namespace Engine.Hosting;
 
-/// <summary>How a host starts: screen size, frame time, scenes, folders and the random seed.</summary>
+/// <summary>How a host starts: screen size, frame time, scenes, folders, the random seed and the log sinks.</summary>
 public sealed class HostOptions
 {
     /// <summary>Screen width in pixels at start.</summary>
@@ -29,4 +29,7 @@ public sealed class HostOptions
 
     /// <summary>Write the log to a file under the state folder (the real game does; tests do not).</summary>
     public bool LogToFile { get; init; }
+
+    /// <summary>Sinks the world's log starts with, so they also receive what the host logs while it starts.</summary>
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
 }

@@ -25,9 +25,9 @@ public sealed class BoxCollider : Component
         }
     }
 
-    protected override void OnEnable() => Physics.Register(this);
+    protected override void OnEnable() => SceneObject.World.Registries.Colliders.Add(this);
 
-    protected override void OnDisable() => Physics.Unregister(this);
+    protected override void OnDisable() => SceneObject.World.Registries.Colliders.Remove(this);
 
     /// <summary>
     /// The nearest entry of <paramref name="ray"/> into this box within <paramref name="maxDistance"/>.

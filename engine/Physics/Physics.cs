@@ -1,10 +1,8 @@
 namespace Engine.Physics;
 
-/// <summary>Raycasts against the box colliders that are enabled on active objects.</summary>
+/// <summary>Raycasts against the box colliders enabled on active objects of the world current on this thread.</summary>
 public static class Physics
 {
-    private static readonly List<BoxCollider> Colliders = [];
-
     /// <summary>
     /// The nearest hit of <paramref name="ray"/> within <paramref name="maxDistance"/> on a collider whose
     /// object's layer is in <paramref name="mask"/> (every layer when null). Colliders on other layers are
@@ -18,9 +16,10 @@ public static class Physics
         hit = default;
         var found = false;
         var nearest = maxDistance;
-        for (var i = 0; i < Colliders.Count; i++)
+        var colliders = EngineWorld.Current.Registries.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
         {
-            var collider = Colliders[i];
+            var collider = colliders[i];
             if (!layers.Contains(collider.SceneObject.Layer))
                 continue;
             if (collider.Raycast(ray, out var candidate, nearest) && (!found || candidate.Distance < nearest))
@@ -32,8 +31,4 @@ public static class Physics
         }
         return found;
     }
-
-    internal static void Register(BoxCollider collider) => Colliders.Add(collider);
-
-    internal static void Unregister(BoxCollider collider) => Colliders.Remove(collider);
 }

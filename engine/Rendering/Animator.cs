@@ -30,7 +30,7 @@ public sealed class Animator : Component
     {
         if (_current is null)
             return;
-        _time += Time.DeltaTime;
+        _time += SceneObject.World.Time.DeltaTime;
         if (_time >= _current.Duration)
         {
             Finish();

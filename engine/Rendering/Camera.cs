@@ -14,7 +14,6 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
-    private static readonly List<Camera> EnabledCameras = [];
     private float _fieldOfView = 60f;
     private float _near = 0.1f;
     private float _far = 1000f;
@@ -66,15 +65,16 @@ public sealed class Camera : Component
     {
         get
         {
-            foreach (var camera in EnabledCameras)
+            var cameras = EngineWorld.Current.Registries.Cameras;
+            foreach (var camera in cameras)
                 if (camera.IsMain)
                     return camera;
-            return EnabledCameras.Count > 0 ? EnabledCameras[0] : null;
+            return cameras.Count > 0 ? cameras[0] : null;
         }
     }
 
     /// <summary>The cameras enabled on active objects, in the order they were enabled. Enumerating allocates nothing.</summary>
-    public static ReadOnlySpan<Camera> AllEnabled => CollectionsMarshal.AsSpan(EnabledCameras);
+    public static ReadOnlySpan<Camera> AllEnabled => CollectionsMarshal.AsSpan(EngineWorld.Current.Registries.Cameras);
 
     /// <summary>World position of the eye.</summary>
     public Vector3 Position => Transform.Position;
@@ -92,7 +92,7 @@ public sealed class Camera : Component
     public Vector3 Right => Vector3.Normalize(Transform.Right);
 
     /// <summary>Width over height of the screen.</summary>
-    public static float ScreenAspect => Screen.Height > 0 ? Screen.Width / (float)Screen.Height : 1f;
+    public static float ScreenAspect => AspectOf(EngineWorld.Current.Screen);
 
     /// <summary>
     /// World to view space: x right, y up, the camera looking down −Z (a point ahead at distance d has z = −d).
@@ -114,9 +114,9 @@ public sealed class Camera : Component
         }
     }
 
-    protected override void OnEnable() => EnabledCameras.Add(this);
+    protected override void OnEnable() => SceneObject.World.Registries.Cameras.Add(this);
 
-    protected override void OnDisable() => EnabledCameras.Remove(this);
+    protected override void OnDisable() => SceneObject.World.Registries.Cameras.Remove(this);
 
     /// <summary>
     /// The perspective projection for a picture of <paramref name="aspect"/> (width over height), as
@@ -137,12 +137,13 @@ public sealed class Camera : Component
     {
         var offset = world - Position;
         var depth = Vector3.Dot(offset, Forward);
+        var screen = SceneObject.World.Screen;
         var tan = TanHalfFieldOfView;
         // Behind the eye the divide mirrors the point, as a projection does; depth tells callers which side it is.
         var scale = MathF.Abs(depth) > 1e-12f ? 1f / depth : 0f;
-        var ndcX = Vector3.Dot(offset, Right) * scale / (tan * ScreenAspect);
+        var ndcX = Vector3.Dot(offset, Right) * scale / (tan * AspectOf(screen));
         var ndcY = Vector3.Dot(offset, Up) * scale / tan;
-        return new Vector3((ndcX + 1f) * 0.5f * Screen.Width, (ndcY + 1f) * 0.5f * Screen.Height, depth);
+        return new Vector3((ndcX + 1f) * 0.5f * screen.Width, (ndcY + 1f) * 0.5f * screen.Height, depth);
     }
 
     /// <summary>
@@ -151,14 +152,17 @@ public sealed class Camera : Component
     /// </summary>
     public Ray ScreenPointToRay(Vector2 screen)
     {
-        var width = Math.Max(Screen.Width, 1);
-        var height = Math.Max(Screen.Height, 1);
+        var size = SceneObject.World.Screen;
+        var width = Math.Max(size.Width, 1);
+        var height = Math.Max(size.Height, 1);
         var tan = TanHalfFieldOfView;
         var ndcX = screen.X / width * 2f - 1f;
         var ndcY = screen.Y / height * 2f - 1f;
-        var direction = Forward + Right * (ndcX * tan * ScreenAspect) + Up * (ndcY * tan);
+        var direction = Forward + Right * (ndcX * tan * AspectOf(size)) + Up * (ndcY * tan);
         return new Ray(Position + direction * _near, direction);
     }
+
+    internal static float AspectOf(ScreenState screen) => screen.Height > 0 ? screen.Width / (float)screen.Height : 1f;
 
     private float TanHalfFieldOfView => MathF.Tan(_fieldOfView * MathF.PI / 360f);
 }

@@ -5,7 +5,6 @@ namespace Engine.Rendering;
 /// <summary>Light from far away along the transform's forward axis, plus the ambient light of the scene.</summary>
 public sealed class DirectionalLight : Component
 {
-    private static readonly List<DirectionalLight> EnabledLights = [];
     private float _intensity = 1f;
 
     /// <summary>Colour of the light, multiplied by <see cref="Intensity"/>.</summary>
@@ -30,9 +29,9 @@ public sealed class DirectionalLight : Component
     public Vector3 Direction => Vector3.Normalize(Transform.Forward);
 
     /// <summary>The first light enabled on an active object, or null.</summary>
-    public static DirectionalLight? Main => EnabledLights.Count > 0 ? EnabledLights[0] : null;
+    public static DirectionalLight? Main => EngineWorld.Current.Registries.Lights is { Count: > 0 } lights ? lights[0] : null;
 
-    protected override void OnEnable() => EnabledLights.Add(this);
+    protected override void OnEnable() => SceneObject.World.Registries.Lights.Add(this);
 
-    protected override void OnDisable() => EnabledLights.Remove(this);
+    protected override void OnDisable() => SceneObject.World.Registries.Lights.Remove(this);
 }

@@ -8,6 +8,8 @@ namespace Engine.Rendering;
 /// direction) and only its position changes: sideways to centre the group, back and forth to fit it
 /// as closely as the field of view allows. Needs a <see cref="Camera"/> on the same object.
 /// </summary>
+// Ahead of every other late update: whatever reads the camera in that phase (screen anchors) sees it moved.
+[UpdateOrder(-1000)]
 public sealed class FramingCamera : Component
 {
     private TargetGroup? _group;
@@ -55,7 +57,7 @@ public sealed class FramingCamera : Component
             return;
         var position = Transform.Position;
         Transform.Position = _damping > 0f
-            ? Vector3.Lerp(position, target, 1f - MathF.Exp(-Time.DeltaTime / _damping))
+            ? Vector3.Lerp(position, target, 1f - MathF.Exp(-SceneObject.World.Time.DeltaTime / _damping))
             : target;
     }
 
@@ -84,7 +86,7 @@ public sealed class FramingCamera : Component
         var forward = _camera.Forward;
         var shrink = 1f - 2f * _margin;
         var tanV = MathF.Tan(_camera.FieldOfView * MathF.PI / 360f) * shrink;
-        var tanH = MathF.Tan(_camera.FieldOfView * MathF.PI / 360f) * Camera.ScreenAspect * shrink;
+        var tanH = MathF.Tan(_camera.FieldOfView * MathF.PI / 360f) * Camera.AspectOf(SceneObject.World.Screen) * shrink;
         var sinV = tanV / MathF.Sqrt(1f + tanV * tanV);
         var sinH = tanH / MathF.Sqrt(1f + tanH * tanH);
 

@@ -5,7 +5,6 @@ namespace Engine.Rendering;
 /// <summary>Draws a mesh with a material at its transform. Hosts enumerate <see cref="AllEnabled"/> each frame.</summary>
 public sealed class MeshRenderer : Component
 {
-    private static readonly List<MeshRenderer> EnabledRenderers = [];
 
     /// <summary>What to draw; nothing is drawn while it is null.</summary>
     public Mesh? Mesh { get; set; }
@@ -17,9 +16,9 @@ public sealed class MeshRenderer : Component
     public bool CastsShadow { get; set; }
 
     /// <summary>The renderers enabled on active objects, in the order they were enabled. Enumerating allocates nothing.</summary>
-    public static ReadOnlySpan<MeshRenderer> AllEnabled => CollectionsMarshal.AsSpan(EnabledRenderers);
+    public static ReadOnlySpan<MeshRenderer> AllEnabled => CollectionsMarshal.AsSpan(EngineWorld.Current.Registries.Renderers);
 
-    protected override void OnEnable() => EnabledRenderers.Add(this);
+    protected override void OnEnable() => SceneObject.World.Registries.Renderers.Add(this);
 
-    protected override void OnDisable() => EnabledRenderers.Remove(this);
+    protected override void OnDisable() => SceneObject.World.Registries.Renderers.Remove(this);
 }

@@ -1,3 +1,4 @@
+// Over 300 lines, kept whole: one factory of primitive shapes, each a short function, sharing the face and ring helpers.
 using System.Numerics;
 
 namespace Engine.Rendering;

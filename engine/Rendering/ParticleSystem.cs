@@ -11,7 +11,6 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class ParticleSystem : Component
 {
-    private static readonly List<ParticleSystem> PlayingSystems = [];
     private int _burstCount = 20;
     private float _lifetime = 1f;
     private float _startSpeed = 3f;
@@ -121,7 +120,7 @@ public sealed class ParticleSystem : Component
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
     /// <summary>The systems playing on active objects. Enumerating allocates nothing.</summary>
-    public static ReadOnlySpan<ParticleSystem> AllPlaying => CollectionsMarshal.AsSpan(PlayingSystems);
+    public static ReadOnlySpan<ParticleSystem> AllPlaying => CollectionsMarshal.AsSpan(EngineWorld.Current.Registries.PlayingParticles);
 
     protected override void OnEnable()
     {
@@ -133,7 +132,7 @@ public sealed class ParticleSystem : Component
     {
         if (!_playing)
             return;
-        Simulate(Time.DeltaTime);
+        Simulate(SceneObject.World.Time.DeltaTime);
         if (_count == 0)
             Finish();
     }
@@ -144,7 +143,7 @@ public sealed class ParticleSystem : Component
         if (_playing)
         {
             _playing = false;
-            PlayingSystems.Remove(this);
+            SceneObject.World.Registries.PlayingParticles.Remove(this);
         }
     }
 
@@ -159,13 +158,14 @@ public sealed class ParticleSystem : Component
             EnsureCapacity(_count + burst);
             var origin = Transform.Position;
             var rotation = Transform.Rotation;
+            var random = SceneObject.World.Random;
             for (var i = 0; i < burst; i++)
-                _particles[_count++] = Spawn(origin, rotation);
+                _particles[_count++] = Spawn(random, origin, rotation);
         }
         if (!_playing && _count > 0)
         {
             _playing = true;
-            PlayingSystems.Add(this);
+            SceneObject.World.Registries.PlayingParticles.Add(this);
         }
     }
 
@@ -177,13 +177,13 @@ public sealed class ParticleSystem : Component
             Finish();
     }
 
-    private Particle Spawn(Vector3 origin, Quaternion rotation)
+    private Particle Spawn(Random random, Vector3 origin, Quaternion rotation)
     {
-        var direction = Vector3.Transform(RandomDirection(), rotation);
-        var speed = MathF.Max(0f, _startSpeed + RandomSource.Range(-_speedSpread, _speedSpread));
+        var direction = Vector3.Transform(RandomDirection(random), rotation);
+        var speed = MathF.Max(0f, _startSpeed + RandomSource.Range(random, -_speedSpread, _speedSpread));
         return new Particle
         {
-            Position = origin + direction * (_shapeRadius * RandomSource.Value),
+            Position = origin + direction * (_shapeRadius * (float)random.NextDouble()),
             Velocity = direction * speed,
             Lifetime = _lifetime,
             Size = _startSize,
@@ -191,7 +191,7 @@ public sealed class ParticleSystem : Component
         };
     }
 
-    private Vector3 RandomDirection()
+    private Vector3 RandomDirection(Random random)
     {
         // Uniform over the cap of the unit sphere around +Y whose lowest height is minY.
         var minY = Shape switch
@@ -200,8 +200,8 @@ public sealed class ParticleSystem : Component
             ParticleShape.Hemisphere => 0f,
             _ => -1f,
         };
-        var y = RandomSource.Range(minY, 1f);
-        var angle = RandomSource.Range(0f, 2f * MathF.PI);
+        var y = RandomSource.Range(random, minY, 1f);
+        var angle = RandomSource.Range(random, 0f, 2f * MathF.PI);
         var ring = MathF.Sqrt(MathF.Max(0f, 1f - y * y));
         return new Vector3(ring * MathF.Cos(angle), y, ring * MathF.Sin(angle));
     }
@@ -231,7 +231,7 @@ public sealed class ParticleSystem : Component
     private void Finish()
     {
         _playing = false;
-        PlayingSystems.Remove(this);
+        SceneObject.World.Registries.PlayingParticles.Remove(this);
         if (DestroyOnFinish)
             SceneObject.Destroy();
     }

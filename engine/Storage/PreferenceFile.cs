@@ -6,15 +6,16 @@ namespace Engine.Storage;
 /// <summary>
 /// The preference file's text: a JSON object with one section per kind
 /// (<c>{"int": {...}, "float": {...}, "string": {...}}</c>), so a value reads back with the type it was written with.
+/// An instance writes: it keeps its key list and JSON writer, so a store's writes allocate nothing here.
 /// </summary>
-internal static class PreferenceFile
+internal sealed class PreferenceFile
 {
     private const string IntSection = "int";
     private const string FloatSection = "float";
     private const string StringSection = "string";
 
-    private static readonly List<string> SortedKeys = [];
-    private static Utf8JsonWriter? _writer;
+    private readonly List<string> _sortedKeys = [];
+    private Utf8JsonWriter? _writer;
 
     /// <summary>Fills <paramref name="values"/> from <paramref name="utf8"/>; throws <see cref="FormatException"/> when the text is not a preference file.</summary>
     public static void Parse(ReadOnlySpan<byte> utf8, Dictionary<string, PreferenceValue> values)
@@ -55,11 +56,10 @@ internal static class PreferenceFile
     }
 
     /// <summary>The file's text for <paramref name="values"/>, keys in ordinal order so the file is stable between writes.</summary>
-    public static void Write(Dictionary<string, PreferenceValue> values, IBufferWriter<byte> output)
+    public void Write(Dictionary<string, PreferenceValue> values, IBufferWriter<byte> output)
     {
-        // The store writes about once a second while the balance changes: the key list and the
-        // writer are kept (main thread only) so a write allocates nothing here.
-        var keys = SortedKeys;
+        // The store writes about once a second while the balance changes.
+        var keys = _sortedKeys;
         foreach (var key in values.Keys)
             keys.Add(key);
         keys.Sort(StringComparer.Ordinal);

@@ -11,6 +11,9 @@ internal abstract class Playable
     private double _position;
     private int _loop;
 
+    /// <summary>The runner (of one world) whose pool the playable belongs to.</summary>
+    internal TweenRunner Runner { get; init; } = null!;
+
     /// <summary>Bumped when recycled; a handle is live only while its version matches.</summary>
     internal int Version { get; private set; }
 

@@ -28,8 +28,9 @@ public readonly struct Sequence
     /// <summary>A new, empty sequence; it plays from the next tween step.</summary>
     public static Sequence Create()
     {
-        var core = TweenRunner.RentSequence();
-        TweenRunner.Play(core);
+        var runner = EngineWorld.Current.Tweens;
+        var core = runner.RentSequence();
+        runner.Play(core);
         return new Sequence(core);
     }
 
@@ -110,7 +111,7 @@ public readonly struct Sequence
             throw new ArgumentException("A tween or sequence joins one sequence only, before it has started playing.", name);
         if (core.IsOrIsInside(child))
             throw new ArgumentException("A sequence cannot contain itself.", name);
-        TweenRunner.Unlist(child);
+        core.Runner.Unlist(child);
         child.Parent = core;
         core.Add(new SequenceItem { Kind = kind, Child = child });
         return this;

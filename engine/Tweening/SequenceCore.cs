@@ -98,7 +98,7 @@ internal sealed class SequenceCore : Playable
     {
         foreach (var item in _items)
             if (item.Child is { } child)
-                TweenRunner.Recycle(child);
+                Runner.Recycle(child);
         _items.Clear();
         _duration = 0f;
     }

@@ -33,9 +33,11 @@ public static class TweenExtensions
     {
         ArgumentNullException.ThrowIfNull(target);
         TweenChecks.RequireDuration(duration, nameof(duration));
-        var core = TweenRunner.RentTweener();
+        // A tween plays in the world of the object it moves.
+        var runner = (target as Component)?.SceneObject.World.Tweens ?? EngineWorld.Current.Tweens;
+        var core = runner.RentTweener();
         core.Setup(property, target, to, duration);
-        TweenRunner.Play(core);
+        runner.Play(core);
         return new Tween(core);
     }
 }

@@ -1,65 +1,65 @@
 namespace Engine.Tweening;
 
 /// <summary>
-/// Advances every playing top-level tween and sequence once per frame, after routines, and keeps
-/// the pools. A finished or killed playable goes back to its pool at once (a kill from outside a
-/// frame waits for the next advance); handles to it go stale through its version.
+/// Advances every playing top-level tween and sequence of a world once per frame, after routines, and
+/// keeps the world's pools. A finished or killed playable goes back to its pool at once (a kill from
+/// outside a frame waits for the next advance); handles to it go stale through its version.
 /// </summary>
-internal static class TweenRunner
+internal sealed class TweenRunner(EngineWorld world)
 {
-    private static readonly List<Playable?> Playing = new(64);
-    private static readonly Stack<Tweener> Tweeners = new(64);
-    private static readonly Stack<SequenceCore> Sequences = new(16);
-    private static bool _holes;
+    private readonly List<Playable?> _playing = new(64);
+    private readonly Stack<Tweener> _tweeners = new(64);
+    private readonly Stack<SequenceCore> _sequences = new(16);
+    private bool _holes;
 
     /// <summary>Top-level tweens and sequences not yet finished or killed.</summary>
-    internal static int PlayingCount
+    internal int PlayingCount
     {
         get
         {
             var count = 0;
-            foreach (var p in Playing)
+            foreach (var p in _playing)
                 if (p is { IsAlive: true })
                     count++;
             return count;
         }
     }
 
-    internal static Tweener RentTweener()
+    internal Tweener RentTweener()
     {
-        var tweener = Tweeners.Count > 0 ? Tweeners.Pop() : new Tweener();
+        var tweener = _tweeners.Count > 0 ? _tweeners.Pop() : new Tweener { Runner = this };
         tweener.InUse = true;
         return tweener;
     }
 
-    internal static SequenceCore RentSequence()
+    internal SequenceCore RentSequence()
     {
-        var sequence = Sequences.Count > 0 ? Sequences.Pop() : new SequenceCore();
+        var sequence = _sequences.Count > 0 ? _sequences.Pop() : new SequenceCore { Runner = this };
         sequence.InUse = true;
         return sequence;
     }
 
     /// <summary>Lists a new playable; it takes its first step in the next advance.</summary>
-    internal static void Play(Playable playable)
+    internal void Play(Playable playable)
     {
-        playable.Slot = Playing.Count;
-        Playing.Add(playable);
+        playable.Slot = _playing.Count;
+        _playing.Add(playable);
     }
 
     /// <summary>Takes a playable off the top-level list, when a sequence adopts it.</summary>
-    internal static void Unlist(Playable playable)
+    internal void Unlist(Playable playable)
     {
         if (playable.Slot < 0)
             return;
-        Playing[playable.Slot] = null;
+        _playing[playable.Slot] = null;
         playable.Slot = -1;
         _holes = true;
     }
 
-    internal static int Kill(object id)
+    internal int Kill(object id)
     {
         var killed = 0;
-        foreach (var p in Playing)
+        foreach (var p in _playing)
         {
             if (p is { IsAlive: true } && Equals(p.Id, id))
             {
@@ -70,16 +70,17 @@ internal static class TweenRunner
         return killed;
     }
 
-    internal static void Advance(float deltaTime)
+    internal void Advance(float deltaTime)
     {
         // Playables made during this advance (by callbacks) wait for the next frame.
-        var count = Playing.Count;
+        var unscaled = world.Time.UnscaledDeltaTime;
+        var count = _playing.Count;
         for (var i = 0; i < count; i++)
         {
-            var p = Playing[i];
+            var p = _playing[i];
             if (p is null)
                 continue;
-            var status = StepSafely(p, p.Unscaled ? Time.UnscaledDeltaTime : deltaTime);
+            var status = StepSafely(p, p.Unscaled ? unscaled : deltaTime);
             if (status == PlayStatus.Playing)
                 continue;
             Unlist(p);
@@ -91,25 +92,25 @@ internal static class TweenRunner
             Compact();
     }
 
-    internal static void Recycle(Playable playable)
+    internal void Recycle(Playable playable)
     {
         playable.Recycle();
         if (playable is Tweener tweener)
-            Tweeners.Push(tweener);
+            _tweeners.Push(tweener);
         else
-            Sequences.Push((SequenceCore)playable);
+            _sequences.Push((SequenceCore)playable);
     }
 
-    internal static void Reset()
+    internal void Clear()
     {
-        foreach (var p in Playing)
+        foreach (var p in _playing)
             if (p is not null)
                 Recycle(p);
-        Playing.Clear();
+        _playing.Clear();
         _holes = false;
     }
 
-    private static PlayStatus StepSafely(Playable p, float deltaTime)
+    private PlayStatus StepSafely(Playable p, float deltaTime)
     {
         try
         {
@@ -118,24 +119,24 @@ internal static class TweenRunner
         catch (Exception e)
         {
             // A throwing setter or target stops its own tween, not the others.
-            Log.Exception(e, p.Id);
+            world.Log.Exception(e, p.Id);
             p.Kill();
             return PlayStatus.Ended;
         }
     }
 
-    private static void Compact()
+    private void Compact()
     {
         var write = 0;
-        for (var read = 0; read < Playing.Count; read++)
+        for (var read = 0; read < _playing.Count; read++)
         {
-            var p = Playing[read];
+            var p = _playing[read];
             if (p is null)
                 continue;
             p.Slot = write;
-            Playing[write++] = p;
+            _playing[write++] = p;
         }
-        Playing.RemoveRange(write, Playing.Count - write);
+        _playing.RemoveRange(write, _playing.Count - write);
         _holes = false;
     }
 }

@@ -4,7 +4,7 @@ namespace Engine.Tweening;
 public static class Tweens
 {
     /// <summary>Number of top-level tweens and sequences still playing.</summary>
-    public static int PlayingCount => TweenRunner.PlayingCount;
+    public static int PlayingCount => EngineWorld.Current.Tweens.PlayingCount;
 
     /// <summary>
     /// Kills, without completing, every playing top-level tween and sequence whose id equals
@@ -13,7 +13,7 @@ public static class Tweens
     public static int Kill(object id)
     {
         ArgumentNullException.ThrowIfNull(id);
-        return TweenRunner.Kill(id);
+        return EngineWorld.Current.Tweens.Kill(id);
     }
 
     /// <summary>A tween of a plain value from <paramref name="from"/> to <paramref name="to"/>, handed to <paramref name="setter"/> every frame.</summary>
@@ -21,9 +21,10 @@ public static class Tweens
     {
         ArgumentNullException.ThrowIfNull(setter);
         TweenChecks.RequireDuration(duration, nameof(duration));
-        var core = TweenRunner.RentTweener();
+        var runner = EngineWorld.Current.Tweens;
+        var core = runner.RentTweener();
         core.SetupFloat(from, to, duration, setter);
-        TweenRunner.Play(core);
+        runner.Play(core);
         return new Tween(core);
     }
 }

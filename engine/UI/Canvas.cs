@@ -9,12 +9,10 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
-    private static readonly List<Canvas> LiveList = [];
     private readonly Action _onResized;
     private int _sortOrder;
     private float _scaleFactor = 1f;
     private int _registration;
-    private static int _nextRegistration;
 
     public Canvas()
     {
@@ -49,35 +47,34 @@ public sealed class Canvas : Component
 
     internal CanvasScaler? Scaler { get; set; }
 
-    /// <summary>Every enabled canvas, in the order they were enabled.</summary>
-    internal static IReadOnlyList<Canvas> All => LiveList;
-
     protected override void Awake() => _ = RectTransform;
 
     protected override void OnEnable()
     {
-        _registration = _nextRegistration++;
-        LiveList.Add(this);
-        Screen.Resized += _onResized;
+        var registries = SceneObject.World.Registries;
+        _registration = registries.NextCanvasRegistration++;
+        registries.Canvases.Add(this);
+        SceneObject.World.Screen.Resized += _onResized;
         Refresh();
     }
 
     protected override void OnDisable()
     {
-        LiveList.Remove(this);
-        Screen.Resized -= _onResized;
+        SceneObject.World.Registries.Canvases.Remove(this);
+        SceneObject.World.Screen.Resized -= _onResized;
     }
 
     /// <summary>Runs the pending layout of layout groups now; nothing when none is marked. Canvases follow the screen size by themselves.</summary>
-    public static void ForceUpdateCanvases() => LayoutGroup.FlushPending();
+    public static void ForceUpdateCanvases() => LayoutGroup.FlushPending(EngineWorld.Current);
 
     /// <summary>Fills <paramref name="into"/> with the live root canvases, lowest sort order first (ties: first enabled first).</summary>
-    internal static void GetSortedRoots(List<Canvas> into)
+    internal static void GetSortedRoots(EngineWorld world, List<Canvas> into)
     {
         into.Clear();
-        for (var i = 0; i < LiveList.Count; i++)
+        var canvases = world.Registries.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
         {
-            var canvas = LiveList[i];
+            var canvas = canvases[i];
             if (!canvas.IsRootCanvas)
                 continue;
             var at = into.Count;
@@ -94,8 +91,9 @@ public sealed class Canvas : Component
             return;
         if (Scaler is { IsActiveAndEnabled: true } scaler)
             _scaleFactor = scaler.ComputeScaleFactor();
-        var width = Screen.Width;
-        var height = Screen.Height;
+        var screen = SceneObject.World.Screen;
+        var width = screen.Width;
+        var height = screen.Height;
         var rect = RectTransform;
         var half = new Vector2(0.5f, 0.5f);
         rect.LocalRotation = Quaternion.Identity;

@@ -85,8 +85,9 @@ public sealed class CanvasScaler : Component
     {
         if (_scaleMode == CanvasScaleMode.ConstantPixelSize)
             return _scaleFactor;
-        var width = Screen.Width;
-        var height = Screen.Height;
+        var screen = SceneObject.World.Screen;
+        var width = screen.Width;
+        var height = screen.Height;
         if (width <= 0 || height <= 0)
             return 1f;
         var widthRatio = width / _referenceResolution.X;

@@ -37,22 +37,25 @@ public sealed class EventSystem : Component, IPointerRouter
         }
     }
 
-    protected override void OnEnable() => Input.Router = this;
+    protected override void OnEnable() => SceneObject.World.Input.Router = this;
 
     protected override void OnDisable()
     {
-        if (Input.Router == this)
-            Input.Router = null;
+        var input = SceneObject.World.Input;
+        if (input.Router == this)
+            input.Router = null;
     }
 
     /// <summary>What a pointer is doing now (the same object its handlers receive).</summary>
     public PointerEventData GetPointer(int pointerId) => _pointers[pointerId];
 
     /// <summary>The topmost raycast target under a screen point, after laying out any group marked since the last layout.</summary>
-    public static RaycastResult Raycast(Vector2 screenPoint)
+    public static RaycastResult Raycast(Vector2 screenPoint) => Raycast(EngineWorld.Current, screenPoint);
+
+    private static RaycastResult Raycast(EngineWorld world, Vector2 screenPoint)
     {
-        Canvas.ForceUpdateCanvases();
-        return UIRaycaster.Raycast(screenPoint);
+        LayoutGroup.FlushPending(world);
+        return UIRaycaster.Raycast(world, screenPoint);
     }
 
     /// <summary>True when a raycast target lies under the pointer's last position.</summary>
@@ -64,7 +67,7 @@ public sealed class EventSystem : Component, IPointerRouter
         data.Delta = data.HasPosition ? input.Position - data.Position : Vector2.Zero;
         data.Position = input.Position;
         data.HasPosition = true;
-        data.CurrentRaycast = Raycast(input.Position);
+        data.CurrentRaycast = Raycast(SceneObject.World, input.Position);
         UpdateHover(data, data.CurrentRaycast.SceneObject);
         switch (input.Kind)
         {

@@ -8,7 +8,6 @@ namespace Engine.UI;
 /// </summary>
 public abstract class LayoutGroup : Component
 {
-    private static readonly List<LayoutGroup> Pending = [];
     private readonly Action _onChange;
     private readonly List<RectTransform> _children = [];
     private RectOffset _padding;
@@ -70,7 +69,7 @@ public abstract class LayoutGroup : Component
         if (_pending)
         {
             _pending = false;
-            Pending.Remove(this);
+            SceneObject.World.Registries.PendingLayouts.Remove(this);
         }
     }
 
@@ -80,17 +79,18 @@ public abstract class LayoutGroup : Component
         if (_pending || !IsActiveAndEnabled)
             return;
         _pending = true;
-        Pending.Add(this);
+        SceneObject.World.Registries.PendingLayouts.Add(this);
     }
 
     /// <summary>Lays out every marked group; groups marked by the pass itself (nested groups) follow in the same call.</summary>
-    internal static void FlushPending()
+    internal static void FlushPending(EngineWorld world)
     {
-        if (Pending.Count == 0)
+        var pending = world.Registries.PendingLayouts;
+        if (pending.Count == 0)
             return;
-        for (var i = 0; i < Pending.Count; i++)
+        for (var i = 0; i < pending.Count; i++)
         {
-            var group = Pending[i];
+            var group = pending[i];
             // Still marked while it lays out, so that its own resizing does not queue it again.
             try
             {
@@ -100,14 +100,14 @@ public abstract class LayoutGroup : Component
             catch (Exception e)
             {
                 // One broken layout must not stop the others, nor the frame it runs in.
-                Log.Exception(e, group);
+                world.Log.Exception(e, group);
             }
             finally
             {
                 group._pending = false;
             }
         }
-        Pending.Clear();
+        pending.Clear();
     }
 
     /// <summary>Places the children in <see cref="LaidOutChildren"/> inside <paramref name="rect"/> (the group's own rectangle, pivot at the origin).</summary>

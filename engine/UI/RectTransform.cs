@@ -1,3 +1,4 @@
+// About 300 lines, kept whole: anchors, pivot, size and the conversions between them are one layout model.
 using System.Numerics;
 
 namespace Engine.UI;

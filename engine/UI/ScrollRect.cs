@@ -1,3 +1,4 @@
+// Over 300 lines, kept whole: dragging, inertia, elastic bounds and the scroll bars are one control and share its state.
 using System.Numerics;
 
 namespace Engine.UI;
@@ -106,7 +107,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     {
         if (Content is null)
             return;
-        var dt = Time.UnscaledDeltaTime;
+        var dt = SceneObject.World.Time.UnscaledDeltaTime;
         var position = Content.AnchoredPosition;
         if (_dragging)
         {
@@ -217,7 +218,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     private (Vector2 Min, Vector2 Max) ContentBounds()
     {
         // A list filled this frame may not be laid out yet; its size decides every position here.
-        LayoutGroup.FlushPending();
+        LayoutGroup.FlushPending(SceneObject.World);
         var content = Content!;
         var r = content.Rect;
         var local = content.LocalPosition;

@@ -10,17 +10,17 @@ namespace Engine.UI;
 /// </summary>
 public static class UIDrawList
 {
-    private static readonly List<Canvas> Canvases = [];
-
-    /// <summary>Brings layout up to date, then replaces the content of <paramref name="commands"/> with the frame's draw commands.</summary>
+    /// <summary>Brings layout up to date, then replaces the content of <paramref name="commands"/> with the frame's draw commands (of the world current on this thread).</summary>
     public static void Build(List<UIDrawCommand> commands)
     {
         ArgumentNullException.ThrowIfNull(commands);
         commands.Clear();
-        Canvas.ForceUpdateCanvases();
-        Canvas.GetSortedRoots(Canvases);
-        for (var i = 0; i < Canvases.Count; i++)
-            Visit(Canvases[i].SceneObject, commands, 1f, false, default);
+        var world = EngineWorld.Current;
+        LayoutGroup.FlushPending(world);
+        var canvases = world.Registries.DrawCanvases;
+        Canvas.GetSortedRoots(world, canvases);
+        for (var i = 0; i < canvases.Count; i++)
+            Visit(canvases[i].SceneObject, commands, 1f, false, default);
     }
 
     private static void Visit(SceneObject o, List<UIDrawCommand> commands, float alpha, bool clipped, Rect clip)

@@ -9,14 +9,13 @@ namespace Engine.UI;
 /// </summary>
 internal static class UIRaycaster
 {
-    private static readonly List<Canvas> Canvases = [];
-
-    internal static RaycastResult Raycast(Vector2 screenPoint)
+    internal static RaycastResult Raycast(EngineWorld world, Vector2 screenPoint)
     {
-        Canvas.GetSortedRoots(Canvases);
-        for (var i = Canvases.Count - 1; i >= 0; i--)
+        var canvases = world.Registries.RaycastCanvases;
+        Canvas.GetSortedRoots(world, canvases);
+        for (var i = canvases.Count - 1; i >= 0; i--)
         {
-            var hit = Hit(Canvases[i].SceneObject, screenPoint, blocks: true);
+            var hit = Hit(canvases[i].SceneObject, screenPoint, blocks: true);
             if (hit is not null)
                 return new RaycastResult(hit, screenPoint);
         }

@@ -12,12 +12,11 @@ namespace Engine.UI;
 /// </summary>
 public sealed class WorldText : Component, IFadeable
 {
-    private static readonly List<WorldText> EnabledList = [];
     private readonly TextContent _content = new();
     private int _fontSize = 28;
 
     /// <summary>Every enabled label on an active object, in the order they were enabled (for the host; do not keep the span).</summary>
-    public static ReadOnlySpan<WorldText> AllEnabled => CollectionsMarshal.AsSpan(EnabledList);
+    public static ReadOnlySpan<WorldText> AllEnabled => CollectionsMarshal.AsSpan(EngineWorld.Current.Registries.WorldTexts);
 
     /// <summary>The string shown (never null).</summary>
     public string Value
@@ -71,9 +70,9 @@ public sealed class WorldText : Component, IFadeable
     public Vector3 WorldPosition =>
         (Follow is { IsDestroyed: false } follow && !follow.SceneObject.IsDestroyed ? follow.Position : Transform.Position) + Offset;
 
-    protected override void OnEnable() => EnabledList.Add(this);
+    protected override void OnEnable() => SceneObject.World.Registries.WorldTexts.Add(this);
 
-    protected override void OnDisable() => EnabledList.Remove(this);
+    protected override void OnDisable() => SceneObject.World.Registries.WorldTexts.Remove(this);
 
     public void SetText(string? value) => _content.Set(value);
 

@@ -31,14 +31,17 @@ public sealed class DiSettings : Asset
     {
     }
 
-    /// <summary>The settings in use, loaded or created with the defaults on first request; never null.</summary>
+    /// <summary>The settings in use, loaded or created with the defaults on first request; never null. One for the program, shared by every world.</summary>
     public static DiSettings Instance
     {
         get
         {
-            if (EngineObject.IsMissing(_instance))
-                _instance = LoadSettingsOrDefault();
-            return _instance!;
+            var instance = Volatile.Read(ref _instance);
+            if (!EngineObject.IsMissing(instance))
+                return instance!;
+            // Two threads asking at once agree on the first settings made.
+            var made = LoadSettingsOrDefault();
+            return Interlocked.CompareExchange(ref _instance, made, instance) == instance ? made : Volatile.Read(ref _instance)!;
         }
     }
 

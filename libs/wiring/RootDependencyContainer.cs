@@ -7,7 +7,7 @@ namespace Vintrel.Wiring;
 
 /// <summary>
 /// Answers global look-ups by type from the containers of its subtree. Enabled root containers form a
-/// shared registry; global look-ups ask the most recently enabled one first. It awakes ahead of the
+/// registry shared within their engine world; global look-ups ask the most recently enabled one first. It awakes ahead of the
 /// resolvers so a scene's passes already see it.
 /// </summary>
 [AwakesFirst(Order = -100)]
@@ -16,17 +16,17 @@ public sealed class RootDependencyContainer : Component, IDependencyContainer, I
     [Authored]
     public bool _dontDestroyOnLoad;
 
-    private static readonly List<RootDependencyContainer> ContainerList = [];
+    private static readonly WorldLocal<List<RootDependencyContainer>> Registry = new(static () => []);
 
     private bool _initialized;
     private IDependencyContainer[] _subContainers = [];
     private readonly TypedCache _cache = new();
 
-    /// <summary>The enabled root containers, oldest first.</summary>
-    internal static List<RootDependencyContainer> Containers => ContainerList;
+    /// <summary>The enabled root containers of the current world, oldest first.</summary>
+    internal static List<RootDependencyContainer> Containers => Registry.Value;
 
-    /// <summary>The number of enabled root containers.</summary>
-    public static int InstancesCount => ContainerList.Count;
+    /// <summary>The number of enabled root containers; 0 where no world is current.</summary>
+    public static int InstancesCount => Registry.Existing?.Count ?? 0;
 
     protected override void Awake()
     {
@@ -42,15 +42,16 @@ public sealed class RootDependencyContainer : Component, IDependencyContainer, I
     public static void Register(RootDependencyContainer container)
     {
         ArgumentNullException.ThrowIfNull(container);
-        if (!ContainerList.Contains(container))
-            ContainerList.Add(container);
+        var containers = Containers;
+        if (!containers.Contains(container))
+            containers.Add(container);
     }
 
     /// <summary>Removes a container from the registry; one that is not there is ignored.</summary>
     public static void Unregister(RootDependencyContainer container)
     {
         ArgumentNullException.ThrowIfNull(container);
-        ContainerList.Remove(container);
+        Containers.Remove(container);
     }
 
     /// <summary>The enabled root container at <paramref name="index"/>, oldest first.</summary>
@@ -58,9 +59,9 @@ public sealed class RootDependencyContainer : Component, IDependencyContainer, I
     {
         if (index < 0)
             throw new ArgumentOutOfRangeException(nameof(index), "Index cannot be negative.");
-        if (index >= ContainerList.Count)
-            throw new ArgumentOutOfRangeException(nameof(index), $"Index cannot be greater or equal to InstancesCount ({ContainerList.Count}).");
-        return ContainerList[index];
+        if (index >= InstancesCount)
+            throw new ArgumentOutOfRangeException(nameof(index), $"Index cannot be greater or equal to InstancesCount ({InstancesCount}).");
+        return Containers[index];
     }
 
     /// <summary>

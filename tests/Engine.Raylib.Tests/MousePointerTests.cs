@@ -16,7 +16,7 @@ public class MousePointerTests
     {
         using var world = new TestWorld();
         var host = world.Host;
-        var mouse = new MousePointer();
+        var mouse = new MousePointer(host);
 
         mouse.Update(new Vector2(100, 200), leftDown: true, 960);
         host.Step();
@@ -45,7 +45,7 @@ public class MousePointerTests
         var host = world.Host;
         var router = new RecordingRouter();
         Input.Router = router;
-        var mouse = new MousePointer();
+        var mouse = new MousePointer(host);
 
         mouse.Move(new Vector2(30, 40), 960);
         mouse.Button(down: true);
@@ -67,7 +67,7 @@ public class MousePointerTests
         var host = world.Host;
         var router = new RecordingRouter();
         Input.Router = router;
-        var mouse = new MousePointer();
+        var mouse = new MousePointer(host);
 
         mouse.Move(new Vector2(10, 10), 100);
         mouse.Button(down: true);
@@ -91,7 +91,7 @@ public class MousePointerTests
     {
         using var world = new TestWorld();
         var host = world.Host;
-        var mouse = new MousePointer();
+        var mouse = new MousePointer(host);
         var router = new RecordingRouter();
         Input.Router = router;
 

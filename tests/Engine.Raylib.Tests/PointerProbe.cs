@@ -32,17 +32,22 @@ public sealed class PointerProbe : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>Pointer 0 as the engine saw it in the first frame a release arrived.</summary>
     public static PointerState AtFirstRelease { get; private set; }
 
+    /// <summary>The screen's height when the probe started; it outlives the window's world.</summary>
+    public static int ScreenHeight { get; private set; }
+
     public static void Reset()
     {
         Events.Clear();
         AtFirstRelease = default;
+        ScreenHeight = 0;
     }
 
     /// <summary>A window point in the engine's screen space.</summary>
-    public static Vector2 ToScreen(Vector2 window) => new(window.X, Screen.Height - window.Y);
+    public static Vector2 ToScreen(Vector2 window) => MousePointer.ToScreen(window, ScreenHeight);
 
     protected override void Start()
     {
+        ScreenHeight = Screen.Height;
         var window = Raylib_cs.Raylib.GetWindowPosition();
         string X(Vector2 p) => ((int)(window.X + p.X)).ToString(CultureInfo.InvariantCulture);
         string Y(Vector2 p) => ((int)(window.Y + p.Y)).ToString(CultureInfo.InvariantCulture);

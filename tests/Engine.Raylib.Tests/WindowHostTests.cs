@@ -4,6 +4,7 @@ using Engine.UI;
 
 namespace Engine.Raylib.Tests;
 
+[Collection(OneWindow.Name)]
 public class WindowHostTests : IDisposable
 {
     private readonly TestFolders _folders = new();

@@ -20,8 +20,7 @@ public static class Program
             return 2;
         }
 
-        Log.AddSink(new ConsoleLogSink(LogLevel.Info));
-        using var host = new WindowHost(options, [new ShowcaseScene()], "Showcase");
+        using var host = new WindowHost(options with { LogSinks = [new ConsoleLogSink(LogLevel.Info)] }, [new ShowcaseScene()], "Showcase");
         return host.Run();
     }
 }

@@ -10,8 +10,15 @@ namespace Vintrel.Wiring.Baking;
 /// </summary>
 public static class BakedInjection
 {
-    private static readonly Dictionary<Type, InjectionFunction> BakedInjectionFunctions = [];
-    private static readonly Dictionary<Type, PocoInstantiationFunction> BakedPocoInstantiationFunctions = [];
+    // Registrations stand for generated code, so they are the program's, shared by every world and thread.
+    // They are rare and looked up on every injection: a change swaps in a new table, so a look-up never locks.
+    private static readonly Lock Gate = new();
+    private static Dictionary<Type, InjectionFunction> _injectionFunctions = [];
+    private static Dictionary<Type, PocoInstantiationFunction> _instantiationFunctions = [];
+
+    private static Dictionary<Type, InjectionFunction> BakedInjectionFunctions => Volatile.Read(ref _injectionFunctions);
+
+    private static Dictionary<Type, PocoInstantiationFunction> BakedPocoInstantiationFunctions => Volatile.Read(ref _instantiationFunctions);
 
     /// <summary>Whether generated data was loaded; nothing in this program generates any.</summary>
     public static bool DataExists => false;
@@ -27,7 +34,8 @@ public static class BakedInjection
     {
         ArgumentNullException.ThrowIfNull(type);
         ArgumentNullException.ThrowIfNull(injectionFunction);
-        BakedInjectionFunctions[type] = injectionFunction;
+        lock (Gate)
+            Volatile.Write(ref _injectionFunctions, new Dictionary<Type, InjectionFunction>(_injectionFunctions) { [type] = injectionFunction });
     }
 
     /// <summary>Sets or replaces the instantiation function of <paramref name="type"/>, which must be concrete.</summary>
@@ -37,7 +45,8 @@ public static class BakedInjection
         ArgumentNullException.ThrowIfNull(instantiationFunction);
         if (type.IsAbstract)
             throw new ArgumentException($"Type {TypeText.Of(type)} is abstract and thus cannot be instantiated.", nameof(type));
-        BakedPocoInstantiationFunctions[type] = instantiationFunction;
+        lock (Gate)
+            Volatile.Write(ref _instantiationFunctions, new Dictionary<Type, PocoInstantiationFunction>(_instantiationFunctions) { [type] = instantiationFunction });
     }
 
     /// <summary>Runs the injection function of the component's exact type, if one is registered.</summary>
@@ -46,7 +55,8 @@ public static class BakedInjection
         ArgumentNullException.ThrowIfNull(component);
         ArgumentNullException.ThrowIfNull(resolutionFunction);
         // Nothing is baked in this program: skip the look-up on every injected component.
-        if (BakedInjectionFunctions.Count == 0 || !BakedInjectionFunctions.TryGetValue(component.GetType(), out var inject))
+        var functions = BakedInjectionFunctions;
+        if (functions.Count == 0 || !functions.TryGetValue(component.GetType(), out var inject))
             return false;
         inject(component, resolutionFunction);
         return true;
@@ -78,7 +88,10 @@ public static class BakedInjection
     /// <summary>Forgets every baked function of both tables.</summary>
     public static void Clear()
     {
-        BakedInjectionFunctions.Clear();
-        BakedPocoInstantiationFunctions.Clear();
+        lock (Gate)
+        {
+            Volatile.Write(ref _injectionFunctions, []);
+            Volatile.Write(ref _instantiationFunctions, []);
+        }
     }
 }

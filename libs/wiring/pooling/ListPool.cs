@@ -1,13 +1,20 @@
 namespace Vintrel.Wiring.Pooling;
 
 /// <summary>
-/// A shared pool of temporary lists of one element type, so scene passes and container builds do not
-/// allocate their working lists again and again. Main thread only.
+/// A pool of temporary lists of one element type, so scene passes and container builds do not allocate
+/// their working lists again and again. Each thread has its own.
 /// </summary>
 public static class ListPool<T>
 {
-    private static readonly List<List<T>> FreeLists = [];
-    private static readonly HashSet<List<T>> FreeListsSet = new(ReferenceEqualityComparer.Instance);
+    [ThreadStatic]
+    private static List<List<T>>? _freeLists;
+
+    [ThreadStatic]
+    private static HashSet<List<T>>? _freeListsSet;
+
+    private static List<List<T>> FreeLists => _freeLists ??= [];
+
+    private static HashSet<List<T>> FreeListsSet => _freeListsSet ??= new(ReferenceEqualityComparer.Instance);
 
     /// <summary>An empty list: the most recently returned idle one, or a new one when none is idle.</summary>
     public static List<T> Rent()

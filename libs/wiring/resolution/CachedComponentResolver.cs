@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Engine;
@@ -16,7 +17,7 @@ public sealed class CachedComponentResolver : IResolver
 
     // Per requested type: whether the scene sources apply, and whether it is sealed (then only its exact type
     // conforms, so every search compares types instead of testing conformance).
-    private static readonly Dictionary<Type, Injection.RequestedType> RequestedTypes = [];
+    private static readonly ConcurrentDictionary<Type, Injection.RequestedType> RequestedTypes = new();
 
     private readonly Baking.ResolutionFunction _resolutionFunction;
     private readonly Func<Component, bool> _bakedIsAffectedExtraCondition = BakedIsAffected;

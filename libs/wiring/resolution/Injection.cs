@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Engine;
@@ -7,23 +8,28 @@ namespace Vintrel.Wiring.Resolution;
 /// <summary>
 /// The shared tables of injection: each type's <c>Construct</c> operations in call order, their injectable
 /// parameters, compiled callers, pooled argument arrays, and how a pass picks the components it injects.
-/// Filled on first use per type and kept for the program's life.
+/// Filled on first use per type and kept for the program's life; the tables are shared by every thread,
+/// the pooled arrays belong to the thread that returned them.
 /// </summary>
 public static class Injection
 {
     /// <summary>The name that marks an injection operation.</summary>
     public const string Constructor = "Construct";
 
-    private static readonly Dictionary<Type, List<MethodInfo>> ConstructMethods = [];
-    private static readonly Dictionary<MethodInfo, ParameterInfo[]> InjectableParameters = [];
-    private static readonly Dictionary<MethodInfo, ParameterInfo[]> Parameters = [];
+    private static readonly ConcurrentDictionary<Type, List<MethodInfo>> ConstructMethods = new();
+    private static readonly ConcurrentDictionary<MethodInfo, ParameterInfo[]> InjectableParameters = new();
+    private static readonly ConcurrentDictionary<MethodInfo, ParameterInfo[]> Parameters = new();
+    private static readonly ConcurrentDictionary<MethodInfo, ConstructInvoker> Invokers = new();
+
     // Indexed by length: a list index is cheaper than a hash look-up on every call.
-    private static readonly List<List<object?[]>?> FreeArgumentsArraysCache = [];
-    private static readonly Dictionary<MethodInfo, ConstructInvoker> Invokers = [];
+    [ThreadStatic]
+    private static List<List<object?[]>?>? _freeArgumentsArrays;
 
     // What the pass needs per component type, gathered from the tables above in one look-up. Keyed by the
     // run-time type handle: an integer key hashes and compares without a virtual call.
-    private static readonly Dictionary<nint, MethodPlan[]> Plans = [];
+    private static readonly ConcurrentDictionary<nint, MethodPlan[]> Plans = new();
+
+    private static List<List<object?[]>?> FreeArgumentsArraysCache => _freeArgumentsArrays ??= [];
 
     /// <summary>
     /// The public instance <c>Construct</c> operations returning nothing: the type's own in declaration order,

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Engine;
@@ -15,7 +16,7 @@ public static class PocoInjection
     /// <summary>Looks a collaborator up by type: found or not, and the object.</summary>
     public delegate bool ResolutionFunction(Type type, [NotNullWhen(true)] out object? result);
 
-    private static readonly Dictionary<Type, InjectableConstructor?> ParametersCache = [];
+    private static readonly ConcurrentDictionary<Type, InjectableConstructor?> ParametersCache = new();
 
     /// <summary>
     /// The parameters of the type's one public constructor whose parameters are all injectable. No such

@@ -2,11 +2,18 @@ using Engine;
 
 namespace Vintrel.Wiring.Resolution;
 
-/// <summary>Idle pass resolvers, so passes do not allocate their state. Main thread only.</summary>
+/// <summary>Idle pass resolvers, so passes do not allocate their state. Each thread has its own.</summary>
 public static class ResolverPool
 {
-    private static readonly List<CachedComponentResolver> FreeResolvers = [];
-    private static readonly HashSet<CachedComponentResolver> FreeResolversSet = new(ReferenceEqualityComparer.Instance);
+    [ThreadStatic]
+    private static List<CachedComponentResolver>? _freeResolvers;
+
+    [ThreadStatic]
+    private static HashSet<CachedComponentResolver>? _freeResolversSet;
+
+    private static List<CachedComponentResolver> FreeResolvers => _freeResolvers ??= [];
+
+    private static HashSet<CachedComponentResolver> FreeResolversSet => _freeResolversSet ??= new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The most recently returned idle resolver (or a new one), cleared and bound to the root and sources.</summary>
     public static CachedComponentResolver Rent(SceneObject sceneObject, DependencySource dependencySource)

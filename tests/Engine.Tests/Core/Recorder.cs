@@ -3,9 +3,13 @@ namespace Engine.Tests.Core;
 /// <summary>Writes every lifecycle step it receives, with its object's name, into a shared journal.</summary>
 public class Recorder : Component
 {
+    // One journal per thread: tests run in parallel, each on its own thread with its own host.
+    [ThreadStatic]
+    private static List<string>? _shared;
+
     public List<string>? Journal { get; set; }
 
-    public static List<string> Shared { get; } = [];
+    public static List<string> Shared => _shared ??= [];
 
     private void Note(string step) => (Journal ?? Shared).Add($"{Name}.{step}");
 

@@ -96,6 +96,7 @@ public class PreferencesTests
     public void A_crash_between_write_and_rename_loads_the_old_file_and_clears_the_leftover()
     {
         using var folder = new TestFolders();
+        using var world = new TestWorld();
         var path = folder.File("preferences.json");
         Preferences.Open(path);
         Preferences.SetInt("Level", 2);
@@ -104,7 +105,6 @@ public class PreferencesTests
         var leftover = folder.File(".preferences.json.0123456789abcdef0123456789abcdef.tmp");
         File.WriteAllText(leftover, "{ \"int\": { \"Level\": 9");
 
-        using var world = new TestWorld();
         var log = world.Logs;
         Preferences.Open(path);
 

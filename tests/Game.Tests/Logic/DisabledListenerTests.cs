@@ -124,7 +124,8 @@ public sealed class DisabledListenerTests
 
     /// <summary>
     /// "Owner.Field → Method" for every delegate bound to <paramref name="component"/> that is held by
-    /// an object it references, by a static of our assemblies, or by an object such a static references.
+    /// an object it references, by a static of our assemblies, by an object such a static references, or by a
+    /// part of the engine world the component lives in (the screen's resize event is one).
     /// </summary>
     private static List<string> HandlersOf(Component component)
     {
@@ -132,6 +133,10 @@ public sealed class DisabledListenerTests
         foreach (var field in InstanceFields(component.GetType(), typeof(Component)))
             if (field.GetValue(component) is { } value && value != component && !IsPlainValue(value))
                 holders.Add(value);
+        var world = typeof(SceneObject).GetProperty("World", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(component.SceneObject)!;
+        foreach (var field in InstanceFields(world.GetType(), typeof(object)))
+            if (field.GetValue(world) is { } part && Ours.Contains(part.GetType().Assembly))
+                holders.Add(part);
         var found = new List<string>();
         foreach (var type in Ours.SelectMany(a => a.GetTypes()).Where(t => !t.ContainsGenericParameters))
         {

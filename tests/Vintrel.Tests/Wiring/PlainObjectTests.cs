@@ -5,10 +5,12 @@ using Vintrel.Wiring.Baking;
 using Vintrel.Wiring.Exceptions;
 using Vintrel.Wiring.Pooling;
 using Vintrel.Wiring.Resolution;
+using Vintrel.Tests.Support;
 using static Vintrel.Tests.Wiring.Tree;
 
 namespace Vintrel.Tests.Wiring;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PlainObjectTests : IDisposable
 {
     private int _calls;

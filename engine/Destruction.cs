@@ -1,0 +1,136 @@
+namespace Engine;
+
+/// <summary>
+/// A world's destruction: destroys are deferred to the end of the frame (at once for an object that never
+/// stood in the world), run the disable and destroy steps over the whole subtree and detach it; a scene
+/// being replaced is torn down the same way.
+/// </summary>
+internal sealed class Destruction(EngineWorld world)
+{
+    // Steps that keep adding to a dying tree are cut off after this many rounds rather than hang.
+    private const int TeardownRounds = 8;
+    private static readonly Action<Component> DestroyStep = static c => c.RunOnDestroy();
+
+    private readonly List<EngineObject> _pending = [];
+
+    internal void Request(EngineObject target)
+    {
+        if (target.IsDestroyed)
+            return;
+        var sceneObject = target as SceneObject ?? ((Component)target).SceneObject;
+        if (target is Transform)
+            throw new InvalidOperationException($"A transform cannot be destroyed on its own; destroy {sceneObject} instead.");
+        // An object that never stood in the world has nothing to notify and nobody iterating it.
+        if (!sceneObject.InWorld)
+            DestroyNow(target);
+        else if (!_pending.Contains(target))
+            _pending.Add(target);
+    }
+
+    /// <summary>Runs the destroys asked for during the frame; the frame loop calls this at its end.</summary>
+    internal void Flush()
+    {
+        for (var i = 0; i < _pending.Count; i++)
+            DestroyNow(_pending[i]);
+        _pending.Clear();
+    }
+
+    internal void Clear() => _pending.Clear();
+
+    /// <summary>Destroys every root object of <paramref name="scene"/>.</summary>
+    internal void DestroyScene(Scene scene)
+    {
+        // Again while some are left: a disable or destroy step may add a root to the scene being torn down.
+        var roots = scene.RootList;
+        for (var round = 0; roots.Count > 0; round++)
+        {
+            if (round == TeardownRounds)
+            {
+                world.Log.Error($"Tearing down {scene} kept adding root objects; {roots.Count} were left undestroyed.");
+                roots.Clear();
+                return;
+            }
+            for (var n = roots.Count; n > 0 && roots.Count > 0; n--)
+            {
+                var root = roots[0].SceneObject;
+                if (root.IsDestroyed)
+                    roots.RemoveAt(0);
+                else
+                    DestroyNow(root);
+            }
+        }
+    }
+
+    private void DestroyNow(EngineObject target)
+    {
+        if (target.IsDestroyed)
+            return;
+        if (target is Component component)
+        {
+            DestroyComponent(component);
+            component.SceneObject.ComponentList.Remove(component);
+            world.StructureVersion++;
+            return;
+        }
+
+        var o = (SceneObject)target;
+        var batch = world.RentList();
+        // Again while some are left: a disable or destroy step may add components or children to the dying tree.
+        var round = 0;
+        for (CollectUndestroyed(o, batch); batch.Count > 0; CollectUndestroyed(o, batch))
+        {
+            if (++round > TeardownRounds)
+            {
+                world.Log.Error($"Destroying {o} kept adding components; {batch.Count} were left undestroyed.", o);
+                batch.Clear();
+                break;
+            }
+            foreach (var c in batch)
+            {
+                world.Lifecycle.StopRoutines(c);
+                world.Lifecycle.Disable(c);
+            }
+            foreach (var c in batch)
+                if (!c.IsDestroyed)
+                    DestroyComponent(c);
+            batch.Clear();
+        }
+        world.ReturnList(batch);
+
+        var t = o.Transform;
+        if (t.Parent is not null)
+            t.DetachFromParent();
+        else
+            o.Scene?.RootList.Remove(t);
+        MarkDestroyed(o);
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        var lifecycle = world.Lifecycle;
+        lifecycle.StopRoutines(c);
+        lifecycle.Disable(c);
+        if (c.Awoken)
+            EngineWorld.Invoke(c, DestroyStep);
+        c.IsDestroyed = true;
+        // A destroy step may have started routines; none outlives its component.
+        lifecycle.StopRoutines(c);
+    }
+
+    private static void CollectUndestroyed(SceneObject o, List<Component> batch)
+    {
+        foreach (var c in o.ComponentList)
+            if (!c.IsDestroyed)
+                batch.Add(c);
+        foreach (var child in o.Transform.ChildList)
+            CollectUndestroyed(child.SceneObject, batch);
+    }
+
+    private static void MarkDestroyed(SceneObject o)
+    {
+        o.IsDestroyed = true;
+        o.ActiveInHierarchy = false;
+        foreach (var child in o.Transform.ChildList)
+            MarkDestroyed(child.SceneObject);
+    }
+}
