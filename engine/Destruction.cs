@@ -30,6 +30,8 @@ internal sealed class Destruction(EngineWorld world)
     /// <summary>Runs the destroys asked for during the frame; the frame loop calls this at its end.</summary>
     internal void Flush()
     {
+        if (_pending.Count == 0)
+            return;
         for (var i = 0; i < _pending.Count; i++)
             DestroyNow(_pending[i]);
         _pending.Clear();

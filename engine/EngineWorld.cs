@@ -95,8 +95,8 @@ internal sealed class EngineWorld
     /// <summary>Bumped whenever a component list or a child list of this world changes; see <see cref="World.StructureVersion"/>.</summary>
     internal int StructureVersion { get; set; }
 
-    /// <summary>Counts the world among the live ones of the process, until <see cref="Close"/>.</summary>
-    internal void Open()
+    /// <summary>Counts the world among the live ones of the process, until <see cref="LeaveProcess"/>.</summary>
+    internal void JoinProcess()
     {
         lock (LiveGate)
         {
@@ -105,7 +105,7 @@ internal sealed class EngineWorld
         }
     }
 
-    internal void Close()
+    internal void LeaveProcess()
     {
         lock (LiveGate)
         {

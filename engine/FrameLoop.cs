@@ -70,6 +70,8 @@ internal sealed class FrameLoop(EngineWorld world)
     private void RunPendingStarts()
     {
         var count = _pendingStarts.Count;
+        if (count == 0)
+            return;
         for (var i = 0; i < count; i++)
         {
             var c = _pendingStarts[i];

@@ -63,8 +63,13 @@ internal sealed class PhaseList
     /// <summary>Closes the holes left by removals, keeping the order of the rest.</summary>
     internal void Compact()
     {
-        if (!_holes)
-            return;
+        // Checked here, small enough to inline: most frames remove nothing.
+        if (_holes)
+            CloseHoles();
+    }
+
+    private void CloseHoles()
+    {
         var write = 0;
         for (var read = 0; read < _components.Count; read++)
         {

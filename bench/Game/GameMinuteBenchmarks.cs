@@ -11,7 +11,7 @@ namespace Bench.Game;
 public class GameMinuteBenchmarks
 {
     private const int Frames = 3600;
-    // The engine has one world per process: each benchmark builds its own board.
+    // Each benchmark builds its own board, in a world of its own.
     private FullBoard? _board;
     private DragMerger? _merger;
 

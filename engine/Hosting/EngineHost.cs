@@ -26,7 +26,7 @@ public abstract class EngineHost : IDisposable
             world.Log.AddSink(sink);
         // Scenes first: a build that cannot start must fail before it opens the log file or the preference store.
         world.Scenes.Register(options.Scenes);
-        world.Open();
+        world.JoinProcess();
         world.MakeCurrent();
         var paths = AppPaths.Resolve(options.DataDir, options.ConfigDir, options.StateDir);
         var application = world.Application;
@@ -127,7 +127,7 @@ public abstract class EngineHost : IDisposable
         }
         // A thread that reads the engine after its host is gone fails loudly rather than reading a dead world.
         world.LeaveCurrent();
-        world.Close();
+        world.LeaveProcess();
     }
 
     private EngineWorld Enter()
