@@ -6,6 +6,7 @@ using Game.Tests.Gameplay;
 namespace Game.Tests.Performance;
 
 /// <summary>Steady frames of the real game scene make no garbage (the benchmarks in bench/Game measure the rest).</summary>
+[Collection(MeasuredAlone.Name)]
 public sealed class SteadyFrameAllocationTests
 {
     [Fact]
