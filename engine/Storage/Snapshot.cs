@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine.Storage;
 
 /// <summary>
@@ -7,6 +9,8 @@ namespace Engine.Storage;
 /// </summary>
 internal sealed class Snapshot(string path)
 {
+    private const int MinimumBuffer = 1024;
+
     private byte[] _pending = [];
     private int _pendingLength;
     private byte[] _writing = [];
@@ -27,8 +31,9 @@ internal sealed class Snapshot(string path)
 
     internal void Take(ReadOnlySpan<byte> content, Action<string, Exception>? failed)
     {
+        // Powers of two, as the writers' own buffers grow: a file that grows by a byte does not reallocate.
         if (_pending.Length < content.Length)
-            _pending = new byte[Math.Max(content.Length, _pending.Length * 2)];
+            _pending = new byte[Math.Max(MinimumBuffer, (int)BitOperations.RoundUpToPowerOf2((uint)content.Length))];
         content.CopyTo(_pending);
         _pendingLength = content.Length;
         FailedHandler = failed;
