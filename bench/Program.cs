@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Running;
+using Bench.Engine;
 using Bench.Game;
+using Bench.Storage;
 
 namespace Bench;
 
@@ -13,6 +15,10 @@ public static class Program
             GameStartupRunner.Run();
         else if (args.Length > 0 && args[0] == WindowMinuteRunner.Command)
             Environment.ExitCode = WindowMinuteRunner.Run(args[1..]);
+        else if (args.Length > 0 && args[0] == TeardownRunner.Command)
+            TeardownRunner.Run();
+        else if (args.Length > 0 && args[0] == WriteRunner.Command)
+            WriteRunner.Run();
         else
             BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }

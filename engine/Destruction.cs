@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>
 /// A world's destruction: destroys are deferred to the end of the frame (at once for an object that never
 /// stood in the world), run the disable and destroy steps over the whole subtree and detach it; a scene
-/// being replaced is torn down the same way.
+/// being replaced is torn down the same way. A batch of destroys costs linear time: a repeated request is
+/// found by its flag, and the detached objects leave their sibling lists in one pass per list at the end.
 /// </summary>
 internal sealed class Destruction(EngineWorld world)
 {
@@ -12,6 +13,9 @@ internal sealed class Destruction(EngineWorld world)
     private static readonly Action<Component> DestroyStep = static c => c.RunOnDestroy();
 
     private readonly List<EngineObject> _pending = [];
+    private readonly List<Transform> _parentsWithGaps = [];
+    private readonly List<Scene> _scenesWithGaps = [];
+    private bool _batching;
 
     internal void Request(EngineObject target)
     {
@@ -23,8 +27,11 @@ internal sealed class Destruction(EngineWorld world)
         // An object that never stood in the world has nothing to notify and nobody iterating it.
         if (!sceneObject.InWorld)
             DestroyNow(target);
-        else if (!_pending.Contains(target))
+        else if (!target.DestroyRequested)
+        {
+            target.DestroyRequested = true;
             _pending.Add(target);
+        }
     }
 
     /// <summary>Runs the destroys asked for during the frame; the frame loop calls this at its end.</summary>
@@ -32,9 +39,11 @@ internal sealed class Destruction(EngineWorld world)
     {
         if (_pending.Count == 0)
             return;
+        _batching = true;
         for (var i = 0; i < _pending.Count; i++)
             DestroyNow(_pending[i]);
         _pending.Clear();
+        CloseGaps();
     }
 
     internal void Clear() => _pending.Clear();
@@ -52,14 +61,16 @@ internal sealed class Destruction(EngineWorld world)
                 roots.Clear();
                 return;
             }
-            for (var n = roots.Count; n > 0 && roots.Count > 0; n--)
+            // Roots a step adds join the end of the list and wait for the next round.
+            _batching = true;
+            for (int i = 0, n = roots.Count; i < n && i < roots.Count; i++)
             {
-                var root = roots[0].SceneObject;
-                if (root.IsDestroyed)
-                    roots.RemoveAt(0);
-                else
+                var root = roots[i].SceneObject;
+                if (!root.IsDestroyed)
                     DestroyNow(root);
             }
+            roots.RemoveAll(Transform.IsDetached);
+            CloseGaps();
         }
     }
 
@@ -99,12 +110,53 @@ internal sealed class Destruction(EngineWorld world)
         }
         world.ReturnList(batch);
 
-        var t = o.Transform;
-        if (t.Parent is not null)
-            t.DetachFromParent();
-        else
-            o.Scene?.RootList.Remove(t);
+        Detach(o);
         MarkDestroyed(o);
+    }
+
+    private void Detach(SceneObject o)
+    {
+        var t = o.Transform;
+        if (!_batching)
+        {
+            if (t.Parent is not null)
+                t.DetachFromParent();
+            else
+                o.Scene?.RootList.Remove(t);
+            return;
+        }
+        // The list keeps the object until the batch ends; it is destroyed (and so skipped) before anyone looks.
+        if (t.Parent is { } parent)
+        {
+            if (!parent.HasDetachedGaps)
+            {
+                parent.HasDetachedGaps = true;
+                _parentsWithGaps.Add(parent);
+            }
+            t.DetachLeavingGap();
+        }
+        else if (o.Scene is { } scene && !scene.HasDetachedGaps)
+        {
+            scene.HasDetachedGaps = true;
+            _scenesWithGaps.Add(scene);
+        }
+    }
+
+    private void CloseGaps()
+    {
+        _batching = false;
+        foreach (var parent in _parentsWithGaps)
+        {
+            parent.HasDetachedGaps = false;
+            parent.CloseDetachedGaps();
+        }
+        _parentsWithGaps.Clear();
+        foreach (var scene in _scenesWithGaps)
+        {
+            scene.HasDetachedGaps = false;
+            scene.RootList.RemoveAll(Transform.IsDetached);
+        }
+        _scenesWithGaps.Clear();
     }
 
     private void DestroyComponent(Component c)

@@ -23,6 +23,9 @@ public abstract class EngineObject
     /// <summary>True once the engine has destroyed the object (destroys take effect at the end of a frame).</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>True once a deferred destroy was asked for, so a second request is found without a search.</summary>
+    internal bool DestroyRequested { get; set; }
+
     /// <summary>True when <paramref name="obj"/> is null or destroyed: the engine's notion of a missing object.</summary>
     public static bool IsMissing(EngineObject? obj) => obj is null || obj.IsDestroyed;
 

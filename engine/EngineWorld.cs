@@ -76,6 +76,8 @@ internal sealed class EngineWorld
 
     internal PreferenceStore Preferences { get; }
 
+    internal SnapshotWriter Writer { get; } = new();
+
     internal TweenRunner Tweens { get; }
 
     internal Routines Routines { get; }
@@ -132,6 +134,13 @@ internal sealed class EngineWorld
         var world = new EngineWorld(540, 960);
         world.Log.AddSink(Engine.Log.Fallback);
         return world;
+    }
+
+    /// <summary>Hands the preference store's pending changes to the writer, then waits until every file written so far is on disk.</summary>
+    internal void SaveAll()
+    {
+        Preferences.FlushIfDirty();
+        Writer.WaitUntilWritten(FileWrites.WaitBound, Log);
     }
 
     /// <summary>A slot number no other <see cref="WorldLocal{T}"/> of the process uses.</summary>

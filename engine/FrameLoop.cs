@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// A world's frame loop: pending starts, pointer input, fixed steps, updates, routines, tweens, late
 /// updates, layout, drawing, then the end of the frame (pending destroys, a pending scene load, compaction of
-/// the phase lists, the preference store's write).
+/// the phase lists, the preference store's snapshot, the writer's failures).
 /// </summary>
 internal sealed class FrameLoop(EngineWorld world)
 {
@@ -65,6 +65,7 @@ internal sealed class FrameLoop(EngineWorld world)
         LateUpdates.Compact();
         FixedUpdates.Compact();
         world.Preferences.FlushIfDue();
+        world.Writer.DeliverFailures();
     }
 
     private void RunPendingStarts()

@@ -5,6 +5,9 @@ public sealed class Scene
 {
     internal readonly List<Transform> RootList = [];
 
+    /// <summary>True while a batch of destroys has left destroyed roots in <see cref="RootList"/>.</summary>
+    internal bool HasDetachedGaps;
+
     internal Scene(EngineWorld world, string name, int buildIndex)
     {
         World = world;

@@ -10,6 +10,9 @@ public class Transform : Component
 {
     internal readonly List<Transform> ChildList = [];
     private Transform? _parent;
+
+    /// <summary>True while a batch of destroys has left detached children in <see cref="ChildList"/>.</summary>
+    internal bool HasDetachedGaps;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -229,6 +232,27 @@ public class Transform : Component
         MarkDirty();
         parent.NotifyChildrenChanged();
     }
+
+    /// <summary>
+    /// Leaves the parent without taking this transform out of the parent's child list: a teardown of many
+    /// siblings closes the gaps in one pass and tells the parent once (see <see cref="CloseDetachedGaps"/>).
+    /// </summary>
+    internal void DetachLeavingGap()
+    {
+        _parent = null;
+        MarkDirty();
+    }
+
+    /// <summary>Drops the children that left with <see cref="DetachLeavingGap"/>, keeping the order of the rest.</summary>
+    internal void CloseDetachedGaps()
+    {
+        ChildList.RemoveAll(IsDetached);
+        SceneObject.StructureChanged();
+        NotifyChildrenChanged();
+    }
+
+    /// <summary>True for a transform in a sibling list that has left it: its parent was cleared by a batched detach.</summary>
+    internal static bool IsDetached(Transform t) => t._parent is null && t.SceneObject.IsDestroyed;
 
     internal void SetLocalPoseRaw(Vector3 position, Quaternion rotation, Vector3 scale)
     {

@@ -4,7 +4,8 @@ namespace Bench.Game;
 
 /// <summary>
 /// <c>game-minute</c>: plays the two headless minutes of the full board frame by frame and prints the
-/// mean and 99th-percentile frame times and the managed bytes allocated per frame after warm-up.
+/// mean and 99th-percentile frame times and the managed bytes allocated per frame after warm-up (until
+/// the frame time settles, see <see cref="WarmUp"/>).
 /// Add <c>--frames</c> to list the frames that allocated, <c>--types N</c> to play N more minutes of
 /// each and print the types the runtime's allocation sampling saw.
 /// </summary>
@@ -13,6 +14,7 @@ public static class GameMinuteRunner
     public const string Command = "game-minute";
     private const int Frames = 3600;
     private const int WarmUpFrames = 1200;
+    private const int WarmUpBlock = 600;
 
     public static void Run(string[] args)
     {
@@ -48,8 +50,7 @@ public static class GameMinuteRunner
 
     private static void Measure(string name, FullBoard board, DragMerger? merger, bool listFrames)
     {
-        for (var i = 0; i < WarmUpFrames; i++)
-            Frame(board, merger);
+        var warmUp = WarmUp(board, merger);
         var ticks = new long[Frames];
         var bytes = new long[Frames];
         var merges = board.Merges;
@@ -83,13 +84,41 @@ public static class GameMinuteRunner
         foreach (var t in ticks)
             mean += t;
         mean /= Frames;
-        Console.WriteLine($"{name,-22}{Ms(mean),10:0.000}{Ms(sorted[(int)(Frames * 0.99) - 1]),10:0.000}{Ms(sorted[^1]),10:0.000}{frameBytes / (double)Frames,12:0.0}{allocFrames,14}{gen0,6}{merges,8}");
+        Console.WriteLine($"{name + $" ({warmUp} warm-up)",-22}{Ms(mean),10:0.000}{Ms(sorted[(int)(Frames * 0.99) - 1]),10:0.000}{Ms(sorted[^1]),10:0.000}{frameBytes / (double)Frames,12:0.0}{allocFrames,14}{gen0,6}{merges,8}");
         if (merger is not null)
             Console.WriteLine($"{"",-22}board set-up between frames (re-level, refill): {(allocatedAll - frameBytes) / (double)Frames:0.0} B/frame");
         if (listFrames)
             for (var i = 0; i < Frames; i++)
                 if (bytes[i] > 0)
                     Console.WriteLine($"  frame {i,5} (cycle frame {i % DragMerger.CycleFrames,2}): {bytes[i],8} B, {Ms(ticks[i]):0.000} ms");
+    }
+
+    /// <summary>
+    /// Plays blocks of frames until the median frame of a block is within 3 % of the block before (the
+    /// tiered JIT has stopped recompiling the frame path), at least <see cref="WarmUpFrames"/> and at most
+    /// 40 blocks; returns the frames played.
+    /// </summary>
+    private static int WarmUp(FullBoard board, DragMerger? merger)
+    {
+        var block = new long[WarmUpBlock];
+        var previous = double.MaxValue;
+        var frames = 0;
+        for (var round = 0; round < 40; round++)
+        {
+            for (var i = 0; i < WarmUpBlock; i++)
+            {
+                var t0 = Stopwatch.GetTimestamp();
+                Frame(board, merger);
+                block[i] = Stopwatch.GetTimestamp() - t0;
+            }
+            frames += WarmUpBlock;
+            Array.Sort(block);
+            double median = block[WarmUpBlock / 2];
+            if (frames >= WarmUpFrames && Math.Abs(median - previous) <= 0.03 * previous)
+                break;
+            previous = median;
+        }
+        return frames;
     }
 
     private static void Frame(FullBoard board, DragMerger? merger)

@@ -61,25 +61,25 @@ public abstract class EngineHost : IDisposable
         scenes.LoadNow(scenes.Find(name));
     }
 
-    /// <summary>Delivers focus gained (true) or lost (false) to every enabled component; losing it saves the preference store.</summary>
+    /// <summary>Delivers focus gained (true) or lost (false) to every enabled component; losing it returns once the preference store and every file handed to the writer are on disk.</summary>
     public void Focus(bool hasFocus)
     {
         var world = Enter();
         world.Search.Notify(c => c.RunOnApplicationFocus(hasFocus));
         if (!hasFocus)
-            world.Preferences.FlushIfDirty();
+            world.SaveAll();
     }
 
-    /// <summary>Delivers pause (true) or resume (false) to every enabled component; pausing saves the preference store.</summary>
+    /// <summary>Delivers pause (true) or resume (false) to every enabled component; pausing returns once the preference store and every file handed to the writer are on disk.</summary>
     public void Pause(bool paused)
     {
         var world = Enter();
         world.Search.Notify(c => c.RunOnApplicationPause(paused));
         if (paused)
-            world.Preferences.FlushIfDirty();
+            world.SaveAll();
     }
 
-    /// <summary>Delivers the quit notification, then saves the preference store.</summary>
+    /// <summary>Delivers the quit notification, then waits until the preference store and every file handed to the writer are on disk.</summary>
     public void Quit()
     {
         var world = Enter();
@@ -87,7 +87,7 @@ public abstract class EngineHost : IDisposable
             return;
         world.Application.IsQuitting = true;
         world.Search.Notify(static c => c.RunOnApplicationQuit());
-        world.Preferences.FlushIfDirty();
+        world.SaveAll();
     }
 
     /// <summary>Sets the screen size in pixels (the window host follows the window); canvases hear of a change at once.</summary>
@@ -105,7 +105,7 @@ public abstract class EngineHost : IDisposable
     /// <summary>Sets what runs each frame between the late updates and the end of the frame (the window host draws there).</summary>
     protected void SetDrawCallback(Action? draw) => Enter().Frames.Draw = draw;
 
-    /// <summary>Ends the world (destroying every object), saves and closes the preference store and the log file.</summary>
+    /// <summary>Ends the world (destroying every object), saves and closes the preference store, waits for the writer and closes the log file.</summary>
     public void Dispose()
     {
         if (_disposed)
@@ -120,6 +120,7 @@ public abstract class EngineHost : IDisposable
         var world = Enter();
         world.Teardown();
         world.Preferences.Close();
+        world.Writer.Stop(FileWrites.WaitBound, world.Log);
         if (_fileLog is not null)
         {
             world.Log.RemoveSink(_fileLog);

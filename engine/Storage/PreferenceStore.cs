@@ -4,9 +4,9 @@ using System.Globalization;
 namespace Engine.Storage;
 
 /// <summary>
-/// A world's preference store, behind <see cref="Preferences"/>: values by key in memory, written to one
-/// file at the end of a frame in which something changed (at most once per <see cref="Preferences.WriteInterval"/>),
-/// and at once on focus loss, pause, quit and close.
+/// A world's preference store, behind <see cref="Preferences"/>: values by key in memory. At the end of a
+/// frame in which something changed (at most once per <see cref="Preferences.WriteInterval"/>), and at once
+/// on focus loss, pause, quit and close, a snapshot of the file goes to the world's background writer.
 /// </summary>
 internal sealed class PreferenceStore(EngineWorld world)
 {
@@ -16,10 +16,11 @@ internal sealed class PreferenceStore(EngineWorld world)
     private string? _path;
     private bool _dirty;
     private double _lastWriteAt = double.NegativeInfinity;
+    private Action<string, Exception>? _failed;
 
     internal string? FilePath => _path;
 
-    /// <summary>Number of times the file was written since the world started; lets tests see coalescing.</summary>
+    /// <summary>Number of snapshots handed to the writer since the world started; lets tests see coalescing.</summary>
     internal int WriteCount { get; private set; }
 
     internal int GetInt(string key, int defaultValue) =>
@@ -75,16 +76,22 @@ internal sealed class PreferenceStore(EngineWorld world)
         Load(_path);
     }
 
+    /// <summary>Writes pending changes and waits until they are on disk, then forgets every value and the file.</summary>
     internal void Close()
     {
         FlushIfDirty();
+        if (_path is not null)
+            world.Writer.WaitUntilWritten(FileWrites.WaitBound, world.Log);
         _values.Clear();
         _path = null;
         _dirty = false;
         _lastWriteAt = double.NegativeInfinity;
     }
 
-    /// <summary>Writes the file now, whether or not anything changed. A failed write is logged, never thrown.</summary>
+    /// <summary>
+    /// Hands a snapshot of the file to the background writer now, whether or not anything changed. A failed
+    /// write is logged at the end of a frame, never thrown.
+    /// </summary>
     internal void Save()
     {
         if (_path is null)
@@ -93,16 +100,8 @@ internal sealed class PreferenceStore(EngineWorld world)
         _lastWriteAt = world.Time.UnscaledElapsed;
         _buffer.ResetWrittenCount();
         _file.Write(_values, _buffer);
-        try
-        {
-            AtomicFile.WriteAllBytes(_path, _buffer.WrittenSpan);
-            WriteCount++;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The store stays as it is in memory; the next change tries the write again.
-            world.Log.Error($"Preferences could not be saved to {_path}: {e.Message}");
-        }
+        world.Writer.Submit(_path, _buffer.WrittenSpan, _failed ??= Failed);
+        WriteCount++;
     }
 
     internal void FlushIfDirty()
@@ -119,6 +118,14 @@ internal sealed class PreferenceStore(EngineWorld world)
     {
         if (_dirty && world.Time.UnscaledElapsed - _lastWriteAt >= Preferences.WriteInterval)
             Save();
+    }
+
+    private void Failed(string path, Exception e)
+    {
+        // The store stays as it is in memory; the next snapshot tries the write again.
+        if (path == _path)
+            _dirty = true;
+        world.Log.Error($"Preferences could not be saved to {path}: {e.Message}");
     }
 
     private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)

@@ -2,9 +2,9 @@ namespace Engine.Storage;
 
 /// <summary>
 /// The preference store of the world current on this thread: int, float and string values by key, kept
-/// in memory and written to one file. Changes are coalesced: the file is rewritten (atomically) at most
-/// once per <see cref="WriteInterval"/>, at the end of a frame in which something changed, and at once
-/// on focus loss, pause and quit. A value reads back only with the type it was written with; a read of
+/// in memory and written to one file. Changes are coalesced: a snapshot of the file goes to the background
+/// writer (<see cref="FileWrites"/>) at most once per <see cref="WriteInterval"/>, at the end of a frame in
+/// which something changed, and at once on focus loss, pause and quit, which wait until it is on disk. A value reads back only with the type it was written with; a read of
 /// another type, or of a missing key, answers the given default.
 /// </summary>
 public static class Preferences
@@ -15,7 +15,7 @@ public static class Preferences
     /// <summary>The file the store reads and writes; null while no file is open (values then live in memory only) or no world is current.</summary>
     public static string? FilePath => EngineWorld.CurrentOrNull?.Preferences.FilePath;
 
-    /// <summary>Number of times the file was written since the world started; lets tests see coalescing.</summary>
+    /// <summary>Number of snapshots handed to the writer since the world started; lets tests see coalescing.</summary>
     internal static int WriteCount => Store.WriteCount;
 
     private static PreferenceStore Store => EngineWorld.Current.Preferences;
@@ -54,12 +54,12 @@ public static class Preferences
     /// </summary>
     public static void Open(string path) => Store.Open(path);
 
-    /// <summary>Writes pending changes, then forgets every value and the file.</summary>
+    /// <summary>Writes pending changes and waits until they are on disk, then forgets every value and the file.</summary>
     public static void Close() => Store.Close();
 
-    /// <summary>Writes the file now, whether or not anything changed. A failed write is logged, never thrown.</summary>
+    /// <summary>Hands the file to the background writer now, whether or not anything changed. A failed write is logged, never thrown.</summary>
     public static void Save() => Store.Save();
 
-    /// <summary>Writes the file when something changed since the last write; run on focus loss, pause, quit and close.</summary>
-    internal static void FlushIfDirty() => Store.FlushIfDirty();
+    /// <summary>Writes the file when something changed since the last write and waits until every pending write is on disk, as focus loss, pause and quit do.</summary>
+    internal static void FlushIfDirty() => EngineWorld.Current.SaveAll();
 }

@@ -7,9 +7,10 @@ using Engine.Storage;
 namespace Persistence;
 
 /// <summary>
-/// A serializer that keeps its model in one file of the persistent data folder. Every write replaces
-/// the file atomically; a file that exists but cannot be read is moved aside before anything can
-/// replace it, so a player's progress can be recovered by hand.
+/// A serializer that keeps its model in one file of the persistent data folder. Every write hands a
+/// snapshot to the engine's background writer (<see cref="FileWrites"/>), which replaces the file
+/// atomically off the frame thread; a file that exists but cannot be read is moved aside before anything
+/// can replace it, so a player's progress can be recovered by hand.
 /// </summary>
 public abstract class FileModelSerializer : ModelSerializer
 {
@@ -30,6 +31,7 @@ public abstract class FileModelSerializer : ModelSerializer
     private readonly MemoryStream _stream = new();
     private Type? _modelType;
     private FieldInfo[] _requiredFields = [];
+    private Action<string, Exception>? _failed;
 
     /// <summary>The persistent data folder joined with the file name.</summary>
     public string FullPath => Path.Combine(Application.PersistentDataPath, _fileName);
@@ -66,11 +68,13 @@ public abstract class FileModelSerializer : ModelSerializer
         _stream.Position = 0;
         _stream.SetLength(0);
         SerializeViaFormatter(model);
-        AtomicFile.WriteAllBytes(FullPath, _stream.GetBuffer().AsSpan(0, (int)_stream.Length));
+        FileWrites.Submit(FullPath, _stream.GetBuffer().AsSpan(0, (int)_stream.Length), _failed ??= Failed);
     }
 
     protected override bool TryDeserializeIfSetUp([NotNullWhen(true)] out object? model)
     {
+        // A write still on its way would otherwise be read as the older file it replaces.
+        FileWrites.WaitUntilWritten();
         // Failing to open or read the file is not a verdict on its content, so it propagates
         // instead of letting a fresh model replace a save that may be fine.
         var exists = LoadFile(out var tooLarge);
@@ -103,16 +107,16 @@ public abstract class FileModelSerializer : ModelSerializer
         return false;
     }
 
-    /// <summary>Nothing to do: every write has reached storage before <see cref="ModelSerializer.Serialize"/> returns.</summary>
-    protected override void FlushIfSetUp()
-    {
-    }
+    /// <summary>Waits until every write handed over so far has reached storage.</summary>
+    protected override void FlushIfSetUp() => FileWrites.WaitUntilWritten();
 
     /// <summary>Writes <paramref name="model"/> into <see cref="Stream"/>, which is empty and at position 0.</summary>
     protected abstract void SerializeViaFormatter(object model);
 
     /// <summary>Reads one model from <see cref="Stream"/>, at position 0; throws when the content is not one.</summary>
     protected abstract object? DeserializeViaFormatter();
+
+    private void Failed(string path, Exception e) => Log.Error($"The save file {path} could not be written: {e.Message}", this);
 
     private bool LoadFile(out bool tooLarge)
     {

@@ -22,6 +22,7 @@ public class ContainerTests
         Assert.Equal(
             ["Cannot not deserialize model because:", "The stream is empty."],
             world.Logs.At(LogLevel.Error).Select(e => e.Message));
+        world.Serializer.Flush();
         Assert.True(File.Exists(world.SavePath));
         Assert.Empty(world.Backups());
 

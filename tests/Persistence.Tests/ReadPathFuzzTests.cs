@@ -164,6 +164,7 @@ public class ReadPathFuzzTests
         foreach (var count in new[] { 0, 1, 3, 12, 40 })
         {
             serializer.Serialize(SaveModel.WithRecords(count));
+            serializer.Flush();
             files.Add(File.ReadAllBytes(serializer.FullPath));
         }
         Assert.True(Directory.Exists(world.DataDir));

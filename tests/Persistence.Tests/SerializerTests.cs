@@ -34,6 +34,7 @@ public class SerializerTests
         model.ItemCells.Add(new CellRecord(3, 12));
         model.ItemCells.Add(new CellRecord(-1, 1));
         world.Serializer.Serialize(model);
+        world.Serializer.Flush();
 
         Assert.Equal(
             """
@@ -78,6 +79,7 @@ public class SerializerTests
         var model = SaveModel.WithRecords(5);
         Serializers.Standalone(SerializerKind.Binary, typeof(SaveModel), "binary.save").Serialize(model);
         world.Serializer.Serialize(model);
+        world.Serializer.Flush();
 
         var text = File.ReadAllText(world.SavePath);
         Assert.Equal(File.ReadAllBytes(Path.Combine(world.DataDir, "binary.save")), Convert.FromBase64String(text));
@@ -89,11 +91,14 @@ public class SerializerTests
         using var world = new SaveWorld(SerializerKind.Aes);
         var model = SaveModel.WithRecords(5);
         Serializers.Standalone(SerializerKind.Binary, typeof(SaveModel), "binary.save").Serialize(model);
+        world.Serializer.Flush();
         var binary = File.ReadAllBytes(Path.Combine(world.DataDir, "binary.save"));
 
         world.Serializer.Serialize(model);
+        world.Serializer.Flush();
         var first = File.ReadAllBytes(world.SavePath);
         world.Serializer.Serialize(model);
+        world.Serializer.Flush();
         var second = File.ReadAllBytes(world.SavePath);
 
         Assert.NotEqual(first.AsSpan(0, 16).ToArray(), second.AsSpan(0, 16).ToArray());

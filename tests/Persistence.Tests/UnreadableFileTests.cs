@@ -120,6 +120,7 @@ public class UnreadableFileTests
         {
             case Damage.Truncated:
                 world.Serializer.Serialize(SaveModel.WithRecords(20));
+                world.Serializer.Flush();
                 var whole = File.ReadAllBytes(world.SavePath);
                 return whole.AsSpan(0, whole.Length * 2 / 3).ToArray();
             case Damage.RandomBytes:
@@ -128,6 +129,7 @@ public class UnreadableFileTests
                 return random;
             case Damage.OtherModelType:
                 Serializers.Standalone(kind, typeof(OtherModel)).Serialize(new OtherModel());
+                world.Serializer.Flush();
                 return File.ReadAllBytes(world.SavePath);
             case Damage.TooLarge:
                 var large = new byte[FileModelSerializer.MaximumFileBytes + 1];

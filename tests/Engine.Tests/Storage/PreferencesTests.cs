@@ -129,6 +129,7 @@ public class PreferencesTests
         host.Step();
         Assert.Equal(before + 1, Preferences.WriteCount);
         Assert.False(writer!.FileExistedInLateUpdate);
+        Assert.True(FileWrites.WaitUntilWritten());
         Assert.Contains("\"Key99\": 99", File.ReadAllText(path));
 
         writer.Enabled = false;
