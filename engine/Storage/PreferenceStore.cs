@@ -10,6 +10,9 @@ namespace Engine.Storage;
 /// </summary>
 internal sealed class PreferenceStore(EngineWorld world)
 {
+    /// <summary>Files larger than this are not read but kept aside as corrupt; the game's own store is a few hundred bytes.</summary>
+    internal const int MaximumFileBytes = 1024 * 1024;
+
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly ArrayBufferWriter<byte> _buffer = new(1024);
     private readonly PreferenceFile _file = new();
@@ -138,11 +141,18 @@ internal sealed class PreferenceStore(EngineWorld world)
 
     private void Load(string path)
     {
+        _file.Clear();
         byte[] content;
         try
         {
             if (!File.Exists(path))
                 return;
+            // A store this size is no store the game wrote; reading it would cost every later write too.
+            if (new FileInfo(path).Length > MaximumFileBytes)
+            {
+                MoveAside(path, $"it is larger than {MaximumFileBytes} bytes");
+                return;
+            }
             content = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -150,21 +160,47 @@ internal sealed class PreferenceStore(EngineWorld world)
             MoveAside(path, e.Message);
             return;
         }
+        var problems = new List<string>();
         try
         {
-            PreferenceFile.Parse(content, _values);
+            _file.Parse(content, _values, problems);
         }
         catch (FormatException e)
         {
             _values.Clear();
+            _file.Clear();
             MoveAside(path, e.Message);
+            return;
         }
+        if (problems.Count > 0)
+            KeepCopy(path, problems);
+    }
+
+    // The readable entries stay in the store; the copy keeps what was left out for a look by hand.
+    private void KeepCopy(string path, List<string> problems)
+    {
+        var backup = BackupPath(path);
+        var reasons = string.Join("; ", problems);
+        try
+        {
+            File.Copy(path, backup);
+            world.Log.Warning($"Preferences file {path}: {reasons}; those entries start from defaults, the others are kept, and the file was copied to {backup}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Warning($"Preferences file {path}: {reasons}; those entries start from defaults, the others are kept; the file could not be copied aside ({e.Message}).");
+        }
+    }
+
+    private static string BackupPath(string path)
+    {
+        var stamp = WallClock.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+        return $"{path}.corrupt-{stamp}";
     }
 
     private void MoveAside(string path, string reason)
     {
-        var stamp = WallClock.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
-        var backup = $"{path}.corrupt-{stamp}";
+        var backup = BackupPath(path);
         try
         {
             File.Move(path, backup);
