@@ -25,6 +25,12 @@ internal sealed class PreferenceStore(EngineWorld world)
     /// <summary>Number of times the file was written since the world started; lets tests see coalescing.</summary>
     internal int WriteCount { get; private set; }
 
+    /// <summary>True from a failed write until the next write that succeeds.</summary>
+    internal bool SaveFailing { get; private set; }
+
+    /// <summary>Raised when <see cref="SaveFailing"/> changes.</summary>
+    internal event Action? SaveFailingChanged;
+
     internal int GetInt(string key, int defaultValue) =>
         TryGet(key, PreferenceKind.Int, out var value) ? value.Int : defaultValue;
 
@@ -100,11 +106,13 @@ internal sealed class PreferenceStore(EngineWorld world)
         {
             AtomicFile.WriteAllBytes(_path, _buffer.WrittenSpan);
             WriteCount++;
+            SetSaveFailing(false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The store stays as it is in memory; the next change tries the write again.
             world.Log.Error($"Preferences could not be saved to {_path}: {e.Message}");
+            SetSaveFailing(true);
         }
     }
 
@@ -122,6 +130,14 @@ internal sealed class PreferenceStore(EngineWorld world)
     {
         if (_dirty && world.Time.UnscaledElapsed - _lastWriteAt >= Preferences.WriteInterval)
             Save();
+    }
+
+    private void SetSaveFailing(bool failing)
+    {
+        if (SaveFailing == failing)
+            return;
+        SaveFailing = failing;
+        SaveFailingChanged?.Invoke();
     }
 
     private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
