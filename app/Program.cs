@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Storage;
 using Engine.Raylib;
 using Game.Scenes;
 
@@ -23,7 +24,17 @@ public static class Program
         // A screenshot run is a diagnostic run: it also reports what it saved, start-up and frame times.
         options = options with { LogSinks = [new ConsoleLogSink(options.ScreenshotPath is null ? LogLevel.Warning : LogLevel.Info)] };
         var content = new GameContent(GameContent.DefaultFolder());
-        using var host = new WindowHost(options, [new LoadingScene(content), new GameScene(content)]);
-        return host.Run();
+        WindowHost host;
+        try
+        {
+            host = new WindowHost(options, [new LoadingScene(content), new GameScene(content)]);
+        }
+        catch (AppFolderException e)
+        {
+            Console.Error.WriteLine($"merge-quarry: {e.Message}");
+            return 1;
+        }
+        using (host)
+            return host.Run();
     }
 }

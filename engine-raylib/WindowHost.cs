@@ -80,8 +80,19 @@ public sealed class WindowHost : EngineHost
         return 0;
     }
 
+    /// <summary>What the player reads when no window can be opened.</summary>
+    internal const string NoDisplayMessage =
+        "No display: the game needs a graphical desktop to open its window. " +
+        "Without one, run it under a virtual display: xvfb-run -a dotnet run --project app -c Release";
+
     private bool OpenWindow()
     {
+        // Without a display the native window call crashes the process instead of failing.
+        if (X11Display.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is { } problem)
+        {
+            Log.Error($"{NoDisplayMessage} ({problem}).");
+            return false;
+        }
         SetTraceLogLevel(TraceLogLevel.Warning);
         // A window sized from the monitor opens hidden, so it is first seen at its size.
         var fitToMonitor = _window.Width is null && _window.Height is null;
@@ -97,7 +108,7 @@ public sealed class WindowHost : EngineHost
         }
         if (!IsWindowReady())
         {
-            Log.Error("The window could not be opened (is there a display? try xvfb-run).");
+            Log.Error($"{NoDisplayMessage} (the window could not be opened on DISPLAY {Environment.GetEnvironmentVariable("DISPLAY")}).");
             return false;
         }
         SetExitKey(KeyboardKey.Null);

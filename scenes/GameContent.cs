@@ -45,39 +45,43 @@ public sealed class GameContent
 
     public bool IsReady => _modelsBuilt && _dataLoaded;
 
-    public MergeLevels MergeLevels => Database.Get<MergeLevels>("Block Levels");
+    public MergeLevels MergeLevels => Named<MergeLevels>("Block Levels", "board.json");
 
-    public ItemsList ItemsList => Database.Get<ItemsList>("All Items");
+    public ItemsList ItemsList => Named<ItemsList>("All Items", "board.json");
 
-    public ChestSpawnConfig ChestSpawnConfig => Database.Get<ChestSpawnConfig>("Chest Odds");
+    public ChestSpawnConfig ChestSpawnConfig => Named<ChestSpawnConfig>("Chest Odds", "board.json");
 
-    public MergingGridConfig MergingGridConfig => Database.Get<MergingGridConfig>("Quarry Board");
+    public MergingGridConfig MergingGridConfig => Named<MergingGridConfig>("Quarry Board", "board.json");
 
-    public ExperienceLevels ExperienceLevels => Database.Get<ExperienceLevels>("Player Levels");
+    public ExperienceLevels ExperienceLevels => Named<ExperienceLevels>("Player Levels", "progression.json");
 
-    public TapAccumulationConfig TapAccumulationConfig => Database.Get<TapAccumulationConfig>("Pickaxes");
+    public TapAccumulationConfig TapAccumulationConfig => Named<TapAccumulationConfig>("Pickaxes", "progression.json");
 
-    public SwordLevelsConfig SwordLevelsConfig => Database.Get<SwordLevelsConfig>("Swords");
+    public SwordLevelsConfig SwordLevelsConfig => Named<SwordLevelsConfig>("Swords", "progression.json");
 
-    public AnimationConfig AnimationConfig => Database.Get<AnimationConfig>("Board Timings");
+    public AnimationConfig AnimationConfig => Named<AnimationConfig>("Board Timings", "timings.json");
 
-    public PassiveIncomeConfig PassiveIncomeConfig => Database.Get<PassiveIncomeConfig>("Passive Income");
+    public PassiveIncomeConfig PassiveIncomeConfig => Named<PassiveIncomeConfig>("Passive Income", "timings.json");
 
-    public PopInConfig CellPopIn => Database.Get<PopInConfig>("Cell Pop-In");
+    public PopInConfig CellPopIn => Named<PopInConfig>("Cell Pop-In", "timings.json");
 
-    public PopInConfig ItemPopIn => Database.Get<PopInConfig>("Item Pop-In");
+    public PopInConfig ItemPopIn => Named<PopInConfig>("Item Pop-In", "timings.json");
 
-    public FloatingLabelConfig IncomeLabel => Database.Get<FloatingLabelConfig>("Income Label");
+    public FloatingLabelConfig IncomeLabel => Named<FloatingLabelConfig>("Income Label", "timings.json");
 
-    public SwingConfig PickaxeSwing => Database.Get<SwingConfig>("Pickaxe Swing");
+    public SwingConfig PickaxeSwing => Named<SwingConfig>("Pickaxe Swing", "timings.json");
 
-    public ParticlePreset MergeBurst => Database.Get<ParticlePreset>("Merge Burst");
+    public ParticlePreset MergeBurst => Named<ParticlePreset>("Merge Burst", "effects.json");
 
-    public ParticlePreset LastLevelBurst => Database.Get<ParticlePreset>("Last Level Burst");
+    public ParticlePreset LastLevelBurst => Named<ParticlePreset>("Last Level Burst", "effects.json");
 
-    public ParticlePreset ChestOpening => Database.Get<ParticlePreset>("Chest Opening");
+    public ParticlePreset ChestOpening => Named<ParticlePreset>("Chest Opening", "effects.json");
 
-    public ParticlePreset RockChips => Database.Get<ParticlePreset>("Rock Chips");
+    public ParticlePreset RockChips => Named<ParticlePreset>("Rock Chips", "effects.json");
+
+    /// <summary>The asset of that kind and name, which belongs in <paramref name="file"/>; a missing one is a content error naming both.</summary>
+    private T Named<T>(string name, string file) where T : class =>
+        Database.TryGet<T>(name, out var asset) ? asset : throw new ContentException(file, name, null, $"the game needs a {typeof(T).Name} of this name, and none was loaded.");
 
     /// <summary>Builds the models' meshes, paints the sprites and registers both; once.</summary>
     public void BuildModels()
@@ -99,6 +103,11 @@ public sealed class GameContent
         // The particle looks are an engine asset kind; every other kind is the game's own.
         var types = ContentLoader.AssetTypesIn(Assembly.GetExecutingAssembly()).Append(typeof(ParticlePreset));
         new ContentLoader(Database, types).LoadFolder(Path.Combine(_folder, "data"));
+        // Every asset the scenes ask for by name is looked up now, so a missing one stops start-up
+        // with its name and file rather than a scene halfway through building.
+        foreach (var property in typeof(GameContent).GetProperties())
+            if (typeof(Engine.Asset).IsAssignableFrom(property.PropertyType))
+                property.GetValue(this, BindingFlags.DoNotWrapExceptions, null, null, null);
         _dataLoaded = true;
     }
 

@@ -26,6 +26,7 @@ internal static class Hud
         BuildTopBar(hud, content);
         BuildTapArea(hud, content, scene);
         BuildLevelUpBanner(hud, content.Database);
+        SaveFailureHud.Build(hud, content.Database);
         scene.Add(hud.SceneObject);
     }
 

@@ -8,12 +8,21 @@ public sealed class MoneyStorage : Component
 {
     public const string IncomeKey = "Income";
 
+    private bool _storedValueChecked;
+
     /// <summary>Raised with the new balance after every change.</summary>
     public event Action<float>? IncomeChanged;
 
     public float MoneyValue
     {
-        get => Preferences.GetFloat(IncomeKey, 0f);
+        get
+        {
+            // Once, on the first read: a damaged store may hold a balance no play can reach.
+            if (_storedValueChecked)
+                return Preferences.GetFloat(IncomeKey, 0f);
+            _storedValueChecked = true;
+            return StoredRange.NonNegative(IncomeKey, this);
+        }
         set
         {
             Preferences.SetFloat(IncomeKey, value);

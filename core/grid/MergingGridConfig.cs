@@ -7,6 +7,9 @@ namespace Core.Grid;
 /// <summary>The board's layout: grid size, cell spacing, and the player level at which each position gets its cell.</summary>
 public sealed class MergingGridConfig : Asset, IContentChecks
 {
+    /// <summary>The most columns or rows a board may have; one that size fills no screen already.</summary>
+    public const int MaxSide = 32;
+
     [Authored] internal float _worldCellSize = 1f;
     [Authored] internal int[] _appearOrder = [];
     [Authored] internal GridSize _gridSize = new(5, 5);
@@ -53,5 +56,12 @@ public sealed class MergingGridConfig : Asset, IContentChecks
             problem("gridSize", "the grid needs at least one column and one row.");
         else if (_appearOrder.Length < _gridSize.X * _gridSize.Y)
             problem("appearOrder", $"the grid of {_gridSize.X} x {_gridSize.Y} needs {_gridSize.X * _gridSize.Y} entries, found {_appearOrder.Length}.");
+        if (_gridSize.X > MaxSide || _gridSize.Y > MaxSide)
+            problem("gridSize", $"the grid can have at most {MaxSide} columns and {MaxSide} rows.");
+        if (!(_worldCellSize > 0f))
+            problem("worldCellSize", "a cell must be larger than 0.");
+        for (var i = 0; i < _appearOrder.Length; i++)
+            if (_appearOrder[i] < 0)
+                problem($"appearOrder[{i}]", "a cell cannot appear before level 0.");
     }
 }

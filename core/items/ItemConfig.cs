@@ -1,20 +1,21 @@
 using Engine;
+using Engine.Content;
 using Core.Manipulation;
 using Engine.Rendering;
 
 namespace Core.Items;
 
 /// <summary>One kind of item. Items are the same kind exactly when they refer to the same configuration object; its name is the name the game shows.</summary>
-public class ItemConfig : Asset
+public class ItemConfig : Asset, IContentChecks
 {
-    [Authored] internal int _mergeExperience = 1;
-    [Authored] internal ItemsManipulation.ItemType _itemType = ItemsManipulation.ItemType.Material;
+    [Authored(Optional = true)] internal int _mergeExperience = 1;
+    [Authored(Optional = true)] internal ItemsManipulation.ItemType _itemType = ItemsManipulation.ItemType.Material;
     [Authored] internal Color _color = new(0f, 0f, 0f, 0f);
     [Authored(Optional = true)] internal Sprite? _iconSprite;
-    [Authored] internal bool _inventoryOnly = true;
+    [Authored(Optional = true)] internal bool _inventoryOnly = true;
     [Authored(Optional = true)] internal Template<Transform>? _modelPrefab;
-    [Authored] internal bool _hasPassiveIncome = true;
-    [Authored] internal bool _mergingFieldCompatible;
+    [Authored(Optional = true)] internal bool _hasPassiveIncome = true;
+    [Authored(Optional = true)] internal bool _mergingFieldCompatible;
     [Authored] internal float _passiveIncome = 10f;
 
     public int MergeExperience => _mergeExperience;
@@ -37,4 +38,13 @@ public class ItemConfig : Asset
 
     /// <summary>Money a block of this kind adds at every income tick.</summary>
     public float PassiveIncome => _passiveIncome;
+
+    // A block that costs money to keep or experience to merge is no design the game plays.
+    public void Check(Action<string, string> problem)
+    {
+        if (_mergeExperience < 0)
+            problem("mergeExperience", "merge experience cannot be below zero.");
+        if (_passiveIncome < 0f)
+            problem("passiveIncome", "income cannot be below zero.");
+    }
 }

@@ -36,5 +36,9 @@ public sealed class MergeLevels : Asset, IContentChecks
     {
         if (_levels.Count == 0)
             problem("levels", "the board needs at least one block level.");
+        // A block's level is its position in the list: a second entry of one kind would have two.
+        for (var i = 0; i < _levels.Count; i++)
+            if (_levels.IndexOf(_levels[i]) < i)
+                problem($"levels[{i}]", $"'{_levels[i].Name}' is already level {_levels.IndexOf(_levels[i])}; a block kind can be only one level.");
     }
 }

@@ -9,7 +9,12 @@ public sealed class LevelProgression : Component
     public const string LevelNumberKey = "LevelNumber";
     public const string ExperienceValueKey = "ExperienceValue";
 
+    /// <summary>The highest level the game keeps: the level star shows three digits.</summary>
+    public const int MaxLevelNumber = 998;
+
     [Authored] internal ExperienceLevels? _experienceLevels;
+
+    private bool _storedValuesChecked;
 
     /// <summary>Raised once per level step, after all the steps of one gain are stored.</summary>
     public event Action? LevelChanged;
@@ -19,13 +24,21 @@ public sealed class LevelProgression : Component
 
     public int LevelNumber
     {
-        get => Preferences.GetInt(LevelNumberKey, 0);
+        get
+        {
+            CheckStoredValues();
+            return Preferences.GetInt(LevelNumberKey, 0);
+        }
         set => Preferences.SetInt(LevelNumberKey, value);
     }
 
     public int ExperienceValue
     {
-        get => Preferences.GetInt(ExperienceValueKey, 0);
+        get
+        {
+            CheckStoredValues();
+            return Preferences.GetInt(ExperienceValueKey, 0);
+        }
         set => Preferences.SetInt(ExperienceValueKey, value);
     }
 
@@ -37,6 +50,17 @@ public sealed class LevelProgression : Component
         ExperienceValue += amount;
         CheckExperienceValue();
         ExperienceChanged?.Invoke();
+    }
+
+    // Once, on the first read: the store may come from a damaged or hand-edited file. Experience stays
+    // below its level's threshold, as every gain leaves it, so the next gain cannot overflow.
+    private void CheckStoredValues()
+    {
+        if (_storedValuesChecked)
+            return;
+        _storedValuesChecked = true;
+        var level = StoredRange.Clamp(LevelNumberKey, 0, 0, MaxLevelNumber, this);
+        StoredRange.Clamp(ExperienceValueKey, 0, 0, _experienceLevels!.GetPointsForLevel(level) - 1, this);
     }
 
     private void CheckExperienceValue()

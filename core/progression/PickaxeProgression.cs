@@ -12,11 +12,20 @@ public sealed class PickaxeProgression : Component
 
     [Authored] internal TapAccumulationConfig? _tapAccumulationConfig;
 
+    private bool _storedIndexChecked;
+
     public event Action? GotNewPickaxe;
 
     public int CurrentPickaxeIndex
     {
-        get => Preferences.GetInt(CurrentPickaxeIndexKey, 0);
+        get
+        {
+            // Once, on the first read: a damaged store may name a pickaxe the list does not have.
+            if (_storedIndexChecked)
+                return Preferences.GetInt(CurrentPickaxeIndexKey, 0);
+            _storedIndexChecked = true;
+            return StoredRange.Clamp(CurrentPickaxeIndexKey, 0, 0, _tapAccumulationConfig!.PickaxeTapInfoList.Count - 1, this);
+        }
         set => Preferences.SetInt(CurrentPickaxeIndexKey, value);
     }
 

@@ -25,6 +25,9 @@ public sealed class SwordLevelsConfig : Asset, IContentChecks
     {
         if (_swordInfoList.Count == 0)
             problem("swordInfoList", "the starting sword is needed.");
+        for (var i = 0; i < _swordInfoList.Count; i++)
+            if (_swordInfoList[i].Power < 0)
+                problem($"swordInfoList[{i}].power", "a sword's power cannot be below zero.");
     }
 
     /// <summary>One sword: its item, its shown power and the picture of the new-sword window.</summary>

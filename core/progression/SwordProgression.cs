@@ -11,11 +11,20 @@ public sealed class SwordProgression : Component
 
     [Authored] internal SwordLevelsConfig? _swordLevelsConfig;
 
+    private bool _storedIndexChecked;
+
     public event Action? GotNewSword;
 
     public int CurrentSwordIndex
     {
-        get => Preferences.GetInt(CurrentSwordIndexKey, 0);
+        get
+        {
+            // Once, on the first read: a damaged store may name a sword the list does not have.
+            if (_storedIndexChecked)
+                return Preferences.GetInt(CurrentSwordIndexKey, 0);
+            _storedIndexChecked = true;
+            return StoredRange.Clamp(CurrentSwordIndexKey, 0, 0, _swordLevelsConfig!.SwordInfoList.Count - 1, this);
+        }
         set => Preferences.SetInt(CurrentSwordIndexKey, value);
     }
 

@@ -8,6 +8,9 @@ namespace Core.Tapping;
 /// <summary>The pickaxes (taps per chest, power) and the looks of the tap target as it cracks.</summary>
 public sealed class TapAccumulationConfig : Asset, IContentChecks
 {
+    /// <summary>The most taps a chest may take; more and no player ever sees one.</summary>
+    public const int MaxTapsToDestroy = 1000;
+
     [Authored] internal List<PickaxeTapInfo> _pickaxeTapInfo = [];
     [Authored] internal List<Sprite> _destroyStageSprites = [];
 
@@ -31,8 +34,12 @@ public sealed class TapAccumulationConfig : Asset, IContentChecks
         if (_pickaxeTapInfo.Count == 0)
             problem("pickaxeTapInfo", "the starting pickaxe is needed.");
         for (var i = 0; i < _pickaxeTapInfo.Count; i++)
-            if (_pickaxeTapInfo[i].TapsToDestroy < 1)
-                problem($"pickaxeTapInfo[{i}].tapsToDestroy", "a pickaxe needs at least 1 tap per chest.");
+        {
+            if (_pickaxeTapInfo[i].TapsToDestroy is < 1 or > MaxTapsToDestroy)
+                problem($"pickaxeTapInfo[{i}].tapsToDestroy", $"a pickaxe needs from 1 to {MaxTapsToDestroy} taps per chest.");
+            if (_pickaxeTapInfo[i].PowerValue < 0)
+                problem($"pickaxeTapInfo[{i}].powerValue", "a pickaxe's power cannot be below zero.");
+        }
         if (_destroyStageSprites.Count == 0)
             problem("destroyStageSprites", "the tap target needs at least one look.");
     }

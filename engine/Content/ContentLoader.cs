@@ -146,14 +146,18 @@ public sealed class ContentLoader
         checks.Check((field, problem) => throw new ContentException(e.File, e.Asset.Name, field, problem));
     }
 
-    private void CheckRequired(Entry e) => CheckRequired(e.Asset, e.File, e.Asset.Name, null);
+    private void CheckRequired(Entry e) => CheckRequired(e.Asset, e.Json, e.File, e.Asset.Name, null);
 
-    private void CheckRequired(object target, string file, string asset, string? prefix)
+    // An authored number, flag or other value is required unless marked optional: its code default is
+    // not design data, and a left-out key would quietly use it.
+    private void CheckRequired(object target, JsonElement? json, string file, string asset, string? prefix)
     {
         foreach (var (key, field) in _fields.Of(target.GetType()))
         {
             var path = prefix is null ? key : $"{prefix}.{key}";
             var mark = field.GetCustomAttribute<AuthoredAttribute>();
+            if (json is { } entry && mark is { Optional: false } && field.FieldType.IsValueType && !entry.TryGetProperty(key, out _))
+                throw new ContentException(file, asset, path, "this field must be given.");
             var value = field.GetValue(target);
             if (value is null)
             {
@@ -165,11 +169,11 @@ public sealed class ContentLoader
             {
                 for (var i = 0; i < list.Count; i++)
                     if (list[i] is { } item && ContentFields.IsRecord(item.GetType()))
-                        CheckRequired(item, file, asset, $"{path}[{i}]");
+                        CheckRequired(item, null, file, asset, $"{path}[{i}]");
             }
             else if (ContentFields.IsRecord(field.FieldType))
             {
-                CheckRequired(value, file, asset, path);
+                CheckRequired(value, null, file, asset, path);
             }
         }
     }

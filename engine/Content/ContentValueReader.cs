@@ -39,9 +39,10 @@ internal sealed class ContentValueReader(AssetDatabase database, ContentFields f
         {
             if (v.ValueKind != JsonValueKind.Number)
                 throw WrongKind(context, path, "a number", v);
+            // A number too large for the field reads as infinity, which no timing or amount can use.
             if (t == typeof(float))
-                return v.GetSingle();
-            return v.GetDouble();
+                return float.IsFinite(v.GetSingle()) ? v.GetSingle() : throw WrongKind(context, path, "a finite number", v);
+            return double.IsFinite(v.GetDouble()) ? v.GetDouble() : throw WrongKind(context, path, "a finite number", v);
         }
         if (t == typeof(bool))
         {
@@ -149,7 +150,7 @@ internal sealed class ContentValueReader(AssetDatabase database, ContentFields f
         var i = 0;
         foreach (var n in v.EnumerateArray())
         {
-            if (n.ValueKind != JsonValueKind.Number)
+            if (n.ValueKind != JsonValueKind.Number || !float.IsFinite(n.GetSingle()))
                 throw WrongKind(context, path, what, v);
             result[i++] = n.GetSingle();
         }

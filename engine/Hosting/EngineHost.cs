@@ -24,22 +24,23 @@ public abstract class EngineHost : IDisposable
         var world = _world = new EngineWorld(options.ScreenWidth, options.ScreenHeight);
         foreach (var sink in options.LogSinks)
             world.Log.AddSink(sink);
-        // Scenes first: a build that cannot start must fail before it opens the log file or the preference store.
+        // Scenes and folders first: a build or a place that cannot start must fail before it opens the log file or the preference store.
         world.Scenes.Register(options.Scenes);
+        var paths = AppPaths.Resolve(options.DataDir, options.ConfigDir, options.StateDir);
+        paths.Prepare();
+        var preferencesFile = Path.Combine(paths.Config, "preferences.json");
+        if (Directory.Exists(preferencesFile))
+            throw new AppFolderException($"The preference file {Path.GetFullPath(preferencesFile)} is a folder; move it away so the game can save its preferences.");
         world.JoinProcess();
         world.MakeCurrent();
-        var paths = AppPaths.Resolve(options.DataDir, options.ConfigDir, options.StateDir);
         var application = world.Application;
         application.PersistentDataPath = paths.Data;
         application.ConfigPath = paths.Config;
         application.StatePath = paths.State;
         if (options.LogToFile)
-        {
-            _fileLog = new FileLogSink(Path.Combine(paths.State, "game.log"));
-            world.Log.AddSink(_fileLog);
-        }
+            _fileLog = OpenLogFile(world, Path.Combine(paths.State, "game.log"));
         application.DeviceUniqueIdentifier = DeviceIdentifier.Get(paths.Config);
-        world.Preferences.Open(Path.Combine(paths.Config, "preferences.json"));
+        world.Preferences.Open(preferencesFile);
         if (options.Seed is { } seed)
             world.Random = new Random(seed);
     }
@@ -129,6 +130,22 @@ public abstract class EngineHost : IDisposable
         // A thread that reads the engine after its host is gone fails loudly rather than reading a dead world.
         world.LeaveCurrent();
         world.LeaveProcess();
+    }
+
+    // A log file that cannot be opened (a folder in its place, say) costs the file, not the game.
+    private static FileLogSink? OpenLogFile(EngineWorld world, string path)
+    {
+        try
+        {
+            var sink = new FileLogSink(path);
+            world.Log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Warning($"The log file {path} cannot be opened ({e.Message}); the log is not kept this time.");
+            return null;
+        }
     }
 
     private EngineWorld Enter()

@@ -9,19 +9,22 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class ParticlePreset : Asset, IContentChecks
 {
-    [Authored] internal int _burstCount = 20;
-    [Authored] internal int _maxParticles = 1000;
-    [Authored] internal float _lifetime = 1f;
-    [Authored] internal float _startSpeed = 3f;
-    [Authored] internal float _speedSpread = 1f;
-    [Authored] internal float _startSize = 0.2f;
-    [Authored] internal float _endSize;
-    [Authored] internal float _gravity;
-    [Authored] internal ParticleShape _shape = ParticleShape.Sphere;
-    [Authored] internal float _coneAngle = 25f;
-    [Authored] internal float _shapeRadius;
-    [Authored] internal Color _startColor = Color.White;
-    [Authored] internal Color _endColor = Color.White.WithAlpha(0f);
+    /// <summary>The most particles one system may hold; each one is drawn every frame.</summary>
+    public const int MaxParticles = 10000;
+
+    [Authored(Optional = true)] internal int _burstCount = 20;
+    [Authored(Optional = true)] internal int _maxParticles = 1000;
+    [Authored(Optional = true)] internal float _lifetime = 1f;
+    [Authored(Optional = true)] internal float _startSpeed = 3f;
+    [Authored(Optional = true)] internal float _speedSpread = 1f;
+    [Authored(Optional = true)] internal float _startSize = 0.2f;
+    [Authored(Optional = true)] internal float _endSize;
+    [Authored(Optional = true)] internal float _gravity;
+    [Authored(Optional = true)] internal ParticleShape _shape = ParticleShape.Sphere;
+    [Authored(Optional = true)] internal float _coneAngle = 25f;
+    [Authored(Optional = true)] internal float _shapeRadius;
+    [Authored(Optional = true)] internal Color _startColor = Color.White;
+    [Authored(Optional = true)] internal Color _endColor = Color.White.WithAlpha(0f);
 
     /// <summary>Sets every look property of <paramref name="system"/> from this preset.</summary>
     public void ApplyTo(ParticleSystem system)
@@ -45,10 +48,10 @@ public sealed class ParticlePreset : Asset, IContentChecks
     /// <summary>The ranges the particle system accepts, so a bad value stops the load instead of the scene.</summary>
     public void Check(Action<string, string> problem)
     {
-        if (_burstCount < 0)
-            problem("burstCount", "a burst cannot throw fewer than zero particles.");
-        if (_maxParticles < 0)
-            problem("maxParticles", "the particle cap cannot be below zero.");
+        if (_burstCount is < 0 or > MaxParticles)
+            problem("burstCount", $"a burst throws from 0 to {MaxParticles} particles.");
+        if (_maxParticles is < 0 or > MaxParticles)
+            problem("maxParticles", $"the particle cap lies between 0 and {MaxParticles}.");
         if (!(_lifetime > 0f))
             problem("lifetime", "a particle must live more than zero seconds.");
         if (_startSpeed < 0f)

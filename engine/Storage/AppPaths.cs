@@ -13,8 +13,39 @@ public readonly record struct AppPaths(string Data, string Config, string State)
         return new AppPaths(
             data ?? Xdg("XDG_DATA_HOME", Path.Combine(home, ".local", "share")),
             config ?? Xdg("XDG_CONFIG_HOME", Path.Combine(home, ".config")),
-            state ?? Xdg("XDG_STATE_HOME", Path.Combine(home, ".local", "state")));
+            state ?? Xdg("XDG_STATE_HOME", Path.Combine(home, ".local", "state")))
+        {
+            DataOrigin = Origin(data, "--data-dir", "XDG_DATA_HOME"),
+            ConfigOrigin = Origin(config, "--config-dir", "XDG_CONFIG_HOME"),
+            StateOrigin = Origin(state, "the state folder option", "XDG_STATE_HOME"),
+        };
     }
+
+    /// <summary>Where <see cref="Data"/> came from: its option, its variable, or the default, for messages.</summary>
+    public string DataOrigin { get; init; } = "--data-dir";
+
+    /// <summary>Where <see cref="Config"/> came from, for messages.</summary>
+    public string ConfigOrigin { get; init; } = "--config-dir";
+
+    /// <summary>Where <see cref="State"/> came from, for messages.</summary>
+    public string StateOrigin { get; init; } = "the state folder option";
+
+    /// <summary>
+    /// Creates the three folders when missing and checks that each is a folder the game can write in, so
+    /// a bad place stops start-up with a clear message instead of failing every save later.
+    /// </summary>
+    /// <exception cref="AppFolderException">A folder cannot be used; the message names it and its option or variable.</exception>
+    public void Prepare()
+    {
+        FolderCheck.Prepare("data", Data, DataOrigin);
+        FolderCheck.Prepare("config", Config, ConfigOrigin);
+        FolderCheck.Prepare("state", State, StateOrigin);
+    }
+
+    private static string Origin(string? option, string optionName, string variable) =>
+        option is not null ? optionName
+        : string.IsNullOrEmpty(Environment.GetEnvironmentVariable(variable)) ? "the default place"
+        : variable;
 
     private static string Xdg(string variable, string fallback)
     {

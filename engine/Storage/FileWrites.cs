@@ -13,13 +13,14 @@ public static class FileWrites
 
     /// <summary>
     /// Hands over a copy of <paramref name="content"/> as the next content of <paramref name="path"/> and
-    /// returns without touching the disk. When the write fails, <paramref name="failed"/> gets the path and
-    /// the error on this thread at the end of a frame (or after a wait); without it the error is logged.
+    /// returns without touching the disk. When the write fails, <paramref name="outcome"/> gets the path and
+    /// the error on this thread at the end of a frame (or after a wait), and when a later write of the file
+    /// succeeds, the path and null; without it a failure is logged.
     /// </summary>
-    public static void Submit(string path, ReadOnlySpan<byte> content, Action<string, Exception>? failed = null)
+    public static void Submit(string path, ReadOnlySpan<byte> content, Action<string, Exception?>? outcome = null)
     {
         ArgumentNullException.ThrowIfNull(path);
-        EngineWorld.CurrentOrDetached.Writer.Submit(Path.GetFullPath(path), content, failed ?? LogFailure);
+        EngineWorld.CurrentOrDetached.Writer.Submit(Path.GetFullPath(path), content, outcome ?? LogFailure);
     }
 
     /// <summary>
@@ -32,6 +33,9 @@ public static class FileWrites
         return world.Writer.WaitUntilWritten(WaitBound, world.Log);
     }
 
-    private static void LogFailure(string path, Exception e) =>
-        EngineWorld.CurrentOrDetached.Log.Error($"{path} could not be written: {e.Message}");
+    private static void LogFailure(string path, Exception? e)
+    {
+        if (e is not null)
+            EngineWorld.CurrentOrDetached.Log.Error($"{path} could not be written: {e.Message}");
+    }
 }

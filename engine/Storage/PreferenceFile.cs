@@ -6,7 +6,8 @@ namespace Engine.Storage;
 /// <summary>
 /// The preference file's text: a JSON object with one section per kind
 /// (<c>{"int": {...}, "float": {...}, "string": {...}}</c>), so a value reads back with the type it was written with.
-/// An instance writes: it keeps its key list and JSON writer, so a store's writes allocate nothing here.
+/// An instance keeps its key list and JSON writer, so a store's writes allocate nothing here, and the
+/// sections it read but does not understand, so they are written back.
 /// </summary>
 internal sealed class PreferenceFile
 {
@@ -14,37 +15,47 @@ internal sealed class PreferenceFile
     private const string FloatSection = "float";
     private const string StringSection = "string";
 
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     private readonly List<string> _sortedKeys = [];
+    private readonly Dictionary<string, JsonElement> _unknownSections = new(StringComparer.Ordinal);
     private Utf8JsonWriter? _writer;
 
-    /// <summary>Fills <paramref name="values"/> from <paramref name="utf8"/>; throws <see cref="FormatException"/> when the text is not a preference file.</summary>
-    public static void Parse(ReadOnlySpan<byte> utf8, Dictionary<string, PreferenceValue> values)
+    /// <summary>
+    /// Fills <paramref name="values"/> from <paramref name="utf8"/>, read as leniently as the design data
+    /// (a byte order mark, <c>//</c> comments, trailing commas). An entry that cannot be read is left out
+    /// and described in <paramref name="problems"/>, so one bad value costs only itself. Sections of kinds
+    /// this version does not know are kept as they are and written back, so a newer version's data
+    /// survives a run of an older one. Throws <see cref="FormatException"/> when the text is not a
+    /// preference file at all.
+    /// </summary>
+    public void Parse(ReadOnlySpan<byte> utf8, Dictionary<string, PreferenceValue> values, List<string> problems)
     {
+        Clear();
+        if (utf8.StartsWith(Utf8Bom))
+            utf8 = utf8[Utf8Bom.Length..];
         try
         {
-            var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
+            var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             using var document = JsonDocument.ParseValue(ref reader);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
                 throw new FormatException("the file does not hold a JSON object");
-            // Sections of kinds this version does not know are skipped rather than rejected.
             foreach (var section in root.EnumerateObject())
             {
                 switch (section.Name)
                 {
                     case IntSection:
-                        foreach (var entry in Entries(section))
-                            values[entry.Name] = PreferenceValue.Of(ReadInt(entry));
+                        ReadSection(section, values, problems, ReadInt);
                         break;
                     case FloatSection:
-                        foreach (var entry in Entries(section))
-                            values[entry.Name] = PreferenceValue.Of(ReadFloat(entry));
+                        ReadSection(section, values, problems, ReadFloat);
                         break;
                     case StringSection:
-                        foreach (var entry in Entries(section))
-                            values[entry.Name] = PreferenceValue.Of(entry.Value.ValueKind == JsonValueKind.String
-                                ? entry.Value.GetString()!
-                                : throw Invalid(entry, "a string"));
+                        ReadSection(section, values, problems, ReadString);
+                        break;
+                    default:
+                        _unknownSections[section.Name] = section.Value.Clone();
                         break;
                 }
             }
@@ -54,6 +65,9 @@ internal sealed class PreferenceFile
             throw new FormatException(e.Message, e);
         }
     }
+
+    /// <summary>Forgets the sections kept from the last file read.</summary>
+    public void Clear() => _unknownSections.Clear();
 
     /// <summary>The file's text for <paramref name="values"/>, keys in ordinal order so the file is stable between writes.</summary>
     public void Write(Dictionary<string, PreferenceValue> values, IBufferWriter<byte> output)
@@ -71,6 +85,11 @@ internal sealed class PreferenceFile
             WriteSection(writer, IntSection, PreferenceKind.Int, keys, values);
             WriteSection(writer, FloatSection, PreferenceKind.Float, keys, values);
             WriteSection(writer, StringSection, PreferenceKind.String, keys, values);
+            foreach (var (name, section) in _unknownSections)
+            {
+                writer.WritePropertyName(name);
+                section.WriteTo(writer);
+            }
             writer.WriteEndObject();
             writer.Flush();
         }
@@ -108,17 +127,39 @@ internal sealed class PreferenceFile
         writer.WriteEndObject();
     }
 
-    private static JsonElement.ObjectEnumerator Entries(JsonProperty section) =>
-        section.Value.ValueKind == JsonValueKind.Object
-            ? section.Value.EnumerateObject()
-            : throw new FormatException($"section \"{section.Name}\" is not an object");
+    private static void ReadSection(JsonProperty section, Dictionary<string, PreferenceValue> values, List<string> problems, Func<JsonProperty, PreferenceValue> read)
+    {
+        if (section.Value.ValueKind != JsonValueKind.Object)
+        {
+            problems.Add($"section \"{section.Name}\" is not an object");
+            return;
+        }
+        foreach (var entry in section.Value.EnumerateObject())
+        {
+            try
+            {
+                values[entry.Name] = read(entry);
+            }
+            catch (FormatException e)
+            {
+                problems.Add(e.Message);
+            }
+        }
+    }
 
-    private static int ReadInt(JsonProperty entry) =>
+    private static PreferenceValue ReadInt(JsonProperty entry) =>
         entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var value)
-            ? value
+            ? PreferenceValue.Of(value)
             : throw Invalid(entry, "a 32-bit integer");
 
-    private static float ReadFloat(JsonProperty entry)
+    private static PreferenceValue ReadString(JsonProperty entry) =>
+        entry.Value.ValueKind == JsonValueKind.String
+            ? PreferenceValue.Of(entry.Value.GetString()!)
+            : throw Invalid(entry, "a string");
+
+    private static PreferenceValue ReadFloat(JsonProperty entry) => PreferenceValue.Of(ReadSingle(entry));
+
+    private static float ReadSingle(JsonProperty entry)
     {
         var element = entry.Value;
         if (element.ValueKind == JsonValueKind.Number && element.TryGetSingle(out var value) && float.IsFinite(value))

@@ -10,18 +10,27 @@ namespace Engine.Storage;
 /// </summary>
 internal sealed class PreferenceStore(EngineWorld world)
 {
+    /// <summary>Files larger than this are not read but kept aside as corrupt; the game's own store is a few hundred bytes.</summary>
+    internal const int MaximumFileBytes = 1024 * 1024;
+
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly ArrayBufferWriter<byte> _buffer = new(1024);
     private readonly PreferenceFile _file = new();
     private string? _path;
     private bool _dirty;
     private double _lastWriteAt = double.NegativeInfinity;
-    private Action<string, Exception>? _failed;
+    private Action<string, Exception?>? _written;
 
     internal string? FilePath => _path;
 
     /// <summary>Number of snapshots handed to the writer since the world started; lets tests see coalescing.</summary>
     internal int WriteCount { get; private set; }
+
+    /// <summary>True from a failed write until the next write that succeeds.</summary>
+    internal bool SaveFailing { get; private set; }
+
+    /// <summary>Raised when <see cref="SaveFailing"/> changes.</summary>
+    internal event Action? SaveFailingChanged;
 
     internal int GetInt(string key, int defaultValue) =>
         TryGet(key, PreferenceKind.Int, out var value) ? value.Int : defaultValue;
@@ -100,7 +109,7 @@ internal sealed class PreferenceStore(EngineWorld world)
         _lastWriteAt = world.Time.UnscaledElapsed;
         _buffer.ResetWrittenCount();
         _file.Write(_values, _buffer);
-        world.Writer.Submit(_path, _buffer.WrittenSpan, _failed ??= Failed);
+        world.Writer.Submit(_path, _buffer.WrittenSpan, _written ??= Written);
         WriteCount++;
     }
 
@@ -120,12 +129,24 @@ internal sealed class PreferenceStore(EngineWorld world)
             Save();
     }
 
-    private void Failed(string path, Exception e)
+    private void Written(string path, Exception? e)
     {
+        if (e is not null)
+            world.Log.Error($"Preferences could not be saved to {path}: {e.Message}");
+        // A file the store has since left behind says nothing of the one it writes now.
+        if (path != _path)
+            return;
         // The store stays as it is in memory; the next snapshot tries the write again.
-        if (path == _path)
-            _dirty = true;
-        world.Log.Error($"Preferences could not be saved to {path}: {e.Message}");
+        _dirty |= e is not null;
+        SetSaveFailing(e is not null);
+    }
+
+    private void SetSaveFailing(bool failing)
+    {
+        if (SaveFailing == failing)
+            return;
+        SaveFailing = failing;
+        SaveFailingChanged?.Invoke();
     }
 
     private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
@@ -145,11 +166,18 @@ internal sealed class PreferenceStore(EngineWorld world)
 
     private void Load(string path)
     {
+        _file.Clear();
         byte[] content;
         try
         {
             if (!File.Exists(path))
                 return;
+            // A store this size is no store the game wrote; reading it would cost every later write too.
+            if (new FileInfo(path).Length > MaximumFileBytes)
+            {
+                MoveAside(path, $"it is larger than {MaximumFileBytes} bytes");
+                return;
+            }
             content = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -157,21 +185,47 @@ internal sealed class PreferenceStore(EngineWorld world)
             MoveAside(path, e.Message);
             return;
         }
+        var problems = new List<string>();
         try
         {
-            PreferenceFile.Parse(content, _values);
+            _file.Parse(content, _values, problems);
         }
         catch (FormatException e)
         {
             _values.Clear();
+            _file.Clear();
             MoveAside(path, e.Message);
+            return;
         }
+        if (problems.Count > 0)
+            KeepCopy(path, problems);
+    }
+
+    // The readable entries stay in the store; the copy keeps what was left out for a look by hand.
+    private void KeepCopy(string path, List<string> problems)
+    {
+        var backup = BackupPath(path);
+        var reasons = string.Join("; ", problems);
+        try
+        {
+            File.Copy(path, backup);
+            world.Log.Warning($"Preferences file {path}: {reasons}; those entries start from defaults, the others are kept, and the file was copied to {backup}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Warning($"Preferences file {path}: {reasons}; those entries start from defaults, the others are kept; the file could not be copied aside ({e.Message}).");
+        }
+    }
+
+    private static string BackupPath(string path)
+    {
+        var stamp = WallClock.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+        return $"{path}.corrupt-{stamp}";
     }
 
     private void MoveAside(string path, string reason)
     {
-        var stamp = WallClock.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
-        var backup = $"{path}.corrupt-{stamp}";
+        var backup = BackupPath(path);
         try
         {
             File.Move(path, backup);

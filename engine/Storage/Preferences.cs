@@ -18,6 +18,16 @@ public static class Preferences
     /// <summary>Number of snapshots handed to the writer since the world started; lets tests see coalescing.</summary>
     internal static int WriteCount => Store.WriteCount;
 
+    /// <summary>True from a failed write of the file until the next write that succeeds; the player should be told.</summary>
+    public static bool SaveFailing => Store.SaveFailing;
+
+    /// <summary>Raised when <see cref="SaveFailing"/> changes, on the world's thread.</summary>
+    public static event Action? SaveFailingChanged
+    {
+        add => Store.SaveFailingChanged += value;
+        remove => Store.SaveFailingChanged -= value;
+    }
+
     private static PreferenceStore Store => EngineWorld.Current.Preferences;
 
     /// <summary>The int stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or of another type.</summary>

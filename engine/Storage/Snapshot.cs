@@ -21,22 +21,28 @@ internal sealed class Snapshot(string path)
     /// <summary>True while the file waits in the writer's queue.</summary>
     internal bool Queued { get; set; }
 
-    /// <summary>The handler of the latest snapshot's failure.</summary>
-    internal Action<string, Exception>? FailedHandler { get; private set; }
+    /// <summary>The latest snapshot's handler of write outcomes (see <see cref="SnapshotWriter.Submit"/>).</summary>
+    internal Action<string, Exception?>? OutcomeHandler { get; private set; }
 
-    /// <summary>The last failure not yet reported.</summary>
+    /// <summary>The outcome waiting to be reported: the failure, or null for a write that succeeded after one.</summary>
     internal Exception? Error { get; set; }
+
+    /// <summary>True while an outcome waits in the writer's report queue.</summary>
+    internal bool Reported { get; set; }
+
+    /// <summary>True from a failed write of the file until one succeeds; the writer thread's knowledge.</summary>
+    internal bool Failing { get; set; }
 
     internal ReadOnlySpan<byte> Writing => _writing.AsSpan(0, _writingLength);
 
-    internal void Take(ReadOnlySpan<byte> content, Action<string, Exception>? failed)
+    internal void Take(ReadOnlySpan<byte> content, Action<string, Exception?>? outcome)
     {
         // Powers of two, as the writers' own buffers grow: a file that grows by a byte does not reallocate.
         if (_pending.Length < content.Length)
             _pending = new byte[Math.Max(MinimumBuffer, (int)BitOperations.RoundUpToPowerOf2((uint)content.Length))];
         content.CopyTo(_pending);
         _pendingLength = content.Length;
-        FailedHandler = failed;
+        OutcomeHandler = outcome;
     }
 
     /// <summary>Makes the pending content the one to write; the old writing buffer takes the next snapshot.</summary>

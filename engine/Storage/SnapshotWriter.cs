@@ -5,31 +5,33 @@ namespace Engine.Storage;
 /// thread of its own writes them atomically (<see cref="AtomicFile"/>), in the order they were handed
 /// over. A snapshot superseded before its turn is dropped for the newer one of the same file, so a file
 /// is never written twice out of order and a busy frame never queues more than one write per file.
-/// Failures are handed back to the frame thread, which reports them at the end of the frame.
+/// Failures, and the first success after one, are handed back to the frame thread, which reports them at
+/// the end of the frame.
 /// </summary>
 internal sealed class SnapshotWriter
 {
     private readonly Lock _gate = new();
     private readonly Dictionary<string, Snapshot> _files = new(StringComparer.Ordinal);
     private readonly Queue<Snapshot> _queue = new();
-    private readonly Queue<Snapshot> _failed = new();
+    private readonly Queue<Snapshot> _reports = new();
     private readonly ManualResetEventSlim _idle = new(true);
     private readonly AutoResetEvent _work = new(false);
     private Thread? _thread;
-    private volatile bool _hasFailures;
+    private volatile bool _hasReports;
     private bool _stopping;
 
     /// <summary>
     /// Hands over a copy of <paramref name="content"/> as the next content of <paramref name="path"/> and
-    /// returns at once. <paramref name="failed"/> runs on the frame thread if the write fails.
+    /// returns at once. <paramref name="outcome"/> runs on the frame thread with the error when the write
+    /// fails, and with null when a write of the file succeeds after one failed.
     /// </summary>
-    internal void Submit(string path, ReadOnlySpan<byte> content, Action<string, Exception>? failed)
+    internal void Submit(string path, ReadOnlySpan<byte> content, Action<string, Exception?>? outcome)
     {
         lock (_gate)
         {
             if (!_files.TryGetValue(path, out var file))
                 _files[path] = file = new Snapshot(path);
-            file.Take(content, failed);
+            file.Take(content, outcome);
             if (!file.Queued)
             {
                 file.Queued = true;
@@ -54,30 +56,31 @@ internal sealed class SnapshotWriter
         return done;
     }
 
-    /// <summary>Runs the failure handlers of writes that failed since the last call; the frame loop calls this at the end of each frame.</summary>
+    /// <summary>Runs the outcome handlers of writes that failed, or recovered, since the last call; the frame loop calls this at the end of each frame.</summary>
     internal void DeliverFailures()
     {
-        // Read without the lock on nearly every frame; a failure seen a frame late is reported a frame late.
-        if (!_hasFailures)
+        // Read without the lock on nearly every frame; an outcome seen a frame late is reported a frame late.
+        if (!_hasReports)
             return;
         while (true)
         {
             Snapshot file;
-            Exception error;
-            Action<string, Exception>? failed;
+            Exception? error;
+            Action<string, Exception?>? outcome;
             lock (_gate)
             {
-                if (_failed.Count == 0)
+                if (_reports.Count == 0)
                 {
-                    _hasFailures = false;
+                    _hasReports = false;
                     return;
                 }
-                file = _failed.Dequeue();
-                error = file.Error!;
-                failed = file.FailedHandler;
+                file = _reports.Dequeue();
+                error = file.Error;
+                outcome = file.OutcomeHandler;
                 file.Error = null;
+                file.Reported = false;
             }
-            failed?.Invoke(file.Path, error);
+            outcome?.Invoke(file.Path, error);
         }
     }
 
@@ -130,20 +133,29 @@ internal sealed class SnapshotWriter
                 _work.WaitOne();
                 continue;
             }
+            Exception? error = null;
             try
             {
                 AtomicFile.WriteAllBytes(file.Path, file.Writing);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                lock (_gate)
+                error = e;
+            }
+            lock (_gate)
+            {
+                // Only changes are told: every failure, and the first success after one.
+                if (error is null && !file.Failing)
+                    continue;
+                file.Failing = error is not null;
+                // One report per file is enough: a newer outcome replaces the older one.
+                file.Error = error;
+                if (!file.Reported)
                 {
-                    // One report per file is enough: a newer failure replaces the older one.
-                    if (file.Error is null)
-                        _failed.Enqueue(file);
-                    file.Error = e;
-                    _hasFailures = true;
+                    file.Reported = true;
+                    _reports.Enqueue(file);
                 }
+                _hasReports = true;
             }
         }
     }

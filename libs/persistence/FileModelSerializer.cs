@@ -31,7 +31,7 @@ public abstract class FileModelSerializer : ModelSerializer
     private readonly MemoryStream _stream = new();
     private Type? _modelType;
     private FieldInfo[] _requiredFields = [];
-    private Action<string, Exception>? _failed;
+    private Action<string, Exception?>? _failed;
 
     /// <summary>The persistent data folder joined with the file name.</summary>
     public string FullPath => Path.Combine(Application.PersistentDataPath, _fileName);
@@ -61,6 +61,8 @@ public abstract class FileModelSerializer : ModelSerializer
             throw new InvalidOperationException($"{Name}: the file name '{_fileName}' is not a plain file name.");
         _modelType = modelType;
         _requiredFields = RequiredFields(modelType);
+        // Writes cut short by a kill leave their temp files behind; nothing else ever removes them.
+        AtomicFile.DeleteLeftovers(FullPath);
     }
 
     protected override void SerializeIfSetUp(object model)
@@ -77,9 +79,13 @@ public abstract class FileModelSerializer : ModelSerializer
         FileWrites.WaitUntilWritten();
         // Failing to open or read the file is not a verdict on its content, so it propagates
         // instead of letting a fresh model replace a save that may be fine.
-        var exists = LoadFile(out var tooLarge);
+        var exists = LoadFile(out var tooLarge, out var isFolder);
         object error;
-        if (tooLarge)
+        if (isFolder)
+        {
+            error = new InvalidDataException("A folder stands where the save file belongs.");
+        }
+        else if (tooLarge)
         {
             error = new InvalidDataException($"The file is larger than {MaximumFileBytes} bytes.");
         }
@@ -116,13 +122,20 @@ public abstract class FileModelSerializer : ModelSerializer
     /// <summary>Reads one model from <see cref="Stream"/>, at position 0; throws when the content is not one.</summary>
     protected abstract object? DeserializeViaFormatter();
 
-    private void Failed(string path, Exception e) => Log.Error($"The save file {path} could not be written: {e.Message}", this);
+    private void Failed(string path, Exception? e)
+    {
+        if (e is not null)
+            Log.Error($"The save file {path} could not be written: {e.Message}", this);
+    }
 
-    private bool LoadFile(out bool tooLarge)
+    private bool LoadFile(out bool tooLarge, out bool isFolder)
     {
         tooLarge = false;
         _stream.Position = 0;
         _stream.SetLength(0);
+        isFolder = Directory.Exists(FullPath);
+        if (isFolder)
+            return true;
         FileStream file;
         try
         {
@@ -163,10 +176,13 @@ public abstract class FileModelSerializer : ModelSerializer
     {
         var stamp = WallClock.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         var backup = FullPath + CorruptSuffix + stamp;
-        for (var n = 1; File.Exists(backup); n++)
+        for (var n = 1; Path.Exists(backup); n++)
             backup = FullPath + CorruptSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        // Moved, not copied: a file of any size is kept at once, and the fresh model is written next.
-        File.Move(FullPath, backup);
+        // Moved, not copied: a file of any size (or a folder in its place) is kept at once, and the fresh model is written next.
+        if (Directory.Exists(FullPath))
+            Directory.Move(FullPath, backup);
+        else
+            File.Move(FullPath, backup);
         Log.Warning($"The unreadable save file was kept as {backup}.", this);
     }
 

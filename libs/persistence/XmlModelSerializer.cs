@@ -43,11 +43,38 @@ public class XmlModelSerializer : FileModelSerializer
         Formatter.Serialize(writer, model, NoNamespaces);
     }
 
+    /// <exception cref="InvalidDataException">The text is not such a model; the message says what and where, never what the file holds.</exception>
     protected override object? DeserializeViaFormatter()
     {
         using var reader = XmlReader.Create(Stream, ReaderSettings);
-        return Formatter.Deserialize(reader);
+        try
+        {
+            return Formatter.Deserialize(reader);
+        }
+        catch (InvalidOperationException e)
+        {
+            // The formatter's messages (and those of its inner errors) quote the offending text, and a
+            // save file may hold anything; only the kind of fault and its place reach the log.
+            throw new InvalidDataException($"The XML is not a {ModelType.Name} model {Place(reader)}: {Fault(e.InnerException)}.");
+        }
+        catch (XmlException e)
+        {
+            throw new InvalidDataException($"The file is not well-formed XML (line {e.LineNumber}, position {e.LinePosition}).");
+        }
     }
+
+    private static string Place(XmlReader reader) =>
+        reader is IXmlLineInfo { } info && info.HasLineInfo() ? $"(reading stopped at line {info.LineNumber}, position {info.LinePosition})" : "(reading stopped at an unknown place)";
+
+    private static string Fault(Exception? inner) => inner switch
+    {
+        FormatException => "a value is not in the format of its field",
+        OverflowException => "a number is outside the range of its field",
+        XmlException => "the text is not well-formed XML",
+        InvalidOperationException => "an element or value does not belong to the model",
+        null => "the document does not match the model",
+        _ => "a value cannot be read",
+    };
 
     private static XmlSerializerNamespaces EmptyNamespaces()
     {

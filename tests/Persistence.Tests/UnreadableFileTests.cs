@@ -87,18 +87,75 @@ public class UnreadableFileTests
         Assert.Equal(2, world.Container.Model.BoardCells.Count);
     }
 
-    [Fact]
-    public void A_file_that_cannot_be_opened_is_not_replaced()
+    [Theory]
+    [InlineData(SerializerKind.Binary)]
+    [InlineData(SerializerKind.Xml)]
+    [InlineData(SerializerKind.Base64)]
+    [InlineData(SerializerKind.Aes)]
+    public void A_folder_where_the_save_file_belongs_is_kept_aside_whole_and_a_fresh_model_is_saved(SerializerKind kind)
     {
-        using var world = new SaveWorld();
-        world.Container.Model.BoardCells.Add(new CellRecord(5, 1));
+        using var world = new SaveWorld(kind);
         world.Restart();
         File.Delete(world.SavePath);
-        Directory.CreateDirectory(world.SavePath); // something in the way that is not a readable file
+        Directory.CreateDirectory(world.SavePath);
+        File.WriteAllText(Path.Combine(world.SavePath, "inside.txt"), "kept");
         world.Restart();
 
-        Assert.ThrowsAny<UnauthorizedAccessException>(() => world.Container.Model);
-        Assert.True(Directory.Exists(world.SavePath));
+        Assert.Empty(world.Container.Model.BoardCells);
+
+        Assert.Equal("System.IO.InvalidDataException: A folder stands where the save file belongs.", world.Logs.At(LogLevel.Error).Last().Message);
+        var backup = Assert.Single(Directory.GetDirectories(world.DataDir, "file.save" + FileModelSerializer.CorruptSuffix + "*"));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(backup, "inside.txt")));
+        FileWrites.WaitUntilWritten();
+        Assert.True(File.Exists(world.SavePath));
+        world.Container.Model.BoardCells.Add(new CellRecord(4, 1));
+        world.Restart();
+        Assert.Equal([new CellRecord(4, 1)], world.Container.Model.BoardCells);
+    }
+
+    [Theory]
+    [InlineData(SerializerKind.Binary)]
+    [InlineData(SerializerKind.Xml)]
+    [InlineData(SerializerKind.Base64)]
+    [InlineData(SerializerKind.Aes)]
+    public void Temporary_files_of_interrupted_saves_are_removed_at_start_and_nothing_else(SerializerKind kind)
+    {
+        using var world = new SaveWorld(kind);
+        world.Container.Model.BoardCells.Add(new CellRecord(5, 1));
+        world.Restart();
+        var leftovers = Enumerable.Range(0, 150).Select(_ => Path.Combine(world.DataDir, $".file.save.{Guid.NewGuid():N}{AtomicFile.TempSuffix}")).ToList();
+        foreach (var leftover in leftovers)
+            File.WriteAllText(leftover, "half a save");
+        var others = new[] { Path.Combine(world.DataDir, ".other.save.0123.tmp"), Path.Combine(world.DataDir, "notes.tmp") };
+        foreach (var other in others)
+            File.WriteAllText(other, "not ours");
+
+        world.Restart();
+        _ = world.Container.Model;
+
+        Assert.All(leftovers, l => Assert.False(File.Exists(l)));
+        Assert.All(others, o => Assert.True(File.Exists(o)));
+        Assert.Equal([new CellRecord(5, 1)], world.Container.Model.BoardCells);
+    }
+
+    [Theory]
+    [InlineData("<SaveModel><ItemCells><CellRecord><ItemId>secret-words-42</ItemId></CellRecord></ItemCells></SaveModel>", "(reading stopped at line 1, position 69): a value is not in the format of its field.")]
+    [InlineData("<SaveModel><ItemCells><CellRecord><ItemId>99999999999999</ItemId></CellRecord></ItemCells></SaveModel>", "(reading stopped at line 1, position 68): a number is outside the range of its field.")]
+    [InlineData("<secret-words-42/>", "(reading stopped at line 1, position 2): an element or value does not belong to the model.")]
+    [InlineData("<SaveModel><secret-words-42>", "(reading stopped at line 1, position 29): the text is not well-formed XML.")]
+    public void An_unreadable_xml_save_is_described_without_quoting_the_file(string xml, string reason)
+    {
+        using var world = new SaveWorld(SerializerKind.Xml);
+        Directory.CreateDirectory(world.DataDir);
+        File.WriteAllText(world.SavePath, xml);
+        world.Restart();
+
+        _ = world.Container.Model;
+
+        var logged = string.Join("\n", world.Logs.Entries.Select(e => e.Message));
+        Assert.DoesNotContain("secret-words-42", logged, StringComparison.Ordinal);
+        Assert.DoesNotContain("99999999999999", logged, StringComparison.Ordinal);
+        Assert.Contains(world.Logs.At(LogLevel.Error), e => e.Message.StartsWith($"System.IO.InvalidDataException: The XML is not a SaveModel model {reason}", StringComparison.Ordinal));
     }
 
     // The start of the logged reason: what a player's support request would quote.
@@ -106,7 +163,7 @@ public class UnreadableFileTests
     {
         (_, Damage.Empty) => "The stream is empty.",
         (_, Damage.TooLarge) => "System.IO.InvalidDataException: The file is larger than 1048576 bytes.",
-        (SerializerKind.Xml, _) => "System.InvalidOperationException: There is an error in XML document",
+        (SerializerKind.Xml, _) => "System.IO.InvalidDataException: The XML is not a SaveModel model (reading stopped at line ",
         (SerializerKind.Aes, Damage.Truncated or Damage.RandomBytes) => "System.IO.InvalidDataException: The file is not an initialization vector followed by whole cipher blocks.",
         (_, Damage.OtherModelType) => "System.IO.InvalidDataException: The file holds another model than a SaveModel.",
         (_, Damage.Truncated) => "MessagePack.MessagePackSerializationException: Failed to deserialize Persistence.Tests.Support.SaveModel value.",

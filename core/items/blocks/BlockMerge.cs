@@ -22,6 +22,7 @@ public sealed class BlockMerge : Component
     private LevelProgression _levelProgression = null!;
 
     private readonly Stack<MergeRun> _runs = new();
+    private bool _storedLevelChecked;
 
     /// <summary>A merge produced a level higher than any before.</summary>
     public event Action? NewBlockLevelAchieved;
@@ -29,7 +30,14 @@ public sealed class BlockMerge : Component
     /// <summary>The highest level any merge has produced; only ever rises.</summary>
     public int MaxMergedLevel
     {
-        get => Preferences.GetInt(MaxMergedLevelKey, 0);
+        get
+        {
+            // Once, on the first read: a damaged store may hold a level the level list does not have.
+            if (_storedLevelChecked)
+                return Preferences.GetInt(MaxMergedLevelKey, 0);
+            _storedLevelChecked = true;
+            return StoredRange.Clamp(MaxMergedLevelKey, 0, 0, _mergeLevels!.Count - 1, this);
+        }
         set => Preferences.SetInt(MaxMergedLevelKey, value);
     }
 

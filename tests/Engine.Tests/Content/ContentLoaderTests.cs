@@ -28,16 +28,22 @@ public sealed class ContentLoaderTests
 
     internal sealed class Gem : Asset
     {
-        [Authored] internal int _worth = 1;
-        [Authored] internal float _weight;
-        [Authored] internal bool _shiny;
-        [Authored] internal Shade _shade;
-        [Authored] internal Color _tint;
-        [Authored] internal Vector3 _offset;
+        [Authored(Optional = true)] internal int _worth = 1;
+        [Authored(Optional = true)] internal float _weight;
+        [Authored(Optional = true)] internal bool _shiny;
+        [Authored(Optional = true)] internal Shade _shade;
+        [Authored(Optional = true)] internal Color _tint;
+        [Authored(Optional = true)] internal Vector3 _offset;
         [Authored] internal int[] _table = [];
         [Authored(Optional = true)] internal Model? _model;
         [Authored(Optional = true)] internal Gem? _next;
         internal int NotContent = 7;
+    }
+
+    internal sealed class Vein : Asset
+    {
+        [Authored] internal float _depth;
+        [Authored] internal Vector2 _slope;
     }
 
     internal sealed class Hoard : Asset, IContentChecks
@@ -53,7 +59,7 @@ public sealed class ContentLoaderTests
         }
     }
 
-    private static ContentLoader Loader(AssetDatabase db) => new(db, [typeof(Gem), typeof(Hoard), typeof(ParticlePreset)]);
+    private static ContentLoader Loader(AssetDatabase db) => new(db, [typeof(Gem), typeof(Vein), typeof(Hoard), typeof(ParticlePreset)]);
 
     [Fact]
     public void Fields_of_every_kind_and_references_across_files_are_filled()
@@ -105,6 +111,11 @@ public sealed class ContentLoaderTests
     [InlineData("""[{ "type": "Gem", "name": "Ruby" }, { "type": "Gem", "name": "Ruby" }]""", "Ruby", "name", "a second Gem has this name.")]
     [InlineData("""[{ "type": "Gem" }]""", "#0", "name", "every asset needs a non-empty text \"name\".")]
     [InlineData("""[{ "type": "ParticlePreset", "name": "Sparks", "coneAngle": 200 }]""", "Sparks", "coneAngle", "a cone angle must lie between 0 and 180 degrees.")]
+    [InlineData("""[{ "type": "Vein", "name": "Deep", "slope": [0, 1] }]""", "Deep", "depth", "this field must be given.")]
+    [InlineData("""[{ "type": "Vein", "name": "Deep", "depth": 2 }]""", "Deep", "slope", "this field must be given.")]
+    [InlineData("""[{ "type": "Vein", "name": "Deep", "depth": 1e39, "slope": [0, 1] }]""", "Deep", "depth", "expected a finite number, found the number 1e39.")]
+    [InlineData("""[{ "type": "Vein", "name": "Deep", "depth": -1e400, "slope": [0, 1] }]""", "Deep", "depth", "expected a finite number, found the number -1e400.")]
+    [InlineData("""[{ "type": "Vein", "name": "Deep", "depth": 1, "slope": [0, 1e39] }]""", "Deep", "slope", "expected a list of 2 numbers, found a list.")]
     public void A_bad_entry_stops_the_load_naming_file_asset_and_field(string json, string asset, string field, string problem)
     {
         var db = new AssetDatabase();

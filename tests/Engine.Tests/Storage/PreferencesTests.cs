@@ -61,9 +61,6 @@ public class PreferencesTests
     [Theory]
     [InlineData("{ \"int\": { \"Level\": 3 ")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{ \"int\": { \"Level\": 1.5 } }")]
-    [InlineData("{ \"float\": { \"Income\": \"lots\" } }")]
-    [InlineData("{ \"string\": [] }")]
     [InlineData("")]
     [InlineData("\u0000\u0001garbage")]
     public void A_corrupt_file_is_kept_aside_logged_and_the_store_starts_from_defaults(string content)
@@ -90,6 +87,78 @@ public class PreferencesTests
         Preferences.Close();
         Preferences.Open(path);
         Assert.Equal(4, Preferences.GetInt("Level"));
+    }
+
+    [Theory]
+    [InlineData("\uFEFF{ \"int\": { \"Level\": 3 }, \"float\": { \"Income\": 2.5 } }")]
+    [InlineData("{\n  // written by hand\n  \"int\": { \"Level\": 3 },\n  \"float\": { \"Income\": 2.5 }\n}")]
+    [InlineData("{ \"int\": { \"Level\": 3, }, \"float\": { \"Income\": 2.5, }, }")]
+    public void A_file_with_a_byte_order_mark_comments_or_trailing_commas_is_read_whole(string content)
+    {
+        using var folder = new TestFolders();
+        var path = WritePreferences(folder, content);
+
+        using var world = StartIn(folder);
+
+        Assert.Equal(3, Preferences.GetInt("Level"));
+        Assert.Equal(2.5f, Preferences.GetFloat("Income"));
+        Assert.Empty(world.Logs.Entries);
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(path)!, "*.corrupt-*"));
+    }
+
+    [Theory]
+    [InlineData("{ \"int\": { \"Level\": 1.5, \"Keep\": 7 }, \"string\": { \"Name\": \"Ann\" } }", "the value of \"Level\" is not a 32-bit integer")]
+    [InlineData("{ \"int\": { \"Keep\": 7 }, \"float\": { \"Income\": \"lots\" }, \"string\": { \"Name\": \"Ann\" } }", "the value of \"Income\" is not a number")]
+    [InlineData("{ \"int\": { \"Keep\": 7, \"Level\": 99999999999 }, \"string\": { \"Name\": \"Ann\" } }", "the value of \"Level\" is not a 32-bit integer")]
+    [InlineData("{ \"int\": { \"Keep\": 7 }, \"string\": { \"Name\": \"Ann\", \"Oven\": 3 } }", "the value of \"Oven\" is not a string")]
+    [InlineData("{ \"int\": { \"Keep\": 7 }, \"float\": [], \"string\": { \"Name\": \"Ann\" } }", "section \"float\" is not an object")]
+    public void One_unreadable_entry_is_defaulted_alone_with_a_warning_and_a_copy(string content, string problem)
+    {
+        using var folder = new TestFolders();
+        var path = WritePreferences(folder, content);
+
+        using var world = StartIn(folder);
+
+        Assert.Equal(7, Preferences.GetInt("Keep"));
+        Assert.Equal("Ann", Preferences.GetString("Name"));
+        Assert.False(Preferences.HasKey("Level"));
+        var backup = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "preferences.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(backup));
+        Assert.Equal(
+            $"Preferences file {path}: {problem}; those entries start from defaults, the others are kept, and the file was copied to {backup}.",
+            Assert.Single(world.Logs.At(LogLevel.Warning)).Message);
+    }
+
+    [Fact]
+    public void A_file_over_one_mebibyte_is_kept_aside_unread()
+    {
+        using var folder = new TestFolders();
+        var padding = new string(' ', 1024 * 1024);
+        var path = WritePreferences(folder, "{ \"int\": { \"Level\": 3 }" + padding + "}");
+
+        using var world = StartIn(folder);
+
+        Assert.False(Preferences.HasKey("Level"));
+        Assert.False(File.Exists(path));
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "preferences.json.corrupt-*"));
+        Assert.Contains("(it is larger than 1048576 bytes)", Assert.Single(world.Logs.At(LogLevel.Warning)).Message);
+    }
+
+    [Fact]
+    public void Sections_of_a_newer_version_survive_a_write_by_this_one()
+    {
+        using var folder = new TestFolders();
+        var path = WritePreferences(folder, "{ \"int\": { \"Level\": 3 }, \"bool\": { \"Music\": true, \"Sound\": false }, \"list\": [1, \"two\"] }");
+
+        using (StartIn(folder))
+            Preferences.SetInt("Level", 4);
+
+        using var reread = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        var root = reread.RootElement;
+        Assert.Equal(4, root.GetProperty("int").GetProperty("Level").GetInt32());
+        Assert.True(root.GetProperty("bool").GetProperty("Music").GetBoolean());
+        Assert.False(root.GetProperty("bool").GetProperty("Sound").GetBoolean());
+        Assert.Equal("[1,\"two\"]", root.GetProperty("list").GetRawText().Replace(" ", "", StringComparison.Ordinal).Replace("\n", "", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -180,6 +249,15 @@ public class PreferencesTests
         Assert.Equal(1, Preferences.GetInt("Level"));
         Assert.StartsWith($"Preferences could not be saved to {path}: ", Assert.Single(log.At(LogLevel.Error)).Message);
         Preferences.Close();
+    }
+
+    private static string WritePreferences(TestFolders folder, string content)
+    {
+        var config = folder.File("config");
+        Directory.CreateDirectory(config);
+        var path = Path.Combine(config, "preferences.json");
+        File.WriteAllText(path, content);
+        return path;
     }
 
     /// <summary>A world on the files of <paramref name="folder"/>, which a later one finds as a restarted game would.</summary>

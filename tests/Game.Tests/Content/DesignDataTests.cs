@@ -64,7 +64,15 @@ public sealed class DesignDataTests
 
     [Theory]
     [InlineData("progression.json", "[6, 15, 30,", "[6, 0, 30,", "Player Levels", "experiencePointsForLevel[1]", "every threshold must be at least 1.")]
-    [InlineData("progression.json", "\"tapsToDestroy\": 10", "\"tapsToDestroy\": 0", "Pickaxes", "pickaxeTapInfo[0].tapsToDestroy", "a pickaxe needs at least 1 tap per chest.")]
+    [InlineData("progression.json", "\"tapsToDestroy\": 10", "\"tapsToDestroy\": 0", "Pickaxes", "pickaxeTapInfo[0].tapsToDestroy", "a pickaxe needs from 1 to 1000 taps per chest.")]
+    [InlineData("progression.json", "\"tapsToDestroy\": 10", "\"tapsToDestroy\": 2147483647", "Pickaxes", "pickaxeTapInfo[0].tapsToDestroy", "a pickaxe needs from 1 to 1000 taps per chest.")]
+    [InlineData("timings.json", "\"mergingMovesDuration\": 0.03", "\"mergingMovesDuration\": -0.03", "Board Timings", "mergingMovesDuration", "a merge step must last more than zero seconds.")]
+    [InlineData("timings.json", "\"timeForIncome\": 5,", "\"timeForIncome\": -5,", "Passive Income", "timeForIncome", "the time between payments must be more than zero seconds.")]
+    [InlineData("timings.json", "\"timeForIncome\": 5,", "\"timeForIncome\": 1e39,", "Passive Income", "timeForIncome", "expected a finite number, found the number 1e39.")]
+    [InlineData("timings.json", "\"timeForIncome\": 5,", "\"timeForIncome\": 1e400,", "Passive Income", "timeForIncome", "expected a finite number, found the number 1e400.")]
+    [InlineData("timings.json", "\"timeForIncome\": 5,", "", "Passive Income", "timeForIncome", "this field must be given.")]
+    [InlineData("board.json", "\"Cobble\",", "\"Pebble\",", "Block Levels", "levels[1]", "'Pebble' is already level 0; a block kind can be only one level.")]
+    [InlineData("blocks.json", "\"passiveIncome\": 1,", "\"passiveIncome\": -1,", "Pebble", "passiveIncome", "income cannot be below zero.")]
     [InlineData("board.json", "\"probabilityPoints\": 15", "\"probabilityPoints\": -15", "Chest Odds", "chestList[1].probabilityPoints", "probability points must not be negative.")]
     [InlineData("board.json", "\"x\": 7", "\"x\": 8", "Quarry Board", "appearOrder", "the grid of 8 x 7 needs 56 entries, found 49.")]
     [InlineData("blocks.json", "\"modelPrefab\": \"Flint Model\"", "\"modelPrefab\": \"Flint\"", "Flint", "modelPrefab", "'Flint' is of type ItemConfig, not Template<Transform>.")]
@@ -73,11 +81,7 @@ public sealed class DesignDataTests
     public void Inconsistent_design_data_is_refused_with_its_place(string file, string find, string replace, string asset, string field, string problem)
     {
         using var folders = new TestFolders();
-        var data = Path.Combine(folders.Path, "content", "data");
-        Directory.CreateDirectory(data);
-        foreach (var f in Directory.GetFiles(Path.Combine(GameContent.DefaultFolder(), "data"), "*.json"))
-            File.Copy(f, Path.Combine(data, Path.GetFileName(f)));
-        var path = Path.Combine(data, file);
+        var path = Path.Combine(CopyOfDesignData(folders), file);
         var text = File.ReadAllText(path);
         Assert.Contains(find, text);
         File.WriteAllText(path, text.Replace(find, replace));
@@ -85,5 +89,29 @@ public sealed class DesignDataTests
         var error = Assert.Throws<Engine.Content.ContentException>(() => new GameContent(Path.Combine(folders.Path, "content")).EnsureReady());
 
         Assert.Equal((file, asset, field, problem), (error.File, error.Asset, error.Field, error.Problem));
+    }
+
+    [Theory]
+    [InlineData("timings.json", "Board Timings", "AnimationConfig")]
+    [InlineData("effects.json", "Merge Burst", "ParticlePreset")]
+    [InlineData("progression.json", "Player Levels", "ExperienceLevels")]
+    public void A_missing_file_the_game_needs_is_refused_naming_the_file_and_the_first_asset_missing(string file, string asset, string type)
+    {
+        using var folders = new TestFolders();
+        var data = CopyOfDesignData(folders);
+        File.Delete(Path.Combine(data, file));
+
+        var error = Assert.Throws<Engine.Content.ContentException>(() => new GameContent(Path.Combine(folders.Path, "content")).EnsureReady());
+
+        Assert.Equal($"{file}, asset '{asset}': the game needs a {type} of this name, and none was loaded.", error.Message);
+    }
+
+    private static string CopyOfDesignData(TestFolders folders)
+    {
+        var data = Path.Combine(folders.Path, "content", "data");
+        Directory.CreateDirectory(data);
+        foreach (var f in Directory.GetFiles(Path.Combine(GameContent.DefaultFolder(), "data"), "*.json"))
+            File.Copy(f, Path.Combine(data, Path.GetFileName(f)));
+        return data;
     }
 }
