@@ -1,11 +1,12 @@
 using Engine;
 using Core.Manipulation;
+using Engine.Content;
 using Engine.Rendering;
 
 namespace Core.Items;
 
 /// <summary>One kind of item. Items are the same kind exactly when they refer to the same configuration object; its name is the name the game shows.</summary>
-public class ItemConfig : Asset
+public class ItemConfig : Asset, IContentChecks
 {
     [Authored] internal int _mergeExperience = 1;
     [Authored] internal ItemsManipulation.ItemType _itemType = ItemsManipulation.ItemType.Material;
@@ -37,4 +38,11 @@ public class ItemConfig : Asset
 
     /// <summary>Money a block of this kind adds at every income tick.</summary>
     public float PassiveIncome => _passiveIncome;
+
+    /// <summary>An item cannot both stay in the inventory and be put out on the board.</summary>
+    public void Check(Action<string, string> problem)
+    {
+        if (_inventoryOnly && _mergingFieldCompatible)
+            problem("mergingFieldCompatible", "an inventory-only item cannot be put on the board.");
+    }
 }
