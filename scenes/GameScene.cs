@@ -91,7 +91,8 @@ public sealed class GameScene(GameContent content) : SceneDefinition
         SceneComposer.Child(root, "Composition Root", Vector3.Zero).AddComponent<GameCompositionRoot>();
         scene.Add(root);
 
-        Hud.Build(scene, content, moving, art);
+        var hud = Hud.Build(scene, content, moving, art);
+        InventoryWindow.Build(scene, content, gameplay, hud);
     }
 
     private static (Camera, TargetGroup) BuildCamera(Scene scene, Vector3 boardCenter)

@@ -15,7 +15,7 @@ namespace Game.Scenes;
 /// </summary>
 internal static class Hud
 {
-    public static void Build(Scene scene, GameContent content, SceneObject moving, BoardArt art)
+    public static RectTransform Build(Scene scene, GameContent content, SceneObject moving, BoardArt art)
     {
         var events = SceneComposer.Root("Event System");
         events.AddComponent<EventSystem>();
@@ -27,6 +27,7 @@ internal static class Hud
         BuildTapArea(hud, content, scene);
         BuildLevelUpBanner(hud, content.Database);
         scene.Add(hud.SceneObject);
+        return hud;
     }
 
     private static void BuildBoardInput(RectTransform hud, SceneObject moving, BoardArt art)

@@ -15,6 +15,8 @@ public sealed class PlayerDataContainer : PersistentModelContainer<DataModel>
     /// <summary>The save file's name when no container is alive to say otherwise.</summary>
     public const string DefaultFileName = "file.save";
 
+    private int _pressesHeld;
+
     /// <summary>First part of the save step: whatever holds an item outside a cell puts it back.</summary>
     public event Action? Settling;
 
@@ -35,6 +37,18 @@ public sealed class PlayerDataContainer : PersistentModelContainer<DataModel>
             File.Delete(path);
         AtomicFile.DeleteLeftovers(path);
         Preferences.DeleteAll();
+    }
+
+    /// <summary>A press that may carry an item began: throttled writes wait for it, so an autosave never ends a drag.</summary>
+    public void HoldWrites() => _pressesHeld++;
+
+    /// <summary>That press ended; a write that waited happens at the end of this frame.</summary>
+    public void ReleaseWrites() => _pressesHeld = Math.Max(0, _pressesHeld - 1);
+
+    protected override void LateUpdate()
+    {
+        if (_pressesHeld == 0)
+            base.LateUpdate();
     }
 
     protected override void BeforeWrite(DataModel model)

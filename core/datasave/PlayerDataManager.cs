@@ -19,11 +19,13 @@ public abstract class PlayerDataManager : Component
     [Authored] internal ItemsList? _itemsList;
 
     private readonly Action _onCellChanged;
+    // What each cell held at the last look: a block let go on its own cell changes nothing worth a write.
+    private readonly List<Item?> _known = [];
     private int _watchedCells;
     private int _restoredCells;
     private bool _restored;
 
-    protected PlayerDataManager() => _onCellChanged = SavePlayerData;
+    protected PlayerDataManager() => _onCellChanged = OnCellChanged;
 
     /// <summary>The list that maps ids to configurations.</summary>
     public ItemsList ItemsList => _itemsList!;
@@ -106,6 +108,22 @@ public abstract class PlayerDataManager : Component
         _restoredCells = cells.Count;
     }
 
+    private void OnCellChanged()
+    {
+        var cells = Cells();
+        var changed = false;
+        for (var i = 0; i < cells.Count && i < _known.Count; i++)
+        {
+            if (cells[i].AttachedItem != _known[i])
+            {
+                _known[i] = cells[i].AttachedItem;
+                changed = true;
+            }
+        }
+        if (changed)
+            SavePlayerData();
+    }
+
     private void WriteCellsToRecord()
     {
         var records = CellData();
@@ -124,6 +142,10 @@ public abstract class PlayerDataManager : Component
     {
         var cells = Cells();
         for (; _watchedCells < cells.Count; _watchedCells++)
+        {
             cells[_watchedCells].AttachedItemChanged += _onCellChanged;
+            if (_known.Count == _watchedCells)
+                _known.Add(cells[_watchedCells].AttachedItem);
+        }
     }
 }

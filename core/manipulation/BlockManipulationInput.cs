@@ -61,6 +61,7 @@ public sealed class BlockManipulationInput : ManipulationInput, IPointerDownHand
             return;
         InvokeCellTouched(cell);
         _pointerId = eventData.PointerId;
+        _playerDataContainer.HoldWrites();
     }
 
     public void OnDrag(PointerEventData eventData)
@@ -92,6 +93,7 @@ public sealed class BlockManipulationInput : ManipulationInput, IPointerDownHand
         if (_pointerId != eventData.PointerId)
             return;
         _pointerId = null;
+        _playerDataContainer.ReleaseWrites();
         if (CurrentDragMode == DragMode.Image)
         {
             FingerUpAtInventory?.Invoke();
@@ -106,6 +108,7 @@ public sealed class BlockManipulationInput : ManipulationInput, IPointerDownHand
         if (_pointerId is null)
             return;
         _pointerId = null;
+        _playerDataContainer.ReleaseWrites();
         if (CurrentDragMode == DragMode.Image)
         {
             CurrentDragMode = DragMode.Model;

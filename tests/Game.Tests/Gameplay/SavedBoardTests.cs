@@ -149,7 +149,8 @@ public sealed class SavedBoardTests
 
         Assert.Equal(["-", "-", "-", "-", "-", game.Level(0).Name], Board(game).Take(6));
         Assert.Empty(game.Logs.At(LogLevel.Error));
-        Assert.Equal(4, game.Logs.At(LogLevel.Warning).Count(e => e.Message.Contains("is left empty", StringComparison.Ordinal)));
+        Assert.All(GameFixture.Find<Core.Inventory.InventoryCellsContainer>().InventoryCells, c => Assert.True(c.IsFree));
+        Assert.Equal(6, game.Logs.At(LogLevel.Warning).Count(e => e.Message.Contains("is left empty", StringComparison.Ordinal)));
     }
 
     [Fact]
