@@ -121,6 +121,7 @@ internal static class InventoryWindow
         cell._forcedChildItemRect = rect.AddChild("Item Size", AnchorPreset.Middle, Vector2.Zero, StackSize);
         var ghost = BuildStack(rect, grid, true);
         ghost._itemImage!.Color = Color.Clear;
+        ghost._countText!.Enabled = false;
         cell._ghostItem = ghost;
         return cell;
     }

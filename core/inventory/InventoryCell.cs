@@ -53,7 +53,11 @@ public sealed class InventoryCell : Cell, IPointerDownHandler, IPointerUpHandler
     {
         base.AttachItem(itemToAttach);
         if (itemToAttach.SceneObject.RectTransform is { } rect)
+        {
+            // Centred on the cell by its anchors: the cell may not be laid out yet, so its world position cannot be trusted.
+            rect.AnchoredPosition = System.Numerics.Vector2.Zero;
             rect.SizeDelta = _forcedChildItemRect!.SizeDelta;
+        }
     }
 
     public override void TriggerUpdate()
