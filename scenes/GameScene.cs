@@ -34,6 +34,7 @@ public sealed class GameScene(GameContent content) : SceneDefinition
         content.EnsureReady();
         var art = new BoardArt();
         var templates = new BoardTemplates(art, content);
+        var savedGame = SavedGame.BuildContainer(scene);
 
         var center = content.MergingGridConfig.Center;
         var (camera, targetGroup) = BuildCamera(scene, center);
@@ -77,6 +78,7 @@ public sealed class GameScene(GameContent content) : SceneDefinition
         padding._marker = SceneComposer.Root("Tap Area Clearance");
         scene.Add(padding._marker);
         SceneComposer.Service<LookAtPoint>(gameplay, "Look At Point");
+        SavedGame.BuildManagers(gameplay, content.ItemsList);
 
         var lists = SceneComposer.Child(root, "Scene Objects", Vector3.Zero).AddComponent<ListDependencyContainer>();
         lists.Add(camera);
@@ -85,10 +87,12 @@ public sealed class GameScene(GameContent content) : SceneDefinition
         lists.Add(content.ItemsList);
         lists.Add(content.AnimationConfig);
         lists.Add(content.PassiveIncomeConfig);
+        lists.Add(savedGame);
         SceneComposer.Child(root, "Composition Root", Vector3.Zero).AddComponent<GameCompositionRoot>();
         scene.Add(root);
 
-        Hud.Build(scene, content, moving, art);
+        var hud = Hud.Build(scene, content, moving, art);
+        InventoryWindow.Build(scene, content, gameplay, hud);
     }
 
     private static (Camera, TargetGroup) BuildCamera(Scene scene, Vector3 boardCenter)

@@ -15,7 +15,7 @@ namespace Game.Scenes;
 /// </summary>
 internal static class Hud
 {
-    public static void Build(Scene scene, GameContent content, SceneObject moving, BoardArt art)
+    public static RectTransform Build(Scene scene, GameContent content, SceneObject moving, BoardArt art)
     {
         var events = SceneComposer.Root("Event System");
         events.AddComponent<EventSystem>();
@@ -28,6 +28,7 @@ internal static class Hud
         BuildLevelUpBanner(hud, content.Database);
         SaveFailureHud.Build(hud, content.Database);
         scene.Add(hud.SceneObject);
+        return hud;
     }
 
     private static void BuildBoardInput(RectTransform hud, SceneObject moving, BoardArt art)

@@ -39,12 +39,15 @@ public class ItemConfig : Asset, IContentChecks
     /// <summary>Money a block of this kind adds at every income tick.</summary>
     public float PassiveIncome => _passiveIncome;
 
-    // A block that costs money to keep or experience to merge is no design the game plays.
+    // A block that costs money to keep or experience to merge is no design the game plays, and an item
+    // cannot both stay in the inventory and be put out on the board.
     public void Check(Action<string, string> problem)
     {
         if (_mergeExperience < 0)
             problem("mergeExperience", "merge experience cannot be below zero.");
         if (_passiveIncome < 0f)
             problem("passiveIncome", "income cannot be below zero.");
+        if (_inventoryOnly && _mergingFieldCompatible)
+            problem("mergingFieldCompatible", "an inventory-only item cannot be put on the board.");
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using Core.DataSave;
 using Core.Grid;
 using Engine;
 using Engine.Physics;
@@ -19,6 +20,7 @@ public sealed class BlockManipulationInput : ManipulationInput, IPointerDownHand
     [Authored(Optional = true)] internal InventoryPointerDetector? _inventoryIconPointerDetector;
 
     private Camera _camera = null!;
+    private PlayerDataContainer _playerDataContainer = null!;
 
     private int? _pointerId;
 
@@ -39,6 +41,17 @@ public sealed class BlockManipulationInput : ManipulationInput, IPointerDownHand
 
     public void Construct(Camera camera) => _camera = camera;
 
+    /// <summary>A save step ends a press in progress, so the held block is back in its cell when the board is written.</summary>
+    public void Construct(PlayerDataContainer playerDataContainer) => _playerDataContainer = playerDataContainer;
+
+    protected override void OnEnable() => _playerDataContainer.Settling += EndPress;
+
+    protected override void OnDisable()
+    {
+        _playerDataContainer.Settling -= EndPress;
+        EndPress();
+    }
+
     public void OnPointerDown(PointerEventData eventData)
     {
         if (_pointerId is not null)
@@ -48,6 +61,7 @@ public sealed class BlockManipulationInput : ManipulationInput, IPointerDownHand
             return;
         InvokeCellTouched(cell);
         _pointerId = eventData.PointerId;
+        _playerDataContainer.HoldWrites();
     }
 
     public void OnDrag(PointerEventData eventData)
@@ -79,12 +93,28 @@ public sealed class BlockManipulationInput : ManipulationInput, IPointerDownHand
         if (_pointerId != eventData.PointerId)
             return;
         _pointerId = null;
+        _playerDataContainer.ReleaseWrites();
         if (CurrentDragMode == DragMode.Image)
         {
             FingerUpAtInventory?.Invoke();
             return;
         }
         InvokeFingerUpAtCell(TryPickCell(eventData.Position, out var cell) ? cell : null);
+    }
+
+    /// <summary>Ends a tracked press as a release over no cell: a held block goes home, shown as its 3D model.</summary>
+    public void EndPress()
+    {
+        if (_pointerId is null)
+            return;
+        _pointerId = null;
+        _playerDataContainer.ReleaseWrites();
+        if (CurrentDragMode == DragMode.Image)
+        {
+            CurrentDragMode = DragMode.Model;
+            DragModeChanged?.Invoke();
+        }
+        InvokeFingerUpAtCell(null);
     }
 
     private bool TryPickCell(Vector2 screen, [NotNullWhen(true)] out Cell? cell)

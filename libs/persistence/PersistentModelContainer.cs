@@ -110,8 +110,25 @@ public class PersistentModelContainer<T> : Component, IModelContainer<T> where T
         _saveScheduled = false;
         _secondsSinceLastWrite = 0f;
         _framesSinceLastWrite = 0;
-        if (_cachedModel is not null && _serializer is not null)
-            _serializer.Serialize(_cachedModel);
+        if (_cachedModel is null || _serializer is null)
+            return;
+        BeforeWrite(_cachedModel);
+        _serializer.Serialize(_cachedModel);
+    }
+
+    /// <summary>
+    /// Forgets the model in memory without writing it: nothing is written until the model is read
+    /// again, which loads it from the file. For an owner whose file was deleted under it.
+    /// </summary>
+    public void DropModel()
+    {
+        _cachedModel = null;
+        _saveScheduled = false;
+    }
+
+    /// <summary>Runs just before every write of a loaded model, throttled or forced, so an owner can bring the model up to date first.</summary>
+    protected virtual void BeforeWrite(T model)
+    {
     }
 
     /// <summary>Writes a last time and lets go of the serializer; the container writes nothing afterwards.</summary>

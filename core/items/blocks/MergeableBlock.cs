@@ -12,6 +12,9 @@ public sealed class MergeableBlock : MergeableItem
 
     public Transform? CurrentModel => _currentModel;
 
+    /// <summary>Shows or hides the block's model; the block itself stays switched on, earning and able to be killed.</summary>
+    public void SetModelVisible(bool visible) => _blockModelParent!.SetActive(visible);
+
     public override void InitialiseWithConfig(ItemConfig itemConfig)
     {
         base.InitialiseWithConfig(itemConfig);

@@ -11,10 +11,16 @@ public class MergeableItem : Item
 
     public void Construct(ScaleAnimation scaleAnimation) => _scaleAnimation = scaleAnimation;
 
-    /// <summary>Leaves its cell, shrinks, and is destroyed once the shrink has been seen to the end.</summary>
+    /// <summary>Leaves its cell, shrinks, and is destroyed once the shrink has been seen to the end; a switched-off item is destroyed at once.</summary>
     public override void Kill()
     {
         base.Kill();
+        // A switched-off object can run no routine: it goes without the shrink.
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            SceneObject.Destroy();
+            return;
+        }
         _scaleAnimation.ScaleDown();
         StartRoutine(DestroyAfter(_scaleAnimation.Duration));
     }

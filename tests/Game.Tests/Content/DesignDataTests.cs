@@ -76,6 +76,7 @@ public sealed class DesignDataTests
     [InlineData("board.json", "\"probabilityPoints\": 15", "\"probabilityPoints\": -15", "Chest Odds", "chestList[1].probabilityPoints", "probability points must not be negative.")]
     [InlineData("board.json", "\"x\": 7", "\"x\": 8", "Quarry Board", "appearOrder", "the grid of 8 x 7 needs 56 entries, found 49.")]
     [InlineData("blocks.json", "\"modelPrefab\": \"Flint Model\"", "\"modelPrefab\": \"Flint\"", "Flint", "modelPrefab", "'Flint' is of type ItemConfig, not Template<Transform>.")]
+    [InlineData("blocks.json", "\"inventoryOnly\": false", "\"inventoryOnly\": true", "Pebble", "mergingFieldCompatible", "an inventory-only item cannot be put on the board.")]
     [InlineData("effects.json", "\"lifetime\": 0.45", "\"lifetime\": 0", "Rock Chips", "lifetime", "a particle must live more than zero seconds.")]
     [InlineData("timings.json", "\"time\": 0.16", "\"time\": 0.05", "Pickaxe Swing", "keys[2].time", "each key must come after the one before.")]
     public void Inconsistent_design_data_is_refused_with_its_place(string file, string find, string replace, string asset, string field, string problem)

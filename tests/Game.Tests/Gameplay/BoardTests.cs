@@ -47,7 +47,7 @@ public sealed class BoardTests
 
         Assert.Equal((0, 0), (game.Taps.AccumulatedTaps, taps));
         Assert.False(game.Grid.TryPutBlockWithConfig(game.Level(0)));
-        var items = new List<Core.Items.Item>();
+        var items = new List<Core.Items.Mergeable.MergeableItem>();
         World.FindObjectsOfType(items);
         Assert.Equal(game.Grid.Cells.Count, items.Count);
         Assert.Same(game.Content.TapAccumulationConfig.DestroyStageSprites[0], game.Rock._image!.Sprite);

@@ -54,6 +54,9 @@ public sealed class GameFixture : IDisposable
 
     public HeadlessHost Host => _world.Host;
 
+    /// <summary>The game's persistent data folder (the save file lives there).</summary>
+    public string DataFolder => _folders.Data;
+
     /// <summary>What the engine logged since the game last started.</summary>
     public CaptureLogSink Logs => _world.Logs;
 

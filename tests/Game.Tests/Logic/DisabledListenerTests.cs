@@ -1,5 +1,6 @@
 using System.Reflection;
 using Core.CameraRig;
+using Core.DataSave;
 using Core.Economics;
 using Core.Grid;
 using Core.Items.Blocks;
@@ -39,6 +40,8 @@ public sealed class DisabledListenerTests
     {
         [nameof(MergeableItemsManipulation)] = GameFixture.Find<MergeableItemsManipulation>,
         [nameof(MergingCellsHighlight)] = GameFixture.Find<MergingCellsHighlight>,
+        [nameof(BlockManipulationInput)] = GameFixture.Find<BlockManipulationInput>,
+        [nameof(MergeableBlocksDataManager)] = GameFixture.Find<MergeableBlocksDataManager>,
         [nameof(MergingGrid)] = GameFixture.Find<MergingGrid>,
         [nameof(LookAtPoint)] = GameFixture.Find<LookAtPoint>,
         [nameof(FramingPadding)] = GameFixture.Find<FramingPadding>,
