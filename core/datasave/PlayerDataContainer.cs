@@ -32,6 +32,8 @@ public sealed class PlayerDataContainer : PersistentModelContainer<DataModel>
     {
         var container = World.FindObjectOfType<PlayerDataContainer>();
         container?.DropModel();
+        // A save already handed to the background writer would otherwise land after the delete and bring the old board back.
+        FileWrites.WaitUntilWritten();
         var path = container?.GetComponent<FileModelSerializer>()?.FullPath ?? Path.Combine(Application.PersistentDataPath, DefaultFileName);
         if (File.Exists(path))
             File.Delete(path);

@@ -28,6 +28,8 @@ public sealed class SavedBoardTests
 
     private static DataModel ReadSave(string path)
     {
+        // Saves reach the disk on the world's background writer.
+        Assert.True(FileWrites.WaitUntilWritten());
         var reader = new MessagePackReader(File.ReadAllBytes(path));
         Assert.Equal(2, reader.ReadArrayHeader());
         Assert.Equal(nameof(DataModel), reader.ReadString());
