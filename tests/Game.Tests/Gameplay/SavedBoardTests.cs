@@ -28,6 +28,7 @@ public sealed class SavedBoardTests
 
     private static DataModel ReadSave(string path)
     {
+        Assert.True(FileWrites.WaitUntilWritten());
         var reader = new MessagePackReader(File.ReadAllBytes(path));
         Assert.Equal(2, reader.ReadArrayHeader());
         Assert.Equal(nameof(DataModel), reader.ReadString());
