@@ -21,30 +21,25 @@ internal static unsafe class X11Display
             return null;
         if (string.IsNullOrEmpty(name))
             return "DISPLAY is not set";
-        if (!NativeLibrary.TryLoad(Library, out var library))
+        // The library stays loaded: the window library opens and closes it around every window, and a
+        // process that drops its last reference between windows unloads and reloads it each time.
+        if (!NativeLibrary.TryLoad(Library, out var library)
+            || !NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open)
+            || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close))
             return null;
+        var utf8 = Marshal.StringToCoTaskMemUTF8(name);
+        nint display;
         try
         {
-            if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close))
-                return null;
-            var utf8 = Marshal.StringToCoTaskMemUTF8(name);
-            nint display;
-            try
-            {
-                display = ((delegate* unmanaged<nint, nint>)open)(utf8);
-            }
-            finally
-            {
-                Marshal.FreeCoTaskMem(utf8);
-            }
-            if (display == 0)
-                return $"the display {name} named by DISPLAY cannot be reached";
-            ((delegate* unmanaged<nint, int>)close)(display);
-            return null;
+            display = ((delegate* unmanaged<nint, nint>)open)(utf8);
         }
         finally
         {
-            NativeLibrary.Free(library);
+            Marshal.FreeCoTaskMem(utf8);
         }
+        if (display == 0)
+            return $"the display {name} named by DISPLAY cannot be reached";
+        ((delegate* unmanaged<nint, int>)close)(display);
+        return null;
     }
 }

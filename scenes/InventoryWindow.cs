@@ -93,6 +93,7 @@ internal static class InventoryWindow
         UiComposer.Text(full.AddChild("Text", AnchorPreset.Stretch), "Inventory full", 30, TextAnchor.MiddleCenter, Color.White, 2f);
         full.SceneObject.SetActive(false);
         hud.SceneObject.AddComponent<InventoryFullMessage>()._message = full.SceneObject;
+        ItemInfoScreen.Build(scene, content);
     }
 
     /// <summary>The HUD's inventory button: opens the window, and a block dragged onto it goes into the inventory.</summary>
@@ -115,10 +116,11 @@ internal static class InventoryWindow
         var image = UiComposer.Image(rect, panel, Color.FromHex("#e9d3b0"), raycastTarget: true, type: ImageType.Sliced);
         var cell = rect.SceneObject.AddComponent<InventoryCell>();
         cell._cellImage = image;
-        cell._attachPointTransform = rect.SceneObject;
         cell._chestContext = new InterfaceContextConfig(panel, panel);
         cell._ovenContext = new InterfaceContextConfig(panel, panel);
         cell._forcedChildItemRect = rect.AddChild("Item Size", AnchorPreset.Middle, Vector2.Zero, StackSize);
+        // The cell's centre, where its stack stands: a click on the stack is then a tap.
+        cell._attachPointTransform = cell._forcedChildItemRect.SceneObject;
         var ghost = BuildStack(rect, grid, true);
         ghost._itemImage!.Color = Color.Clear;
         ghost._countText!.Enabled = false;
@@ -127,7 +129,7 @@ internal static class InventoryWindow
     }
 
     /// <summary>A stack's look: the icon filling it and the count at its lower right, neither catching the pointer.</summary>
-    private static InventoryItem BuildStack(RectTransform? parent, InventoryGridConfig grid, bool ghost)
+    public static InventoryItem BuildStack(RectTransform? parent, InventoryGridConfig grid, bool ghost)
     {
         var root = SceneObject.CreateUI(ghost ? "Ghost Item" : "Inventory Stack");
         root.AddComponent<Resolver>();

@@ -8,6 +8,7 @@ namespace Engine.Raylib.Tests;
 /// time of a screenshot run, and compares the pictures with the references kept in References/. The
 /// picture drawn is left in frames/ beside the test assembly, with a .diff.png when it does not match.
 /// </summary>
+[Collection(OneWindow.Name)]
 public sealed class FrameComparisonTests : IDisposable
 {
     private static readonly string Frames = Path.Combine(AppContext.BaseDirectory, "frames");

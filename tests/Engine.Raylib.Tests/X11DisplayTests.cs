@@ -1,5 +1,6 @@
 namespace Engine.Raylib.Tests;
 
+[Collection(OneWindow.Name)]
 public sealed class X11DisplayTests
 {
     [Theory]

@@ -480,4 +480,41 @@ public sealed class BoardTests
         Assert.Same(second, game.ItemIn(1));
         Assert.True(game.Grid.Cells[5].IsFree);
     }
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_press_whose_input_is_switched_off_ends_as_a_release_on_no_cell_and_the_next_press_is_followed(bool wholeObject, bool overButton)
+    {
+        using var game = new GameFixture();
+        var block = game.PutBlock(0, 2);
+        var input = GameFixture.Find<Core.Manipulation.BlockManipulationInput>();
+        var manipulation = GameFixture.Find<Core.Manipulation.MergeableItemsManipulation>();
+        var host = game.Host;
+        host.PointerDown(game.ScreenOf(game.Grid.Cells[0]));
+        host.Step();
+        host.PointerMove(overButton ? TestWorld.ScreenPoint(input._inventoryIconPointerDetector!.SceneObject.RectTransform!) : game.ScreenOf(game.Grid.Cells[4]));
+        host.Step();
+
+        if (wholeObject)
+            input.SceneObject.SetActive(false);
+        else
+            input.Enabled = false;
+        host.Step();
+
+        Assert.Same(block, game.ItemIn(0));
+        Assert.Equal(game.Grid.Cells[0].AttachPosition, block.Transform.Position);
+        Assert.True(block._blockModelParent!.ActiveSelf);
+        Assert.Null(manipulation.Controlled);
+
+        if (wholeObject)
+            input.SceneObject.SetActive(true);
+        else
+            input.Enabled = true;
+        host.PointerUp(game.ScreenOf(game.Grid.Cells[4]));
+        host.Step();
+        game.Drag(0, 4);
+        Assert.Same(block, game.ItemIn(4));
+    }
 }

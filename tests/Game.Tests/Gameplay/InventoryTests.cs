@@ -212,6 +212,73 @@ public sealed class InventoryTests
         Assert.Equal("0:Cobble x4|5:Copper Ore x1", Describe());
     }
 
+    [Fact]
+    public void A_second_window_lending_the_cells_closes_the_first_takes_the_cells_with_its_look_and_pick_mode_and_gives_them_back()
+    {
+        using var game = new GameFixture();
+        Put(game, 0, 1, 2);
+        OpenWindow(game);
+        var inventory = GameFixture.Find<InventoryContainingWindow>();
+        var screen = inventory.SceneObject.RectTransform!;
+        var bench = screen.AddChild("Bench", AnchorPreset.Stretch);
+        var backdrop = screen.AddChild("Bench Backdrop", AnchorPreset.Stretch);
+        var benchCells = bench.AddChild("Bench Cells", AnchorPreset.Middle);
+        var second = bench.SceneObject.AddComponent<InventoryContainingWindow>();
+        second._context = InterfaceContext.Oven;
+        second._singlePickMode = true;
+        second._windowObject = bench.SceneObject;
+        second._blackBack = backdrop.SceneObject;
+        second._cellsParentTransform = benchCells;
+        second.Construct(Inventory);
+        bench.SceneObject.SetActive(false);
+        var closes = 0;
+        inventory.WindowClosed += () => closes++;
+
+        second.Open();
+
+        Assert.False(inventory.IsOpen);
+        Assert.Equal(1, closes);
+        Assert.True(second.IsOpen);
+        Assert.True(Inventory.SinglePickMode);
+        Assert.All(Cells, c => Assert.Same(benchCells, c.Transform.Parent));
+        Assert.All(Cells, c => Assert.Equal(InterfaceContext.Oven, c.CurrentInterfaceContext));
+        Assert.Equal("0:Cobble x2", Describe());
+
+        inventory.Open();
+
+        Assert.False(second.IsOpen);
+        Assert.False(Inventory.SinglePickMode);
+        Assert.All(Cells, c => Assert.Same(inventory._cellsParentTransform, c.Transform.Parent));
+        Assert.All(Cells, c => Assert.Equal(InterfaceContext.Chest, c.CurrentInterfaceContext));
+        Assert.Equal("0:Cobble x2", Describe());
+    }
+
+    [Theory]
+    [InlineData("merging off", "0:Cobble x2|3:Cobble x4")]
+    [InlineData("receiving off", "0:Cobble x4|3:Cobble x2")]
+    [InlineData("receiving off, empty", "0:Cobble x4")]
+    public void Flags_a_scene_turns_off_on_a_cell_stay_off_once_the_cell_awakes(string authored, string expected)
+    {
+        using var game = new GameFixture();
+        // The cells first awake when the window first opens.
+        Assert.False(Cells[3].SceneObject.ActiveInHierarchy);
+        if (authored == "merging off")
+            Cells[3]._isMergingAllowed = false;
+        else
+            Cells[3]._isReceivingAttachElements = false;
+        OpenWindow(game);
+        Put(game, 0, 1, 4);
+        if (authored != "receiving off, empty")
+            Put(game, 3, 1, 2);
+        game.Host.Step();
+
+        DragStack(game.Host, PointOf(Cells[0]), PointOf(Cells[3]));
+
+        Assert.Equal(expected, Describe());
+        Assert.Equal(authored != "merging off", Cells[3].IsMergingAllowed);
+        Assert.Equal(authored == "merging off", Cells[3].IsReceivingAttachElements);
+    }
+
     private static string Describe() =>
         string.Join("|", Cells.Select((c, i) => c.AttachedItem is InventoryItem s ? $"{i}:{s.ItemConfig!.Name} x{s.ItemCount}" : null).Where(s => s is not null));
 }
