@@ -73,9 +73,6 @@ public sealed class GameScene(GameContent content) : SceneDefinition
         spawner._chestPrefab = templates.Chest;
 
         SceneComposer.Service<TapAccumulator>(gameplay, "Tap Accumulator");
-        var padding = SceneComposer.Service<FramingPadding>(gameplay, "Framing Padding");
-        padding._marker = SceneComposer.Root("Tap Area Clearance");
-        scene.Add(padding._marker);
         SceneComposer.Service<LookAtPoint>(gameplay, "Look At Point");
 
         var lists = SceneComposer.Child(root, "Scene Objects", Vector3.Zero).AddComponent<ListDependencyContainer>();
@@ -88,7 +85,7 @@ public sealed class GameScene(GameContent content) : SceneDefinition
         SceneComposer.Child(root, "Composition Root", Vector3.Zero).AddComponent<GameCompositionRoot>();
         scene.Add(root);
 
-        Hud.Build(scene, content, moving, art);
+        Hud.Build(scene, content, moving, art, camera.GetComponent<FramingCamera>()!);
     }
 
     private static (Camera, TargetGroup) BuildCamera(Scene scene, Vector3 boardCenter)
@@ -98,7 +95,8 @@ public sealed class GameScene(GameContent content) : SceneDefinition
         camera.IsMain = true;
         camera.FieldOfView = 34f;
         camera.BackgroundColor = Color.FromHex("#9ad7f5");
-        // A fixed view from the front and above the board; the framing camera only slides it to fit the cells.
+        // A fixed view from the front and above the board; the framing camera only slides it to fit the
+        // cells into the part of the screen the HUD leaves free.
         rig.Transform.Position = boardCenter + new Vector3(0f, 11f, 7.8f);
         rig.Transform.LookAt(boardCenter + new Vector3(0f, 0f, 0.7f));
         var framing = rig.AddComponent<FramingCamera>();

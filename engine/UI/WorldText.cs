@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Text;
+using Engine.Rendering;
 using Engine.Tweening;
 
 namespace Engine.UI;
@@ -60,6 +61,9 @@ public sealed class WorldText : Component, IFadeable
     public Vector2 ShadowOffset { get; set; }
 
     public Color ShadowColor { get; set; } = new(0f, 0f, 0f, 0.5f);
+
+    /// <summary>A picture drawn just before the text, a square as high as the font size, aligned and faded with it; none when null.</summary>
+    public Sprite? Icon { get; set; }
 
     /// <summary>A transform to stay over; the label's own object when null (or when the followed object is gone).</summary>
     public Transform? Follow { get; set; }
