@@ -38,13 +38,17 @@ internal sealed class WorldTextRenderer
             var anchor = (int)label.Alignment;
             var alignX = anchor % 3 * 0.5f;
             var alignY = anchor / 3 * 0.5f;
-            var font = _fonts.Get(label.FontSize);
+            var scale = label.ScreenScale(camera);
+            var em = label.FontSize * scale;
+            if (em < 1f)
+                continue;
+            var font = _fonts.Get(em);
             var chars = label.Chars.Span;
             var x = screen.X;
             if (label.Icon is { } icon && _textures.TryGet(icon.Texture, out var texture))
             {
                 // The icon and the text are aligned as one line: the icon first, a small gap, then the text from its left.
-                var size = label.FontSize;
+                var size = em;
                 var gap = size * 0.15f;
                 var left = x - (size + gap + _text.Measure(font, chars)) * alignX;
                 var middle = screen.Y + font.Size * (alignY - 0.5f);
@@ -56,12 +60,12 @@ internal sealed class WorldTextRenderer
             var style = new TextStyle(
                 AlignX: alignX,
                 AlignY: alignY,
-                LineHeight: _fonts.Metrics.LineHeight(label.FontSize) * label.LineSpacing,
+                LineHeight: _fonts.Metrics.LineHeight(em) * label.LineSpacing,
                 Wrap: false,
                 Color: RaylibColor.From(label.Color),
-                OutlineWidth: label.OutlineWidth,
+                OutlineWidth: label.OutlineWidth * scale,
                 OutlineColor: RaylibColor.From(label.OutlineColor, label.Color.A),
-                ShadowOffset: new Vector2(label.ShadowOffset.X, -label.ShadowOffset.Y),
+                ShadowOffset: new Vector2(label.ShadowOffset.X, -label.ShadowOffset.Y) * scale,
                 ShadowColor: RaylibColor.From(label.ShadowColor, label.Color.A));
             // A box of no size at the point: the alignment says which side of it the text goes.
             _text.Draw(font, chars, new Rectangle(x, height - screen.Y, 0f, 0f), style);

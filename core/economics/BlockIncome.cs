@@ -79,8 +79,8 @@ public sealed class BlockIncome : Component
         _incomeInfoCollector.RemoveIncomeSource(this);
     }
 
-    /// <summary>The label shows the income in the general format ("10", "2.5").</summary>
-    public void UpdateIncomeText() => _incomeText!.SetNumber(Income, "G7");
+    /// <summary>The label shows the income as money earned: a plus sign, then the amount with no trailing zeros ("+10", "+2.5").</summary>
+    public void UpdateIncomeText() => _incomeText!.SetNumber(Income, "+0.######");
 
     /// <summary>Shows the label, floats it up while it fades in its second half, then hides it back where it started.</summary>
     public void PlayIncomeAnimation()

@@ -16,6 +16,7 @@ public sealed class WorldText : Component, IFadeable
     private static readonly List<WorldText> EnabledList = [];
     private readonly TextContent _content = new();
     private int _fontSize = 28;
+    private float _worldHeight;
 
     /// <summary>Every enabled label on an active object, in the order they were enabled (for the host; do not keep the span).</summary>
     public static ReadOnlySpan<WorldText> AllEnabled => CollectionsMarshal.AsSpan(EnabledList);
@@ -35,6 +36,21 @@ public sealed class WorldText : Component, IFadeable
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             _fontSize = value;
+        }
+    }
+
+    /// <summary>
+    /// When above zero, the label keeps its size in the world instead of on the screen: its font is this
+    /// many world units high where it stands, so it shrinks and grows with the view like the objects
+    /// round it, and its outline, shadow and icon keep their proportion to <see cref="FontSize"/>.
+    /// </summary>
+    public float WorldHeight
+    {
+        get => _worldHeight;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            _worldHeight = value;
         }
     }
 
@@ -74,6 +90,20 @@ public sealed class WorldText : Component, IFadeable
     /// <summary>The world point the label is drawn at.</summary>
     public Vector3 WorldPosition =>
         (Follow is { IsDestroyed: false } follow && !follow.SceneObject.IsDestroyed ? follow.Position : Transform.Position) + Offset;
+
+    /// <summary>
+    /// How much larger than <see cref="FontSize"/> pixels the label is drawn through <paramref name="camera"/>:
+    /// 1 for a label of screen size, otherwise what keeps it <see cref="WorldHeight"/> units high where it
+    /// stands (0 behind the eye).
+    /// </summary>
+    public float ScreenScale(Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        if (_worldHeight <= 0f || _fontSize <= 0)
+            return 1f;
+        var depth = camera.WorldToScreenPoint(WorldPosition).Z;
+        return _worldHeight * camera.PixelsPerUnitAt(depth) / _fontSize;
+    }
 
     protected override void OnEnable() => EnabledList.Add(this);
 

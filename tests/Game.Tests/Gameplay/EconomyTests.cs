@@ -22,7 +22,7 @@ public sealed class EconomyTests
         Assert.Equal(a, game.Money.MoneyValue);
         var label = first.GetComponent<BlockIncome>()!._incomeText!;
         Assert.True(label.SceneObject.ActiveSelf);
-        Assert.Equal(a.ToString("G7", System.Globalization.CultureInfo.InvariantCulture), label.Value);
+        Assert.Equal("+" + a.ToString(CultureInfo.InvariantCulture), label.Value);
 
         game.Host.StepSeconds(interval / 2f);
         Assert.Equal(a + b, game.Money.MoneyValue);
