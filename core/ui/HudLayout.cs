@@ -23,13 +23,10 @@ public sealed class HudLayout : Component
     [Authored] internal float _spacing = 8f;
     [Authored] internal float _tapAreaHeightShare = 0.36f;
     [Authored] internal float _leastColumnScale = 0.75f;
-    [Authored] internal float _bannerHeight = 0.7f;
+    [Authored] internal float _bannerHeightShare = 0.7f;
 
     private RectTransform _canvas = null!;
     private Action? _onResized;
-
-    /// <summary>The part of the screen the board is framed in, as fractions of its width and height from the bottom-left corner.</summary>
-    public Rect BoardArea { get; private set; } = new(0f, 0f, 1f, 1f);
 
     /// <summary>True while the screen is wider than high and the tap area stands beside the board.</summary>
     public bool IsLandscape { get; private set; }
@@ -48,22 +45,21 @@ public sealed class HudLayout : Component
 
     protected override void OnDisable() => _canvas.SizeChanged -= _onResized;
 
-    /// <summary>Places the counters, the tap area and the banner for the canvas's current size and hands the rest to the board camera.</summary>
-    public void Arrange()
+    // Places the counters, the tap area and the banner for the canvas's current size, and frames the board in the rest.
+    private void Arrange()
     {
         var size = _canvas.Rect.Size;
         if (size.X <= 0f || size.Y <= 0f)
             return;
         IsLandscape = size.X > size.Y;
         var board = IsLandscape ? ArrangeLandscape(size) : ArrangePortrait(size);
-        BoardArea = new Rect(board.X / size.X, board.Y / size.Y, board.Width / size.X, board.Height / size.Y);
         // The banner keeps its own pivot and scale, which its pop animates.
         var banner = _banner!;
         banner.AnchorMin = Vector2.Zero;
         banner.AnchorMax = Vector2.Zero;
-        banner.AnchoredPosition = new Vector2(board.Center.X, board.Y + board.Height * _bannerHeight);
+        banner.AnchoredPosition = new Vector2(board.Center.X, board.Y + board.Height * _bannerHeightShare);
         var framing = _framing!;
-        framing.Viewport = BoardArea;
+        framing.Viewport = new Rect(board.X / size.X, board.Y / size.Y, board.Width / size.X, board.Height / size.Y);
         framing.Reframe();
     }
 
