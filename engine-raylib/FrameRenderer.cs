@@ -22,7 +22,7 @@ internal sealed class FrameRenderer : IDisposable
         _fonts = new FontSet(fontPath);
         _scene = new SceneRenderer(_meshes, _textures);
         _ui = new UIRenderer(_fonts, _text, _textures);
-        _labels = new WorldTextRenderer(_fonts, _text);
+        _labels = new WorldTextRenderer(_fonts, _text, _textures);
     }
 
     public void Draw()

@@ -35,6 +35,18 @@ internal sealed class TextPainter
         DrawLines(font, text, box, top, lineHeight, style.AlignX, Vector2.Zero, style.Color);
     }
 
+    /// <summary>The width of the widest line of <paramref name="text"/>, laid out without wrapping.</summary>
+    public float Measure(SizedFont font, ReadOnlySpan<char> text)
+    {
+        if (text.IsEmpty)
+            return 0f;
+        Layout(font, text, float.PositiveInfinity);
+        var widest = 0f;
+        foreach (var line in _lines)
+            widest = MathF.Max(widest, line.Width);
+        return widest;
+    }
+
     private void DrawLines(SizedFont font, ReadOnlySpan<char> text, Rectangle box, float top, float lineHeight, float alignX, Vector2 offset, Raylib_cs.Color color)
     {
         var size = font.Size;

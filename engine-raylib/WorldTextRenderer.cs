@@ -5,16 +5,19 @@ using Raylib_cs;
 
 namespace Engine.Raylib;
 
-/// <summary>Draws the labels that float over the 3D scene at their world points' screen positions.</summary>
+/// <summary>Draws the labels that float over the 3D scene at their world points' screen positions, each with its icon.</summary>
 internal sealed class WorldTextRenderer
 {
     private readonly FontSet _fonts;
     private readonly TextPainter _text;
+    private readonly GpuTextureCache _textures;
+    private readonly UIPainter _icons = new();
 
-    public WorldTextRenderer(FontSet fonts, TextPainter text)
+    public WorldTextRenderer(FontSet fonts, TextPainter text, GpuTextureCache textures)
     {
         _fonts = fonts;
         _text = text;
+        _textures = textures;
     }
 
     public void Draw(Camera camera)
@@ -23,6 +26,7 @@ internal sealed class WorldTextRenderer
         if (labels.Length == 0)
             return;
         var height = Screen.Height;
+        _icons.Begin(height, Rlgl.GetTextureIdDefault());
         foreach (var label in labels)
         {
             if (label.Chars.IsEmpty || label.FontSize <= 0 || label.Color.A <= 0f)
@@ -32,18 +36,39 @@ internal sealed class WorldTextRenderer
             if (screen.Z < camera.Near)
                 continue;
             var anchor = (int)label.Alignment;
+            var alignX = anchor % 3 * 0.5f;
+            var alignY = anchor / 3 * 0.5f;
+            var scale = label.ScreenScale(camera);
+            var em = label.FontSize * scale;
+            if (em < 1f)
+                continue;
+            var font = _fonts.Get(em);
+            var chars = label.Chars.Span;
+            var x = screen.X;
+            if (label.Icon is { } icon && _textures.TryGet(icon.Texture, out var texture))
+            {
+                // The icon and the text are aligned as one line: the icon first, a small gap, then the text from its left.
+                var size = em;
+                var gap = size * 0.15f;
+                var left = x - (size + gap + _text.Measure(font, chars)) * alignX;
+                var middle = screen.Y + font.Size * (alignY - 0.5f);
+                var tint = RaylibColor.From(Color.White.WithAlpha(label.Color.A));
+                _icons.Sprite(texture, icon.Rect, new Rect(left, middle - size * 0.5f, size, size), tint);
+                x = left + size + gap;
+                alignX = 0f;
+            }
             var style = new TextStyle(
-                AlignX: anchor % 3 * 0.5f,
-                AlignY: anchor / 3 * 0.5f,
-                LineHeight: _fonts.Metrics.LineHeight(label.FontSize) * label.LineSpacing,
+                AlignX: alignX,
+                AlignY: alignY,
+                LineHeight: _fonts.Metrics.LineHeight(em) * label.LineSpacing,
                 Wrap: false,
                 Color: RaylibColor.From(label.Color),
-                OutlineWidth: label.OutlineWidth,
+                OutlineWidth: label.OutlineWidth * scale,
                 OutlineColor: RaylibColor.From(label.OutlineColor, label.Color.A),
-                ShadowOffset: new Vector2(label.ShadowOffset.X, -label.ShadowOffset.Y),
+                ShadowOffset: new Vector2(label.ShadowOffset.X, -label.ShadowOffset.Y) * scale,
                 ShadowColor: RaylibColor.From(label.ShadowColor, label.Color.A));
             // A box of no size at the point: the alignment says which side of it the text goes.
-            _text.Draw(_fonts.Get(label.FontSize), label.Chars.Span, new Rectangle(screen.X, height - screen.Y, 0f, 0f), style);
+            _text.Draw(font, chars, new Rectangle(x, height - screen.Y, 0f, 0f), style);
         }
     }
 }

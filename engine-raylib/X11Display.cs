@@ -1,19 +1,23 @@
-using System.Runtime.InteropServices;
+using System.Globalization;
+using System.Net.Sockets;
 
 namespace Engine.Raylib;
 
 /// <summary>
-/// Asks the X server named by <c>DISPLAY</c> for a connection before the window library does: when
-/// that fails inside the window call, the process crashes instead of getting an error back.
+/// Knocks on the X server named by <c>DISPLAY</c> before the window library opens it: when that fails
+/// inside the window call, the process crashes instead of getting an error back. The check opens a bare
+/// socket rather than calling the X library, which must see no other use in the process before the
+/// window library sets it up (a connection made by it first was seen to make the window's own fail).
 /// </summary>
-internal static unsafe class X11Display
+internal static class X11Display
 {
-    private const string Library = "libX11.so.6";
+    private const int FirstTcpPort = 6000;
+    private static readonly TimeSpan TcpWait = TimeSpan.FromSeconds(3);
 
     /// <summary>
-    /// Null when a connection to the display <paramref name="name"/> (the value of <c>DISPLAY</c>) opens,
-    /// or when the check does not apply (not Linux, or no X library to ask: the window call answers for
-    /// itself); else what is missing.
+    /// Null when the X server of the display <paramref name="name"/> (the value of <c>DISPLAY</c>) takes
+    /// a connection, or when the check does not apply (not Linux, or a name it cannot read: the window
+    /// call answers for itself); else what is missing.
     /// </summary>
     public static string? Problem(string? name)
     {
@@ -21,25 +25,32 @@ internal static unsafe class X11Display
             return null;
         if (string.IsNullOrEmpty(name))
             return "DISPLAY is not set";
-        // The library stays loaded: the window library opens and closes it around every window, and a
-        // process that drops its last reference between windows unloads and reloads it each time.
-        if (!NativeLibrary.TryLoad(Library, out var library)
-            || !NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open)
-            || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close))
+        var colon = name.LastIndexOf(':');
+        if (colon < 0)
             return null;
-        var utf8 = Marshal.StringToCoTaskMemUTF8(name);
-        nint display;
+        var host = name[..colon];
+        var number = name[(colon + 1)..].Split('.')[0];
+        if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var display))
+            return null;
+        return Reachable(host, display) ? null : $"the display {name} named by DISPLAY cannot be reached";
+    }
+
+    private static bool Reachable(string host, int display)
+    {
         try
         {
-            display = ((delegate* unmanaged<nint, nint>)open)(utf8);
+            if (host is "" or "unix")
+            {
+                using var local = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+                local.Connect(new UnixDomainSocketEndPoint($"/tmp/.X11-unix/X{display}"));
+                return true;
+            }
+            using var remote = new TcpClient();
+            return remote.ConnectAsync(host, FirstTcpPort + display).Wait(TcpWait) && remote.Connected;
         }
-        finally
+        catch (Exception e) when (e is SocketException or AggregateException or IOException)
         {
-            Marshal.FreeCoTaskMem(utf8);
+            return false;
         }
-        if (display == 0)
-            return $"the display {name} named by DISPLAY cannot be reached";
-        ((delegate* unmanaged<nint, int>)close)(display);
-        return null;
     }
 }

@@ -23,6 +23,18 @@ internal sealed class BoardTemplates
     /// <summary>Layer of the invisible surface a dragged block follows.</summary>
     public const int MoveSurfaceLayer = 9;
 
+    /// <summary>Where a block's level badge stands on the block: the front corner the board camera shows at the left.</summary>
+    public static readonly Vector3 BadgePosition = new(0.34f, 0.55f, 0.3f);
+
+    /// <summary>Where a block's income label starts: over the middle of the block, a little right of it on the screen.</summary>
+    public static readonly Vector3 LabelPosition = new(-0.12f, 0.62f, 0f);
+
+    /// <summary>World height of a badge's figures.</summary>
+    public const float BadgeHeight = 0.18f;
+
+    /// <summary>World height of an income label's figures and coin.</summary>
+    public const float LabelHeight = 0.18f;
+
     private readonly BoardArt _art;
     private readonly GameContent _content;
 
@@ -77,14 +89,17 @@ internal sealed class BoardTemplates
         income._mergeableBlock = block;
         income._incomeConfig = _content.PassiveIncomeConfig;
 
-        // The label starts over the block's far half and floats up and away from the camera, so it
-        // rises clear of the level badge at the block's front instead of crossing it.
-        var label = SceneComposer.Child(root, "Income Label", new Vector3(0f, 0.8f, -0.2f));
+        // Labels keep their size on the board, so they shrink with the cells as the board grows. On the
+        // screen a block's badge stands on its front corner at the left, and its income label rises from
+        // just above the badge over the block's top, stopping short of the badge of the block behind.
+        var label = SceneComposer.Child(root, "Income Label", LabelPosition);
         var labelText = label.AddComponent<WorldText>();
         labelText.FontSize = 30;
-        labelText.Color = Color.FromHex("#ffe066");
+        labelText.WorldHeight = LabelHeight;
+        labelText.Icon = _content.Database.Get<Sprite>("Coin");
+        labelText.Color = UiComposer.Income;
         labelText.OutlineWidth = 2.5f;
-        labelText.OutlineColor = Color.FromHex("#3a2a10");
+        labelText.OutlineColor = Color.FromHex("#1f4a27");
         label.SetActive(false);
         income._incomeText = labelText;
         var labelFloat = _content.IncomeLabel;
@@ -92,12 +107,15 @@ internal sealed class BoardTemplates
         income._timeToFloat = labelFloat.Duration;
         income._easeFunction = labelFloat.Ease;
 
-        var badge = SceneComposer.Child(root, "Level Badge", new Vector3(0.3f, 0.08f, 0.36f));
+        // Raised above the middle of the block, the badge stays clear of the block or chest in the row
+        // in front, whose top reaches no higher on the screen.
+        var badge = SceneComposer.Child(root, "Level Badge", BadgePosition);
         var badgeText = badge.AddComponent<WorldText>();
         badgeText.FontSize = 26;
+        badgeText.WorldHeight = BadgeHeight;
         badgeText.Color = Color.White;
         badgeText.OutlineWidth = 3f;
-        badgeText.OutlineColor = Color.FromHex("#2b2d42");
+        badgeText.OutlineColor = UiComposer.Ink;
         var level = root.AddComponent<BlockLevelBadge>();
         level._block = block;
         level._mergeLevels = _content.MergeLevels;

@@ -74,9 +74,6 @@ public sealed class GameScene(GameContent content) : SceneDefinition
         spawner._chestPrefab = templates.Chest;
 
         SceneComposer.Service<TapAccumulator>(gameplay, "Tap Accumulator");
-        var padding = SceneComposer.Service<FramingPadding>(gameplay, "Framing Padding");
-        padding._marker = SceneComposer.Root("Tap Area Clearance");
-        scene.Add(padding._marker);
         SceneComposer.Service<LookAtPoint>(gameplay, "Look At Point");
         SavedGame.BuildManagers(gameplay, content.ItemsList);
 
@@ -91,7 +88,7 @@ public sealed class GameScene(GameContent content) : SceneDefinition
         SceneComposer.Child(root, "Composition Root", Vector3.Zero).AddComponent<GameCompositionRoot>();
         scene.Add(root);
 
-        var hud = Hud.Build(scene, content, moving, art);
+        var hud = Hud.Build(scene, content, moving, art, camera.GetComponent<FramingCamera>()!);
         InventoryWindow.Build(scene, content, gameplay, hud);
     }
 
@@ -102,7 +99,8 @@ public sealed class GameScene(GameContent content) : SceneDefinition
         camera.IsMain = true;
         camera.FieldOfView = 34f;
         camera.BackgroundColor = Color.FromHex("#9ad7f5");
-        // A fixed view from the front and above the board; the framing camera only slides it to fit the cells.
+        // A fixed view from the front and above the board; the framing camera only slides it to fit the
+        // cells into the part of the screen the HUD leaves free.
         rig.Transform.Position = boardCenter + new Vector3(0f, 11f, 7.8f);
         rig.Transform.LookAt(boardCenter + new Vector3(0f, 0f, 0.7f));
         var framing = rig.AddComponent<FramingCamera>();

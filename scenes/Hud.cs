@@ -10,12 +10,13 @@ using Game.Scenes.Art;
 namespace Game.Scenes;
 
 /// <summary>
-/// The game scene's interface: the board input behind everything, the money, income and level
-/// counters at the top, the rock and pickaxe at the bottom.
+/// The game scene's interface: the board input behind everything, the money and income counters, the
+/// level and experience bar, and the tap area with the rock and the pickaxe, which the HUD's layout
+/// places for the shape of the screen around the board.
 /// </summary>
 internal static class Hud
 {
-    public static RectTransform Build(Scene scene, GameContent content, SceneObject moving, BoardArt art)
+    public static RectTransform Build(Scene scene, GameContent content, SceneObject moving, BoardArt art, FramingCamera framing)
     {
         var events = SceneComposer.Root("Event System");
         events.AddComponent<EventSystem>();
@@ -23,9 +24,12 @@ internal static class Hud
 
         var hud = UiComposer.Screen("HUD");
         BuildBoardInput(hud, moving, art);
-        BuildTopBar(hud, content);
-        BuildTapArea(hud, content, scene);
-        BuildLevelUpBanner(hud, content.Database);
+        var layout = hud.SceneObject.AddComponent<HudLayout>();
+        layout._wallet = BuildWallet(hud, content);
+        layout._level = BuildLevel(hud, content.Database);
+        layout._tapArea = BuildTapArea(hud, content, scene);
+        layout._banner = BuildLevelUpBanner(hud, content.Database);
+        layout._framing = framing;
         SaveFailureHud.Build(hud, content.Database);
         scene.Add(hud.SceneObject);
         return hud;
@@ -46,44 +50,52 @@ internal static class Hud
         manipulation._parentWhileMoving = moving;
     }
 
-    private static void BuildTopBar(RectTransform hud, GameContent content)
+    // The money pill with the income pill tucked under it: the layout moves the two as one.
+    private static RectTransform BuildWallet(RectTransform hud, GameContent content)
     {
         var db = content.Database;
         var pill = db.Get<Sprite>("Pill");
         var coin = db.Get<Sprite>("Coin");
-        var panelColor = UiComposer.Ink.WithAlpha(0.78f);
+        var wallet = hud.AddChild("Wallet", AnchorPreset.TopLeft, size: new Vector2(236f, 108f));
 
-        var money = hud.AddChild("Money", AnchorPreset.TopLeft, new Vector2(14f, -14f), new Vector2(236f, 62f));
-        UiComposer.Image(money, pill, panelColor, type: ImageType.Sliced);
+        var money = wallet.AddChild("Money", AnchorPreset.TopLeft, Vector2.Zero, new Vector2(236f, 62f));
+        UiComposer.Image(money, pill, UiComposer.Ink.WithAlpha(0.78f), type: ImageType.Sliced);
         UiComposer.Image(money.AddChild("Coin", AnchorPreset.Left, new Vector2(4f, 0f), new Vector2(56f, 56f)), coin, Color.White);
         // The amount runs from 68 in from the pill's left end, past the coin, to 12 short of its right end.
         var moneyValue = money.AddChild("Money Value", AnchorPreset.Stretch, new Vector2(28f, 0f), new Vector2(-80f, 0f));
         money.SceneObject.AddComponent<CurrencyCounter>()._text = UiComposer.Text(moneyValue, "0", 32, TextAnchor.MiddleLeft, Color.White, 2f);
 
         // One pill reads as one label: a small coin, the amount, and the interval at the right end.
-        var income = hud.AddChild("Income", AnchorPreset.TopLeft, new Vector2(24f, -82f), new Vector2(204f, 40f));
-        UiComposer.Image(income, pill, Color.FromHex("#2f6b3a").WithAlpha(0.9f), type: ImageType.Sliced);
+        var income = wallet.AddChild("Income", AnchorPreset.TopLeft, new Vector2(10f, -68f), new Vector2(204f, 40f));
+        UiComposer.Image(income, pill, UiComposer.IncomePill, type: ImageType.Sliced);
         UiComposer.Image(income.AddChild("Income Coin", AnchorPreset.Left, new Vector2(7f, 0f), new Vector2(30f, 30f)), coin, Color.White);
         var incomeValue = income.AddChild("Income Value", AnchorPreset.Left, new Vector2(42f, 0f), new Vector2(92f, 40f));
-        income.SceneObject.AddComponent<IncomeIncrementIndicator>()._text = UiComposer.Text(incomeValue, "+0", 24, TextAnchor.MiddleLeft, Color.FromHex("#c9ff9e"), 1.5f);
+        income.SceneObject.AddComponent<IncomeIncrementIndicator>()._text = UiComposer.Text(incomeValue, "+0", 24, TextAnchor.MiddleLeft, UiComposer.Income, 1.5f);
         var interval = income.AddChild("Income Interval", AnchorPreset.Right, new Vector2(-14f, 0f), new Vector2(66f, 40f));
         UiComposer.Text(interval, $"per {content.PassiveIncomeConfig.TimeForIncome:0.#} s", 18, TextAnchor.MiddleRight, Color.FromHex("#e6f5dc"), 1.5f);
+        return wallet;
+    }
 
-        var xp = hud.AddChild("Experience", AnchorPreset.TopRight, new Vector2(-14f, -26f), new Vector2(230f, 40f));
-        UiComposer.Image(xp, pill, panelColor, type: ImageType.Sliced);
+    // The experience bar with the level star centred on its left end.
+    private static RectTransform BuildLevel(RectTransform hud, Engine.Content.AssetDatabase db)
+    {
+        var pill = db.Get<Sprite>("Pill");
+        var level = hud.AddChild("Level", AnchorPreset.TopRight, size: new Vector2(268f, 76f));
+        var xp = level.AddChild("Experience", AnchorPreset.Right, Vector2.Zero, new Vector2(230f, 40f));
+        UiComposer.Image(xp, pill, UiComposer.Ink.WithAlpha(0.78f), type: ImageType.Sliced);
         var fillImage = UiComposer.RoundedBar(xp, pill, Color.FromHex("#7ed957"), 5f);
         var count = xp.AddChild("Experience Count", AnchorPreset.Stretch, new Vector2(18f, 0f), new Vector2(-36f, 0f));
-        // The level star sits centred on the bar's left end.
         var star = xp.AddChild("Level Star", AnchorPreset.Left, new Vector2(-38f, 0f), new Vector2(76f, 76f));
         UiComposer.Image(star, db.Get<Sprite>("Star"), Color.White);
-        var level = star.AddChild("Level Number", AnchorPreset.Stretch, new Vector2(0f, -2f));
+        var number = star.AddChild("Level Number", AnchorPreset.Stretch, new Vector2(0f, -2f));
         var experience = xp.SceneObject.AddComponent<ExperienceIndicator>();
         experience._experienceFillImage = fillImage;
         experience._experienceCountText = UiComposer.Text(count, "0/0", 22, TextAnchor.MiddleCenter, Color.White, 1.5f);
-        experience._levelNumberText = UiComposer.Text(level, "1", 28, TextAnchor.MiddleCenter, Color.White, 2f);
+        experience._levelNumberText = UiComposer.Text(number, "1", 28, TextAnchor.MiddleCenter, Color.White, 2f);
+        return level;
     }
 
-    private static void BuildLevelUpBanner(RectTransform hud, Engine.Content.AssetDatabase db)
+    private static RectTransform BuildLevelUpBanner(RectTransform hud, Engine.Content.AssetDatabase db)
     {
         var banner = hud.AddChild("Level Up Banner", AnchorPreset.Middle, new Vector2(0f, 170f), new Vector2(330f, 96f));
         var group = banner.SceneObject.AddComponent<CanvasGroup>();
@@ -94,12 +106,16 @@ internal static class Hud
         var component = banner.SceneObject.AddComponent<LevelUpBanner>();
         component._text = UiComposer.Text(label, "Level 2!", 44, TextAnchor.MiddleCenter, Color.White, 3f);
         component._group = group;
+        return banner;
     }
 
-    private static void BuildTapArea(RectTransform hud, GameContent content, Scene scene)
+    // The rock with the pickaxe resting on its right and, over it, the hint and the board-full message,
+    // which never show together: the hint goes with the first chest, and only chests fill the board.
+    private static RectTransform BuildTapArea(RectTransform hud, GameContent content, Scene scene)
     {
         var db = content.Database;
-        var rock = hud.AddChild("Tap Target", AnchorPreset.Bottom, new Vector2(-20f, 26f), new Vector2(230f, 230f));
+        var area = hud.AddChild("Tap Area", AnchorPreset.Bottom, size: new Vector2(400f, 290f));
+        var rock = area.AddChild("Tap Target", AnchorPreset.Bottom, new Vector2(-40f, 14f), new Vector2(230f, 230f));
         var rockImage = UiComposer.Image(rock, db.Get<Sprite>("Rock Stage 1"), Color.White, raycastTarget: true);
         rock.SceneObject.AddComponent<TapAnimation>()._animationConfig = content.AnimationConfig;
         var detector = rock.SceneObject.AddComponent<TapDetector>();
@@ -113,13 +129,23 @@ internal static class Hud
         anchor._viewportOffset = new Vector2(0f, 0.45f);
         scene.Add(chips);
 
-        var hint = hud.AddChild("Tap Hint", AnchorPreset.Bottom, new Vector2(-20f, 262f), new Vector2(300f, 44f));
+        var hint = area.AddChild("Tap Hint", AnchorPreset.Top, new Vector2(-40f, -2f), new Vector2(300f, 44f));
         var hintText = UiComposer.Text(hint, "Tap the rock!", 30, TextAnchor.MiddleCenter, Color.FromHex("#fff3b0"), 2.5f);
         hint.SceneObject.AddComponent<TapHint>()._text = hintText;
 
+        var notice = area.AddChild("Board Full Notice", AnchorPreset.Top, new Vector2(0f, -2f), new Vector2(400f, 44f));
+        var noticeGroup = notice.SceneObject.AddComponent<CanvasGroup>();
+        noticeGroup.BlocksRaycasts = false;
+        noticeGroup.Interactable = false;
+        UiComposer.Image(notice, db.Get<Sprite>("Pill"), UiComposer.Ink.WithAlpha(0.82f), type: ImageType.Sliced);
+        UiComposer.Text(notice.AddChild("Board Full Text", AnchorPreset.Stretch), "Board full — merge some blocks", 22, TextAnchor.MiddleCenter, Color.FromHex("#ffd58a"), 1.5f);
+        var full = notice.SceneObject.AddComponent<BoardFullNotice>();
+        full._tapDetector = detector;
+        full._group = noticeGroup;
+
         // Pivoted at the handle's end, the head resting on the rock's right side: the swing's wind-up
         // lifts it, the strike brings it down into the rock.
-        var pickaxe = hud.AddChild("Pickaxe", AnchorPreset.Bottom, new Vector2(180f, 84f), new Vector2(150f, 150f));
+        var pickaxe = area.AddChild("Pickaxe", AnchorPreset.Bottom, new Vector2(160f, 72f), new Vector2(150f, 150f));
         pickaxe.Pivot = new Vector2(0.78f, 0.16f);
         pickaxe.SceneObject.AddComponent<CurrentPickaxeView>()._image = UiComposer.Image(pickaxe, db.Get<Sprite>("Wooden Pickaxe Big Icon"), Color.White);
         var animator = pickaxe.SceneObject.AddComponent<Animator>();
@@ -127,5 +153,6 @@ internal static class Hud
         var swing = pickaxe.SceneObject.AddComponent<PickaxeAnimation>();
         swing._tapDetector = detector;
         swing._animator = animator;
+        return area;
     }
 }

@@ -11,6 +11,12 @@ internal static class UiComposer
 {
     public static readonly Color Ink = Color.FromHex("#2b2d42");
 
+    /// <summary>The colour money earned is shown in: the income pill's amount and the labels over paying blocks.</summary>
+    public static readonly Color Income = Color.FromHex("#c9ff9e");
+
+    /// <summary>The income pill's own colour, also the outline of the labels over paying blocks.</summary>
+    public static readonly Color IncomePill = Color.FromHex("#2f6b3a").WithAlpha(0.9f);
+
     /// <summary>The canvas size, in canvas units, every screen of the game is laid out in.</summary>
     public static readonly Vector2 Reference = new(540f, 960f);
 

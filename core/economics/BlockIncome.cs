@@ -6,7 +6,13 @@ using Engine.UI;
 
 namespace Core.Economics;
 
-/// <summary>Pays a block's income into the balance once every income interval, each block on its own clock.</summary>
+/// <summary>
+/// Pays a block's income into the balance once every income interval, each block on its own clock. The
+/// clock runs while the block is shown and has a kind, until the block is killed; the block counts in
+/// the board's total income exactly while its clock runs, so the total is what the board earns now: a
+/// block hidden while a merge plays does not count yet, and the two merged blocks stop counting as it
+/// shows in their place.
+/// </summary>
 public sealed class BlockIncome : Component
 {
     [Authored] internal MergeableBlock? _mergeableBlock;
@@ -23,6 +29,7 @@ public sealed class BlockIncome : Component
     private Vector3 _textInitPos;
     private Color _textColor;
     private Action? _onInitialized;
+    private Action? _onKilled;
     private Action? _onLabelDone;
 
     /// <summary>The block's current kind's income per interval.</summary>
@@ -37,10 +44,18 @@ public sealed class BlockIncome : Component
     protected override void Awake()
     {
         _onInitialized = OnInitialized;
+        _onKilled = OnKilled;
         _onLabelDone = OnLabelDone;
     }
 
-    protected override void OnEnable() => _mergeableBlock!.Initialized += _onInitialized;
+    protected override void OnEnable()
+    {
+        var block = _mergeableBlock!;
+        block.Initialized += _onInitialized;
+        block.Killed += _onKilled;
+        if (block.ItemConfig is not null)
+            _incomeInfoCollector.AddIncomeSource(this);
+    }
 
     protected override void Update()
     {
@@ -56,12 +71,16 @@ public sealed class BlockIncome : Component
         UpdateIncomeText();
     }
 
-    protected override void OnDisable() => _mergeableBlock!.Initialized -= _onInitialized;
+    protected override void OnDisable()
+    {
+        var block = _mergeableBlock!;
+        block.Initialized -= _onInitialized;
+        block.Killed -= _onKilled;
+        _incomeInfoCollector.RemoveIncomeSource(this);
+    }
 
-    protected override void OnDestroy() => _incomeInfoCollector.RemoveIncomeSource(this);
-
-    /// <summary>The label shows the income in the general format ("10", "2.5").</summary>
-    public void UpdateIncomeText() => _incomeText!.SetNumber(Income, "G7");
+    /// <summary>The label shows the income as money earned: a plus sign, then the amount with no trailing zeros ("+10", "+2.5").</summary>
+    public void UpdateIncomeText() => _incomeText!.SetNumber(Income, "+0.######");
 
     /// <summary>Shows the label, floats it up while it fades in its second half, then hides it back where it started.</summary>
     public void PlayIncomeAnimation()
@@ -78,6 +97,9 @@ public sealed class BlockIncome : Component
     }
 
     private void OnInitialized() => _incomeInfoCollector.AddIncomeSource(this);
+
+    // A killed block shrinks away before it is destroyed; it has left the board and earns no more.
+    private void OnKilled() => Enabled = false;
 
     private void OnLabelDone()
     {

@@ -17,9 +17,6 @@ public sealed class InventoryItem : Item
     /// <summary>Items in the stack; 0 until the item is given a kind. A stack made in a hidden cell awakes later, so its awake step leaves the count alone.</summary>
     public int ItemCount { get; set; }
 
-    /// <summary>Raised when the stack is destroyed through <see cref="Kill"/>: used up, merged away or gone back into the inventory.</summary>
-    public event Action? Killed;
-
     public override void SetParentCell(Cell cell)
     {
         base.SetParentCell(cell);
@@ -54,7 +51,6 @@ public sealed class InventoryItem : Item
     {
         base.Kill();
         SceneObject.Destroy();
-        Killed?.Invoke();
     }
 
     public void UpdateAmountText() => _countText!.SetNumber(ItemCount);

@@ -12,6 +12,9 @@ public class Item : Component
     /// <summary>Raised each time the item receives a configuration.</summary>
     public event Action? Initialized;
 
+    /// <summary>Raised when the item is killed, after its cell let it go; it may linger a while before it is destroyed.</summary>
+    public event Action? Killed;
+
     public ItemConfig? ItemConfig
     {
         get => _itemConfig;
@@ -41,8 +44,12 @@ public class Item : Component
         Initialized?.Invoke();
     }
 
-    /// <summary>Lets the parent cell go of exactly this item; the base destroys nothing.</summary>
-    public virtual void Kill() => ParentCell?.ReleaseItem(this);
+    /// <summary>Lets the parent cell go of exactly this item, then raises <see cref="Killed"/>; the base destroys nothing.</summary>
+    public virtual void Kill()
+    {
+        ParentCell?.ReleaseItem(this);
+        Killed?.Invoke();
+    }
 
     public void SetPosition(Vector3 position) => Transform.Position = position;
 }

@@ -6,7 +6,7 @@ using Engine.UI;
 
 namespace Core.Tapping;
 
-/// <summary>The tap target: counts presses with the current pickaxe and shows how far the rock is broken.</summary>
+/// <summary>The tap target: counts presses with the current pickaxe and shows how far the rock is broken; a press on a full board shakes it.</summary>
 public sealed class TapDetector : Component, IPointerDownHandler
 {
     [Authored] internal Image? _image;
@@ -22,6 +22,9 @@ public sealed class TapDetector : Component, IPointerDownHandler
 
     /// <summary>A tap was counted.</summary>
     public event Action? Tap;
+
+    /// <summary>A tap was refused because the board has no free cell; the target shook.</summary>
+    public event Action? TapRefused;
 
     public void Construct(TapAccumulator tapAccumulator, TapAnimation tapAnimation, PickaxeProgression pickaxeProgression)
     {
@@ -39,7 +42,12 @@ public sealed class TapDetector : Component, IPointerDownHandler
     public void OnPointerDown(PointerEventData eventData)
     {
         if (!_tapAccumulator.TryAddTap())
+        {
+            // Nothing counts, but the player sees that the press arrived and why it did nothing.
+            _tapAnimation.Shake();
+            TapRefused?.Invoke();
             return;
+        }
         UpdateSprite();
         Tap?.Invoke();
         Sequence.Create().AppendInterval(_particleDelay).AppendCallback(_playEffects!);

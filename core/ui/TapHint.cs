@@ -1,80 +1,80 @@
 using System.Numerics;
-using Core.Grid;
+using Core.Items.Blocks;
+using Core.Items.Chests;
+using Core.Progression;
 using Engine;
+using Engine.Storage;
 using Engine.UI;
 
 namespace Core.UI;
 
 /// <summary>
-/// A bobbing "tap the rock" hint over the tap target, shown while the board holds no item at all. It
-/// learns of the board from the cells' change events, and of new cells from the grid's.
+/// A bobbing "tap the rock" hint over the tap target, shown until the player's first chest: once a chest
+/// has dropped it fades away for good. A player who comes back with progress made before this was
+/// kept (a level above the first, or a merged block) has seen it too.
 /// </summary>
 public sealed class TapHint : Component
 {
+    /// <summary>The preference-store key (an int, 1 once set) that records that a chest has dropped.</summary>
+    public const string FirstChestKey = "FirstChestDropped";
+
     [Authored] internal Text? _text;
     [Authored] internal float _bobHeight = 8f;
     [Authored] internal float _bobSpeed = 4f;
+    [Authored] internal float _fadeSpeed = 6f;
 
-    private MergingGrid _mergingGrid = null!;
+    private ChestSpawner _chestSpawner = null!;
+    private LevelProgression _levelProgression = null!;
+    private BlockMerge _blockMerge = null!;
 
     private Vector2 _restPosition;
-    private Action? _onCellChanged;
-    private Action? _onGridChanged;
-    private int _watchedCells;
-    private bool _boardEmpty;
+    private Action? _onChestSpawned;
+    private bool _showing;
 
-    public void Construct(MergingGrid mergingGrid) => _mergingGrid = mergingGrid;
+    /// <summary>True once the player has had a chest, or has progress that needed one.</summary>
+    public bool IsSeen =>
+        Preferences.GetInt(FirstChestKey, 0) != 0 || _levelProgression.LevelNumber > 0 || _blockMerge.MaxMergedLevel > 0;
+
+    public void Construct(ChestSpawner chestSpawner, LevelProgression levelProgression, BlockMerge blockMerge)
+    {
+        _chestSpawner = chestSpawner;
+        _levelProgression = levelProgression;
+        _blockMerge = blockMerge;
+    }
 
     protected override void Awake()
     {
         _restPosition = _text!.RectTransform.AnchoredPosition;
-        _onCellChanged = OnBoardChanged;
-        _onGridChanged = OnGridChanged;
+        _onChestSpawned = OnChestSpawned;
     }
 
     protected override void OnEnable()
     {
-        _mergingGrid.GridChanged += _onGridChanged;
-        OnGridChanged();
+        _chestSpawner.ChestSpawned += _onChestSpawned;
+        _showing = !IsSeen;
+        if (!_showing)
+            _text!.Alpha = 0f;
     }
 
     protected override void Update()
     {
         var text = _text!;
-        var target = _boardEmpty ? 1f : 0f;
-        text.Alpha += (target - text.Alpha) * MathF.Min(1f, Time.DeltaTime * 6f);
+        var target = _showing ? 1f : 0f;
+        text.Alpha += (target - text.Alpha) * MathF.Min(1f, Time.DeltaTime * _fadeSpeed);
         text.RectTransform.AnchoredPosition = _restPosition + new Vector2(0f, MathF.Sin(Time.Elapsed * _bobSpeed) * _bobHeight);
-    }
-
-    protected override void OnDisable()
-    {
-        _mergingGrid.GridChanged -= _onGridChanged;
-        var cells = _mergingGrid.Cells;
-        for (var i = 0; i < _watchedCells; i++)
-            cells[i].AttachedItemChanged -= _onCellChanged;
-        _watchedCells = 0;
-    }
-
-    // The grid only ever adds cells, at the end of its list.
-    private void OnGridChanged()
-    {
-        var cells = _mergingGrid.Cells;
-        for (; _watchedCells < cells.Count; _watchedCells++)
-            cells[_watchedCells].AttachedItemChanged += _onCellChanged;
-        OnBoardChanged();
-    }
-
-    private void OnBoardChanged()
-    {
-        var cells = _mergingGrid.Cells;
-        for (var i = 0; i < cells.Count; i++)
+        // Once gone it never returns: stop spending frames on it.
+        if (!_showing && text.Alpha < 0.01f)
         {
-            if (!cells[i].IsFree)
-            {
-                _boardEmpty = false;
-                return;
-            }
+            text.Alpha = 0f;
+            Enabled = false;
         }
-        _boardEmpty = true;
+    }
+
+    protected override void OnDisable() => _chestSpawner.ChestSpawned -= _onChestSpawned;
+
+    private void OnChestSpawned()
+    {
+        Preferences.SetInt(FirstChestKey, 1);
+        _showing = false;
     }
 }

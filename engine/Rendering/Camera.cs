@@ -147,6 +147,12 @@ public sealed class Camera : Component
     }
 
     /// <summary>
+    /// Screen pixels that one world unit spans, across the view, at <paramref name="depth"/> in front of
+    /// the camera; 0 at or behind the eye.
+    /// </summary>
+    public float PixelsPerUnitAt(float depth) => depth > 0f ? 0.5f * SceneObject.World.Screen.Height / (depth * TanHalfFieldOfView) : 0f;
+
+    /// <summary>
     /// The ray from the near plane through the screen point <paramref name="screen"/> (pixels, origin bottom-left),
     /// away from the camera.
     /// </summary>

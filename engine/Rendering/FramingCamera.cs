@@ -4,9 +4,10 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Keeps every member of a <see cref="TargetGroup"/> on screen, each member's whole sphere inside the
-/// picture less <see cref="Margin"/> on every side. The camera keeps its rotation (a fixed viewing
-/// direction) and only its position changes: sideways to centre the group, back and forth to fit it
-/// as closely as the field of view allows. Needs a <see cref="Camera"/> on the same object.
+/// picture less <see cref="Margin"/> on every side. The picture is the whole screen, or the part of it
+/// named by <see cref="Viewport"/> when the interface covers the rest. The camera keeps its rotation (a
+/// fixed viewing direction) and only its position changes: sideways to centre the group, back and
+/// forth to fit it as closely as the field of view allows. Needs a <see cref="Camera"/> on the same object.
 /// </summary>
 // Ahead of every other late update: whatever reads the camera in that phase (screen anchors) sees it moved.
 [UpdateOrder(-1000)]
@@ -15,6 +16,7 @@ public sealed class FramingCamera : Component
     private TargetGroup? _group;
     private float _margin = 0.05f;
     private float _damping;
+    private Rect _viewport = new(0f, 0f, 1f, 1f);
     private Camera? _camera;
 
     /// <summary>The group to frame; nothing moves while it is null or empty.</summary>
@@ -33,7 +35,7 @@ public sealed class FramingCamera : Component
         }
     }
 
-    /// <summary>Free border on each side, as a fraction of the screen's width and height (0 to 0.45).</summary>
+    /// <summary>Free border on each side, as a fraction of the viewport's width and height (0 to 0.45).</summary>
     public float Margin
     {
         get => _margin;
@@ -45,6 +47,19 @@ public sealed class FramingCamera : Component
     {
         get => _damping;
         set => _damping = value >= 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Damping must be a finite number of seconds, zero or more.");
+    }
+
+    /// <summary>
+    /// The part of the screen the group is framed in, as fractions of the screen's width and height from
+    /// its bottom-left corner; the whole screen (0, 0, 1, 1) unless set. The camera still draws the whole
+    /// screen: the group is only kept inside this part. Takes effect at the next framing.
+    /// </summary>
+    public Rect Viewport
+    {
+        get => _viewport;
+        set => _viewport = value.Width > 0f && value.Height > 0f && value.XMin >= 0f && value.YMin >= 0f && value.XMax <= 1f + 1e-4f && value.YMax <= 1f + 1e-4f
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "A framing viewport must be a part of the screen with some width and height.");
     }
 
     protected override void Awake() => _camera = GetComponent<Camera>();
@@ -84,14 +99,21 @@ public sealed class FramingCamera : Component
         var right = _camera.Right;
         var up = _camera.Up;
         var forward = _camera.Forward;
-        var shrink = 1f - 2f * _margin;
-        var tanV = MathF.Tan(_camera.FieldOfView * MathF.PI / 360f) * shrink;
-        var tanH = MathF.Tan(_camera.FieldOfView * MathF.PI / 360f) * Camera.AspectOf(SceneObject.World.Screen) * shrink;
-        var sinV = tanV / MathF.Sqrt(1f + tanV * tanV);
-        var sinH = tanH / MathF.Sqrt(1f + tanH * tanH);
+        var tan = MathF.Tan(_camera.FieldOfView * MathF.PI / 360f);
+        // Each side of the viewport less the margin is a plane through the eye, named by the tangent of
+        // its angle from the viewing direction: right and top count positive to the right and up, left and
+        // bottom positive to the left and down, so a viewport off the centre gives unequal pairs.
+        var (tR, tL) = SideTangents(_viewport.XMin, _viewport.XMax, tan * Camera.AspectOf(SceneObject.World.Screen));
+        var (tT, tB) = SideTangents(_viewport.YMin, _viewport.YMax, tan);
+        var secR = MathF.Sqrt(1f + tR * tR);
+        var secL = MathF.Sqrt(1f + tL * tL);
+        var secT = MathF.Sqrt(1f + tT * tT);
+        var secB = MathF.Sqrt(1f + tB * tB);
 
-        // Each side plane of the frustum asks for the camera to stand at least some distance back from the
-        // centre; the sideways shift that balances opposite planes gives the closest fit.
+        // With the camera at centre + right·sx + up·sy − forward·d, a member is inside the right plane
+        // when sx + tR·d is at least x − tR·z + r·secR, and likewise for the other three; each pair of
+        // opposite planes asks for a least distance, and the sideways shift halfway between the two
+        // shifts they allow at that distance centres the group.
         var center = _group.Center;
         float rightNeed = float.NegativeInfinity, leftNeed = float.NegativeInfinity;
         float topNeed = float.NegativeInfinity, bottomNeed = float.NegativeInfinity;
@@ -106,16 +128,28 @@ public sealed class FramingCamera : Component
             var x = Vector3.Dot(offset, right);
             var y = Vector3.Dot(offset, up);
             var z = Vector3.Dot(offset, forward);
-            rightNeed = MathF.Max(rightNeed, x / tanH + m.Radius / sinH - z);
-            leftNeed = MathF.Max(leftNeed, -x / tanH + m.Radius / sinH - z);
-            topNeed = MathF.Max(topNeed, y / tanV + m.Radius / sinV - z);
-            bottomNeed = MathF.Max(bottomNeed, -y / tanV + m.Radius / sinV - z);
+            rightNeed = MathF.Max(rightNeed, x - tR * z + m.Radius * secR);
+            leftNeed = MathF.Max(leftNeed, -x - tL * z + m.Radius * secL);
+            topNeed = MathF.Max(topNeed, y - tT * z + m.Radius * secT);
+            bottomNeed = MathF.Max(bottomNeed, -y - tB * z + m.Radius * secB);
             nearNeed = MathF.Max(nearNeed, _camera.Near + m.Radius - z);
         }
-        var shiftX = tanH * (rightNeed - leftNeed) * 0.5f;
-        var shiftY = tanV * (topNeed - bottomNeed) * 0.5f;
-        var distance = MathF.Max(MathF.Max((rightNeed + leftNeed) * 0.5f, (topNeed + bottomNeed) * 0.5f), nearNeed);
+        var distance = MathF.Max(MathF.Max((rightNeed + leftNeed) / (tR + tL), (topNeed + bottomNeed) / (tT + tB)), nearNeed);
+        var shiftX = (rightNeed - leftNeed + (tL - tR) * distance) * 0.5f;
+        var shiftY = (topNeed - bottomNeed + (tB - tT) * distance) * 0.5f;
         position = center + right * shiftX + up * shiftY - forward * distance;
         return true;
+    }
+
+    /// <summary>
+    /// The tangents of the far and near side planes along one axis for the viewport's span
+    /// [<paramref name="from"/>, <paramref name="to"/>] of the screen, less the margin, where the whole
+    /// screen spans ±<paramref name="halfTangent"/>.
+    /// </summary>
+    private (float Far, float Near) SideTangents(float from, float to, float halfTangent)
+    {
+        var middle = from + to - 1f;
+        var half = (to - from) * (1f - 2f * _margin);
+        return ((middle + half) * halfTangent, (half - middle) * halfTangent);
     }
 }

@@ -26,8 +26,8 @@ public class RectTransform : Transform
     private RectTransform? _basis;
     private bool _hasBasis;
 
-    /// <summary>Raised when this rectangle's size changed; layout groups listen.</summary>
-    internal event Action? SizeChanged;
+    /// <summary>Raised when this rectangle's size changed (on a canvas: when the screen's did); layouts listen.</summary>
+    public event Action? SizeChanged;
 
     /// <summary>Lower-left anchor as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMin

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Text;
+using Engine.Rendering;
 using Engine.Tweening;
 
 namespace Engine.UI;
@@ -14,6 +15,7 @@ public sealed class WorldText : Component, IFadeable
 {
     private readonly TextContent _content = new();
     private int _fontSize = 28;
+    private float _worldHeight;
 
     /// <summary>Every enabled label on an active object, in the order they were enabled (for the host; do not keep the span).</summary>
     public static ReadOnlySpan<WorldText> AllEnabled => CollectionsMarshal.AsSpan(EngineWorld.Current.Registries.WorldTexts);
@@ -33,6 +35,21 @@ public sealed class WorldText : Component, IFadeable
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             _fontSize = value;
+        }
+    }
+
+    /// <summary>
+    /// When above zero, the label keeps its size in the world instead of on the screen: its font is this
+    /// many world units high where it stands, so it shrinks and grows with the view like the objects
+    /// round it, and its outline, shadow and icon keep their proportion to <see cref="FontSize"/>.
+    /// </summary>
+    public float WorldHeight
+    {
+        get => _worldHeight;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            _worldHeight = value;
         }
     }
 
@@ -60,6 +77,9 @@ public sealed class WorldText : Component, IFadeable
 
     public Color ShadowColor { get; set; } = new(0f, 0f, 0f, 0.5f);
 
+    /// <summary>A picture drawn just before the text, a square as high as the font size, aligned and faded with it; none when null.</summary>
+    public Sprite? Icon { get; set; }
+
     /// <summary>A transform to stay over; the label's own object when null (or when the followed object is gone).</summary>
     public Transform? Follow { get; set; }
 
@@ -69,6 +89,20 @@ public sealed class WorldText : Component, IFadeable
     /// <summary>The world point the label is drawn at.</summary>
     public Vector3 WorldPosition =>
         (Follow is { IsDestroyed: false } follow && !follow.SceneObject.IsDestroyed ? follow.Position : Transform.Position) + Offset;
+
+    /// <summary>
+    /// How much larger than <see cref="FontSize"/> pixels the label is drawn through <paramref name="camera"/>:
+    /// 1 for a label of screen size, otherwise what keeps it <see cref="WorldHeight"/> units high where it
+    /// stands (0 behind the eye).
+    /// </summary>
+    public float ScreenScale(Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        if (_worldHeight <= 0f || _fontSize <= 0)
+            return 1f;
+        var depth = camera.WorldToScreenPoint(WorldPosition).Z;
+        return _worldHeight * camera.PixelsPerUnitAt(depth) / _fontSize;
+    }
 
     protected override void OnEnable() => SceneObject.World.Registries.WorldTexts.Add(this);
 

@@ -92,6 +92,19 @@ public sealed class ShowcaseScene : SceneDefinition
             }
         }
 
+        // A label that keeps its size in the world, with an icon before its text.
+        var earned = new SceneObject("Earned Label");
+        earned.Transform.Position = new Vector3(1f, 1.35f, -0.5f);
+        var money = earned.AddComponent<WorldText>();
+        money.Value = "+25";
+        money.FontSize = 30;
+        money.WorldHeight = 0.32f;
+        money.Icon = SpriteFactory.Icon("Coin", SpriteIcon.Coin, 64, Color.FromHex("#ffbf1f"));
+        money.Color = Color.FromHex("#c9ff9e");
+        money.OutlineWidth = 2.5f;
+        money.OutlineColor = Color.FromHex("#1f4a27");
+        scene.Add(earned);
+
         scene.Add(ShowcaseHud.Build());
         AddBurst(scene, new Vector3(0f, 1.1f, 0.5f), Color.FromHex("#fff3a0"), Color.FromHex("#ff9f1c").WithAlpha(0f));
         AddBurst(scene, new Vector3(-1f, 1f, -1.5f), Color.FromHex("#ffffff"), Color.FromHex("#4cc9f0").WithAlpha(0f));

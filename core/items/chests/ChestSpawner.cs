@@ -16,6 +16,9 @@ public sealed class ChestSpawner : Component
     private BlockMerge _blockMerge = null!;
     private MergingGrid _mergingGrid = null!;
 
+    /// <summary>A chest was placed on the board.</summary>
+    public event Action? ChestSpawned;
+
     public void Construct(MergingGrid mergingGrid, BlockMerge blockMerge)
     {
         _mergingGrid = mergingGrid;
@@ -33,6 +36,7 @@ public sealed class ChestSpawner : Component
         var content = forceItem ?? _mergeLevels!.GetConfigByLevel(itemConfig.IsBonus ? _blockMerge.MaxMergedLevel + _bonusLevelOffset : _defaultBlockLevel);
         chest.SetItemInside(content);
         cell.AttachItem(chest);
+        ChestSpawned?.Invoke();
         return chest;
     }
 

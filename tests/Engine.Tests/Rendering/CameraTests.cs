@@ -47,6 +47,30 @@ public sealed class CameraTests
         Assert.InRange(clip.Z / clip.W, 0f, 1f);
     }
 
+    [Theory]
+    [MemberData(nameof(Poses))]
+    public void A_world_sized_label_is_drawn_as_many_pixels_high_as_its_height_spans_where_it_stands(Vector3 eye, Vector3 target, float fov, Vector3 point)
+    {
+        using var world = new World3D(800, 600);
+        var camera = world.AddCamera(eye, target, fov);
+        var label = world.Add("Label", point).AddComponent<Engine.UI.WorldText>();
+        label.FontSize = 20;
+
+        // Without a world height the label keeps its pixel size wherever it stands.
+        Assert.Equal(1f, label.ScreenScale(camera));
+        label.WorldHeight = 0.4f;
+        var depth = camera.WorldToScreenPoint(point).Z;
+        // A short upright stick at the label, square to the view, spans the label's height on the screen.
+        var bottom = camera.WorldToScreenPoint(point);
+        var top = camera.WorldToScreenPoint(point + camera.Up * 0.01f);
+        var pixelsPerUnit = Vector2.Distance(new Vector2(bottom.X, bottom.Y), new Vector2(top.X, top.Y)) / 0.01f;
+
+        Assert.Equal(pixelsPerUnit, camera.PixelsPerUnitAt(depth), pixelsPerUnit * 1e-2f);
+        Assert.Equal(0.4f * pixelsPerUnit, label.FontSize * label.ScreenScale(camera), pixelsPerUnit * 1e-2f);
+        Assert.Equal(0f, camera.PixelsPerUnitAt(-1f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => label.WorldHeight = -0.1f);
+    }
+
     [Fact]
     public void Screen_space_has_its_origin_bottom_left_with_the_camera_right_and_up_as_its_axes()
     {

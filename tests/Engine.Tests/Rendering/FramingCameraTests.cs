@@ -15,10 +15,13 @@ public sealed class FramingCameraTests
         return (framer, group);
     }
 
-    // Samples the sphere's surface: every point must land inside the screen less the margin, in front of the near plane.
-    private static float WorstInset(Camera camera, Vector3 centre, float radius, float margin)
+    // Samples the sphere's surface, which must lie in front of the near plane, and gives how far inside the
+    // viewport less the margin it stays on each side (left, right, bottom, top), as fractions of the screen.
+    private static Vector4 Insets(Camera camera, Vector3 centre, float radius, float margin, Rect viewport)
     {
-        var worst = float.PositiveInfinity;
+        var mx = margin * viewport.Width;
+        var my = margin * viewport.Height;
+        var worst = new Vector4(float.PositiveInfinity);
         for (var i = 0; i < 24; i++)
         {
             for (var j = 0; j <= 12; j++)
@@ -30,19 +33,26 @@ public sealed class FramingCameraTests
                 Assert.True(s.Z >= camera.Near - 1e-3f, $"{p} is behind the near plane");
                 var u = s.X / Screen.Width;
                 var v = s.Y / Screen.Height;
-                worst = MathF.Min(worst, MathF.Min(MathF.Min(u - margin, 1f - margin - u), MathF.Min(v - margin, 1f - margin - v)));
+                worst = Vector4.Min(worst, new Vector4(u - viewport.XMin - mx, viewport.XMax - mx - u, v - viewport.YMin - my, viewport.YMax - my - v));
             }
         }
         return worst;
     }
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 720)]
-    public void A_camera_framing_a_growing_group_keeps_every_member_on_screen_and_fits_it_closely(int width, int height)
+    [InlineData(540, 960, 0f, 0f, 1f, 1f)]
+    [InlineData(1280, 720, 0f, 0f, 1f, 1f)]
+    // The part of a portrait screen between a bar at the top and a tap area at the bottom.
+    [InlineData(540, 960, 0f, 0.3f, 1f, 0.58f)]
+    // The part of a wide screen right of a side panel, and a narrow band left of centre.
+    [InlineData(1280, 720, 0.45f, 0f, 0.55f, 1f)]
+    [InlineData(2000, 300, 0.15f, 0f, 0.3f, 1f)]
+    public void A_camera_framing_a_growing_group_keeps_every_member_in_its_viewport_and_fits_it_closely(int width, int height, float x, float y, float w, float h)
     {
         using var world = new World3D(width, height);
         var (framer, group) = Rig(world, new Vector3(0, 14, -9));
+        var viewport = new Rect(x, y, w, h);
+        framer.Viewport = viewport;
         var camera = framer.GetComponent<Camera>()!;
         var rotation = camera.Transform.Rotation;
         var cells = new List<Transform>();
@@ -55,16 +65,31 @@ public sealed class FramingCameraTests
             group.AddMember(cell, 1f, 1f);
             group.Reframe();
 
-            var tightest = float.PositiveInfinity;
+            var sides = new Vector4(float.PositiveInfinity);
             foreach (var c in cells)
             {
-                var inset = WorstInset(camera, c.Position, 1f, 0.1f);
-                Assert.True(inset >= -1e-3f, $"with {n + 1} cells, {c.SceneObject.Name} sticks out of the frame by {-inset} of the screen");
-                tightest = MathF.Min(tightest, inset);
+                var inset = Insets(camera, c.Position, 1f, 0.1f, viewport);
+                var least = MathF.Min(MathF.Min(inset.X, inset.Y), MathF.Min(inset.Z, inset.W));
+                Assert.True(least >= -1e-3f, $"with {n + 1} cells, {c.SceneObject.Name} sticks out of the frame by {-least} of the screen");
+                sides = Vector4.Min(sides, inset);
             }
-            Assert.True(tightest < 0.01f, $"with {n + 1} cells the framing is loose by {tightest} of the screen");
+            // Tight between one pair of opposite sides; the room left over on the other axis is shared evenly.
+            var (x0, x1, y0, y1) = (sides.X, sides.Y, sides.Z, sides.W);
+            Assert.True(MathF.Max(x0, x1) < 0.01f || MathF.Max(y0, y1) < 0.01f, $"with {n + 1} cells the framing is loose: {sides} of the screen");
+            Assert.True(MathF.Abs(x0 - x1) < 0.08f * viewport.Width && MathF.Abs(y0 - y1) < 0.08f * viewport.Height, $"with {n + 1} cells the group is off the middle: {sides}");
             Assert.Equal(rotation, camera.Transform.Rotation);
         }
+    }
+
+    [Fact]
+    public void A_viewport_outside_the_screen_or_without_area_is_refused()
+    {
+        using var world = new World3D();
+        var (framer, _) = Rig(world, new Vector3(0, 10, -10));
+
+        foreach (var bad in new[] { new Rect(0f, 0f, 0f, 1f), new Rect(-0.1f, 0f, 0.5f, 1f), new Rect(0.6f, 0f, 0.5f, 1f), new Rect(0f, 0.5f, 1f, 0.6f) })
+            Assert.Throws<ArgumentOutOfRangeException>(() => framer.Viewport = bad);
+        Assert.Equal(new Rect(0f, 0f, 1f, 1f), framer.Viewport);
     }
 
     [Fact]

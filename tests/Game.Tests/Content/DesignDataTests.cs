@@ -79,6 +79,7 @@ public sealed class DesignDataTests
     [InlineData("blocks.json", "\"inventoryOnly\": false", "\"inventoryOnly\": true", "Pebble", "mergingFieldCompatible", "an inventory-only item cannot be put on the board.")]
     [InlineData("effects.json", "\"lifetime\": 0.45", "\"lifetime\": 0", "Rock Chips", "lifetime", "a particle must live more than zero seconds.")]
     [InlineData("timings.json", "\"time\": 0.16", "\"time\": 0.05", "Pickaxe Swing", "keys[2].time", "each key must come after the one before.")]
+    [InlineData("timings.json", "\"refusalShakeSwings\": 3", "\"refusalShakeSwings\": 0", "Board Timings", "refusalShakeSwings", "a shake needs at least one swing.")]
     public void Inconsistent_design_data_is_refused_with_its_place(string file, string find, string replace, string asset, string field, string problem)
     {
         using var folders = new TestFolders();

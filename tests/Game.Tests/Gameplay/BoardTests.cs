@@ -1,9 +1,12 @@
 using System.Numerics;
 using Core.Items.Blocks;
 using Core.Items.Chests;
+using Core.Progression;
+using Core.UI;
 using Engine;
 using Engine.Rendering;
 using Engine.Storage;
+using Engine.UI;
 
 namespace Game.Tests.Gameplay;
 
@@ -53,6 +56,55 @@ public sealed class BoardTests
         Assert.Same(game.Content.TapAccumulationConfig.DestroyStageSprites[0], game.Rock._image!.Sprite);
         Assert.False(game.Rock._tapParticles!.IsPlaying);
         Assert.Equal(Vector3.One, game.Rock.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_refused_tap_shakes_the_rock_and_shows_a_board_full_message_that_fades()
+    {
+        using var game = new GameFixture();
+        for (var i = 0; i < game.Grid.Cells.Count; i++)
+            game.PutBlock(i, 0);
+        var notice = GameFixture.Find<BoardFullNotice>();
+        var message = notice._group!;
+        var timings = game.Content.AnimationConfig;
+        var rock = game.Rock.Transform;
+        Assert.Equal("Board full — merge some blocks", notice.GetComponentInChildren<Text>()!.Value);
+        Assert.Equal(0f, message.Alpha);
+
+        game.TapRock();
+        Assert.Equal(0, game.Taps.AccumulatedTaps);
+        Assert.Equal(1f, message.Alpha);
+        var turns = new List<float>();
+        for (var t = 0f; t < timings.RefusalShakeDuration + 0.05f; t += game.Host.Options.FrameTime)
+        {
+            game.Host.Step();
+            turns.Add(TurnDegrees(rock));
+        }
+
+        // It swings both ways, no further than the design data says, and comes to rest as it was.
+        Assert.True(turns.Max() > timings.RefusalShakeAngle * 0.3f && turns.Min() < -timings.RefusalShakeAngle * 0.3f, string.Join(", ", turns));
+        Assert.All(turns, a => Assert.InRange(a, -timings.RefusalShakeAngle, timings.RefusalShakeAngle));
+        Assert.Equal(Quaternion.Identity, rock.LocalRotation);
+        Assert.Equal(Vector3.One, rock.LocalScale);
+        Assert.Equal(1f, message.Alpha);
+        game.Host.StepSeconds(notice._holdSeconds + notice._fadeSeconds);
+        Assert.Equal(0f, message.Alpha);
+
+        // A tap that counts shows nothing of the kind.
+        game.Grid.Cells[0].AttachedItem!.Kill();
+        game.Host.StepSeconds(0.5f);
+        game.TapRock();
+        game.Host.StepSeconds(0.1f);
+        Assert.Equal(1, game.Taps.AccumulatedTaps);
+        Assert.Equal(0f, message.Alpha);
+        Assert.Equal(Quaternion.Identity, rock.LocalRotation);
+    }
+
+    // The rock's turn about the screen's normal, in degrees, anticlockwise positive.
+    private static float TurnDegrees(Transform t)
+    {
+        var q = t.LocalRotation;
+        return 2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
     }
 
     [Fact]
@@ -349,24 +401,56 @@ public sealed class BoardTests
     }
 
     [Fact]
-    public void The_tap_hint_shows_only_on_an_empty_board_and_hears_every_cell_also_those_a_level_up_adds()
+    public void The_tap_hint_shows_until_the_first_chest_and_stays_gone_after_a_restart_on_an_empty_board()
     {
         using var game = new GameFixture();
-        var hint = GameFixture.Find<Core.UI.TapHint>()._text!;
-        var before = game.Grid.Cells.Count;
+        var hint = GameFixture.Find<TapHint>();
         game.Host.StepSeconds(1f);
-        Assert.True(hint.Alpha > 0.95f);
+        Assert.True(hint._text!.Alpha > 0.95f);
 
-        game.Levels.AddExperience(game.Levels.MaxExperienceValue);
-        Assert.True(game.Grid.Cells.Count > before);
-        var added = game.Grid.Cells[^1];
-        game.PutBlock(game.Grid.Cells.Count - 1, 0);
+        // Taps that break the rock only partly, and blocks made some other way, leave it up.
+        game.TapRock(game.TapsToDestroy - 1);
+        game.PutBlock(0, 0);
         game.Host.StepSeconds(1f);
-        Assert.True(hint.Alpha < 0.05f);
+        Assert.True(hint._text.Alpha > 0.95f);
+        Assert.Equal(0, Preferences.GetInt(TapHint.FirstChestKey));
 
-        added.ReleaseItem();
+        game.TapRock();
+        Assert.IsType<Chest>(game.ItemIn(1));
+        Assert.Equal(1, Preferences.GetInt(TapHint.FirstChestKey));
         game.Host.StepSeconds(1f);
-        Assert.True(hint.Alpha > 0.95f);
+        Assert.Equal(0f, hint._text.Alpha);
+        Assert.False(hint.Enabled);
+
+        // A player who cleared the board comes back to an empty board at the first level.
+        foreach (var cell in game.Grid.Cells)
+            if (cell.TryGetChildItem(out var item))
+                item.Kill();
+        game.Host.Step();
+        game.Restart();
+        Assert.All(game.Grid.Cells, c => Assert.True(c.IsFree));
+        Assert.Equal((0, 0), (game.Levels.LevelNumber, game.Merge.MaxMergedLevel));
+        game.Host.StepSeconds(1f);
+        Assert.Equal(0f, GameFixture.Find<TapHint>()._text!.Alpha);
+    }
+
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(4, 0, false)]
+    [InlineData(0, 2, false)]
+    public void A_returning_player_with_a_level_or_a_merged_block_has_seen_the_tap_hint(int level, int bestBlock, bool shows)
+    {
+        using var game = GameFixture.FromLoadingScene(() =>
+        {
+            Preferences.SetInt(LevelProgression.LevelNumberKey, level);
+            Preferences.SetInt(BlockMerge.MaxMergedLevelKey, bestBlock);
+        });
+        var hint = GameFixture.Find<TapHint>();
+        game.Host.StepSeconds(1f);
+
+        Assert.Equal(!shows, hint.IsSeen);
+        Assert.Equal(shows ? 1f : 0f, hint._text!.Alpha, 2);
+        Assert.Equal(shows, hint.Enabled);
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public sealed class EconomyTests
         Assert.Equal(a, game.Money.MoneyValue);
         var label = first.GetComponent<BlockIncome>()!._incomeText!;
         Assert.True(label.SceneObject.ActiveSelf);
-        Assert.Equal(a.ToString("G7", System.Globalization.CultureInfo.InvariantCulture), label.Value);
+        Assert.Equal("+" + a.ToString(CultureInfo.InvariantCulture), label.Value);
 
         game.Host.StepSeconds(interval / 2f);
         Assert.Equal(a + b, game.Money.MoneyValue);
@@ -71,6 +71,42 @@ public sealed class EconomyTests
         Assert.Equal(paid + game.Level(1).PassiveIncome, game.Money.MoneyValue);
         Assert.Empty(game.Logs.At(Engine.LogLevel.Error));
         Assert.Empty(game.Logs.At(Engine.LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Through_a_merge_the_income_pill_shows_what_the_board_earns_and_the_blocks_that_leave_earn_no_more()
+    {
+        using var game = new GameFixture();
+        var interval = game.Content.PassiveIncomeConfig.TimeForIncome;
+        game.PutBlock(0, 3);
+        game.PutBlock(1, 3);
+        game.PutBlock(2, 0);
+        var before = 2f * game.Level(3).PassiveIncome + game.Level(0).PassiveIncome;
+        var after = game.Level(4).PassiveIncome + game.Level(0).PassiveIncome;
+        var pill = GameFixture.Find<IncomeIncrementIndicator>()._text!;
+        var collector = GameFixture.Find<IncomeInfoCollector>();
+        Assert.Equal($"+{before:0}", pill.Value);
+        // The merged pair's clocks will be due while the pair shrinks away, which a block that went on
+        // earning after it left the board would show.
+        var shrink = game.Content.ItemPopIn.Duration;
+        game.Host.StepSeconds(interval - shrink);
+        var paid = game.Money.MoneyValue;
+
+        game.Drag(0, 1);
+        var merged = (Core.Items.Blocks.MergeableBlock)game.ItemIn(1)!;
+        var shown = new List<(bool Shown, float Total, string Pill)>();
+        for (var t = 0f; t < 3f * game.Content.AnimationConfig.MergingMovesDuration + shrink + 0.1f; t += game.Host.Options.FrameTime)
+        {
+            shown.Add((merged.SceneObject.ActiveSelf, collector.TotalGridIncome, pill.Value));
+            game.Host.Step();
+        }
+
+        Assert.Contains(shown, s => !s.Shown);
+        Assert.Contains(shown, s => s.Shown);
+        Assert.All(shown, s => Assert.Equal(s.Shown ? after : before, s.Total));
+        Assert.All(shown, s => Assert.Equal($"+{s.Total:0}", s.Pill));
+        // Only the level-0 block, which stood apart, paid meanwhile.
+        Assert.Equal(paid + game.Level(0).PassiveIncome, game.Money.MoneyValue);
     }
 
     [Fact]

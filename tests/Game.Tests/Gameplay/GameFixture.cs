@@ -33,19 +33,24 @@ public sealed class GameFixture : IDisposable
 
     private readonly TestFolders _folders = new();
     private readonly int _seed;
+    private readonly (int Width, int Height) _screen;
     private readonly bool _fromLoadingScene;
     private TestWorld _world;
 
-    /// <summary>Opens the game scene directly; <paramref name="beforeLoad"/> runs first, on the open preference store.</summary>
-    public GameFixture(Action? beforeLoad = null, int seed = 1)
-        : this(beforeLoad, seed, fromLoadingScene: false)
+    /// <summary>
+    /// Opens the game scene directly on a screen of <paramref name="width"/> × <paramref name="height"/>;
+    /// <paramref name="beforeLoad"/> runs first, on the open preference store.
+    /// </summary>
+    public GameFixture(Action? beforeLoad = null, int seed = 1, int width = 540, int height = 960)
+        : this(beforeLoad, seed, fromLoadingScene: false, (width, height))
     {
     }
 
-    private GameFixture(Action? beforeLoad, int seed, bool fromLoadingScene)
+    private GameFixture(Action? beforeLoad, int seed, bool fromLoadingScene, (int Width, int Height) screen)
     {
         Content = SharedContent.Value;
         _seed = seed;
+        _screen = screen;
         _fromLoadingScene = fromLoadingScene;
         _world = Start(beforeLoad);
     }
@@ -82,7 +87,7 @@ public sealed class GameFixture : IDisposable
     /// Starts the game as the player does: the loading scene runs its steps and opens the game scene.
     /// <paramref name="beforeStart"/> runs first, on the open preference store, as a saved game would be there.
     /// </summary>
-    public static GameFixture FromLoadingScene(Action? beforeStart = null) => new(beforeStart, seed: 1, fromLoadingScene: true);
+    public static GameFixture FromLoadingScene(Action? beforeStart = null) => new(beforeStart, seed: 1, fromLoadingScene: true, (540, 960));
 
     /// <summary>The screen point over a cell's attach point, from the board camera as it stands now.</summary>
     public Vector2 ScreenOf(Cell cell) => TestWorld.ScreenPoint(Camera.Main!, cell.AttachPosition);
@@ -100,6 +105,9 @@ public sealed class GameFixture : IDisposable
         (MergeableBlock)Find<BlockFactory>().CreateItemAtCell(Level(level), Grid.Cells[cellIndex]);
 
     public Item? ItemIn(int cellIndex) => Grid.Cells[cellIndex].AttachedItem;
+
+    /// <summary>Gives the window a new size, as the player dragging its border would; nothing is stepped.</summary>
+    public void Resize(int width, int height) => _world.SetScreenSize(width, height);
 
     public void Drag(int fromCell, int toCell) => _world.Drag(Camera.Main!, Grid.Cells[fromCell].AttachPosition, Grid.Cells[toCell].AttachPosition);
 
@@ -119,7 +127,8 @@ public sealed class GameFixture : IDisposable
 
     private TestWorld Start(Action? beforeLoad)
     {
-        var world = new TestWorld(new TestWorldOptions { Seed = _seed, Folders = _folders }, new LoadingScene(Content), new GameScene(Content));
+        var options = new TestWorldOptions { Seed = _seed, Folders = _folders, ScreenWidth = _screen.Width, ScreenHeight = _screen.Height };
+        var world = new TestWorld(options, new LoadingScene(Content), new GameScene(Content));
         beforeLoad?.Invoke();
         if (_fromLoadingScene)
             RunLoadingScene(world.Host);
