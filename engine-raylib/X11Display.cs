@@ -6,8 +6,9 @@ namespace Engine.Raylib;
 /// <summary>
 /// Knocks on the X server named by <c>DISPLAY</c> before the window library opens it: when that fails
 /// inside the window call, the process crashes instead of getting an error back. The check opens a bare
-/// socket rather than calling the X library, which must see no other use in the process before the
-/// window library sets it up (a connection made by it first was seen to make the window's own fail).
+/// socket rather than calling the X library, so the window library is the first to set that up. A bare
+/// server that resets when its last client leaves (a virtual display started without -noreset) refuses
+/// connections for a moment after the check, as after every window it closes.
 /// </summary>
 internal static class X11Display
 {
