@@ -121,7 +121,10 @@ internal sealed class SceneRenderer : IDisposable
 
     private unsafe void DrawRenderer(MeshRenderer renderer)
     {
-        if (renderer.Mesh is not { } mesh || !_meshes.TryGet(mesh, out var gpu))
+        if (renderer.Mesh is not { } mesh)
+            return;
+        var parts = _meshes.Get(mesh);
+        if (parts.IsEmpty)
             return;
         ref var albedo = ref _material.Maps[(int)MaterialMapIndex.Albedo];
         var material = renderer.Material;
@@ -133,7 +136,9 @@ internal sealed class SceneRenderer : IDisposable
         if (mirrored)
             Rlgl.SetCullFace(CullBack);
         // Raylib reads its matrices as column vectors: the transpose of ours.
-        DrawMesh(gpu, _material, Matrix4x4.Transpose(world));
+        var gl = Matrix4x4.Transpose(world);
+        foreach (var part in parts)
+            DrawMesh(part, _material, gl);
         if (mirrored)
             Rlgl.SetCullFace(CullFront);
     }

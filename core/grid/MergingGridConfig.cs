@@ -8,7 +8,7 @@ namespace Core.Grid;
 public sealed class MergingGridConfig : Asset, IContentChecks
 {
     /// <summary>The most columns or rows a board may have; one that size fills no screen already.</summary>
-    public const int MaxSide = 32;
+    public const int MaxSide = 48;
 
     [Authored] internal float _worldCellSize = 1f;
     [Authored] internal int[] _appearOrder = [];

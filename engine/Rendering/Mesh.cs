@@ -9,9 +9,6 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class Mesh
 {
-    /// <summary>The most vertices a mesh can index with 16-bit indices.</summary>
-    public const int MaxVertices = ushort.MaxValue + 1;
-
     /// <summary>An empty mesh; fill it with <see cref="SetData"/> or a <see cref="MeshBuilder"/>.</summary>
     public Mesh(string name)
     {
@@ -35,7 +32,7 @@ public sealed class Mesh
     public Color[]? Colors { get; private set; }
 
     /// <summary>Three indices per triangle.</summary>
-    public ushort[] Indices { get; private set; } = [];
+    public int[] Indices { get; private set; } = [];
 
     /// <summary>Bumps on every change of the data, so hosts know when to upload again.</summary>
     public int Version { get; private set; }
@@ -53,20 +50,18 @@ public sealed class Mesh
     /// Replaces the whole data. Every per-vertex array must have as many entries as <paramref name="vertices"/>,
     /// the index count must be a multiple of three and every index must name a vertex; otherwise nothing changes.
     /// </summary>
-    public void SetData(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, ushort[] indices, Color[]? colors = null)
+    public void SetData(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices, Color[]? colors = null)
     {
         ArgumentNullException.ThrowIfNull(vertices);
         ArgumentNullException.ThrowIfNull(normals);
         ArgumentNullException.ThrowIfNull(uvs);
         ArgumentNullException.ThrowIfNull(indices);
-        if (vertices.Length > MaxVertices)
-            throw new ArgumentException($"Mesh '{Name}' has {vertices.Length} vertices; at most {MaxVertices} fit 16-bit indices.", nameof(vertices));
         if (normals.Length != vertices.Length || uvs.Length != vertices.Length || (colors is not null && colors.Length != vertices.Length))
             throw new ArgumentException($"Mesh '{Name}' needs one normal, one texture coordinate and (if any) one colour per vertex.");
         if (indices.Length % 3 != 0)
             throw new ArgumentException($"Mesh '{Name}' has {indices.Length} indices, not a whole number of triangles.", nameof(indices));
         foreach (var index in indices)
-            if (index >= vertices.Length)
+            if ((uint)index >= (uint)vertices.Length)
                 throw new ArgumentException($"Mesh '{Name}' has an index {index} beyond its {vertices.Length} vertices.", nameof(indices));
 
         Vertices = vertices;

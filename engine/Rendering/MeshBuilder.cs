@@ -15,8 +15,8 @@ public sealed class MeshBuilder
     private readonly List<Vector3> _normals = [];
     private readonly List<Vector2> _uvs = [];
     private readonly List<Color> _colors = [];
-    private readonly List<ushort> _indices = [];
-    private readonly Dictionary<(Vector3, Color), ushort> _shared = [];
+    private readonly List<int> _indices = [];
+    private readonly Dictionary<(Vector3, Color), int> _shared = [];
     private Matrix4x4 _transform = Matrix4x4.Identity;
     private Matrix4x4 _normalTransform = Matrix4x4.Identity;
     private bool _hasColors;
@@ -158,9 +158,7 @@ public sealed class MeshBuilder
             _indices.Add(existing);
             return;
         }
-        if (_positions.Count >= Mesh.MaxVertices)
-            throw new InvalidOperationException($"A mesh holds at most {Mesh.MaxVertices} vertices.");
-        var index = (ushort)_positions.Count;
+        var index = _positions.Count;
         _positions.Add(position);
         _normals.Add(normal);
         _uvs.Add(uv);

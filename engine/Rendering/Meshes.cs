@@ -19,7 +19,7 @@ public static class Meshes
         var vertices = new Vector3[24];
         var normals = new Vector3[24];
         var uvs = new Vector2[24];
-        var indices = new ushort[36];
+        var indices = new int[36];
         for (var f = 0; f < 6; f++)
         {
             var n = FaceNormals[f];
@@ -120,7 +120,7 @@ public static class Meshes
                 uvs[j * side + i] = new Vector2(u, v);
             }
         }
-        var indices = new ushort[segments * segments * 6];
+        var indices = new int[segments * segments * 6];
         var w = 0;
         for (var j = 0; j < segments; j++)
         {
@@ -152,7 +152,7 @@ public static class Meshes
         var vertices = new Vector3[count];
         var normals = new Vector3[count];
         var uvs = new Vector2[count];
-        var indices = new ushort[segments * 12];
+        var indices = new int[segments * 12];
         var w = 0;
         var n = 0;
 
@@ -223,8 +223,6 @@ public static class Meshes
         RequirePositive(new Vector3(radius, 1f, 1f), nameof(radius));
         ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
         ArgumentOutOfRangeException.ThrowIfLessThan(rings, 2);
-        if ((segments + 1) * (rings + 1) > Mesh.MaxVertices || segments * rings * 6 > Mesh.MaxVertices)
-            throw new ArgumentOutOfRangeException(nameof(segments), "Too many segments and rings for one mesh.");
 
         if (!smooth)
         {
@@ -257,7 +255,7 @@ public static class Meshes
                 Put(vertices, normals, uvs, r * (segments + 1) + s, dir * radius, dir, new Vector2(s / (float)segments, 1f - r / (float)rings));
             }
         }
-        var indices = new List<ushort>(segments * rings * 6);
+        var indices = new List<int>(segments * rings * 6);
         for (var r = 0; r < rings; r++)
         {
             for (var s = 0; s < segments; s++)
@@ -314,27 +312,27 @@ public static class Meshes
         AddConvexTriangle(builder, a, c, d);
     }
 
-    private static void AddIndices(List<ushort> indices, int a, int b, int c, Vector3[] vertices)
+    private static void AddIndices(List<int> indices, int a, int b, int c, Vector3[] vertices)
     {
         if (Vector3.Dot(Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]), vertices[a] + vertices[b] + vertices[c]) < 0f)
             (b, c) = (c, b);
-        indices.Add((ushort)a);
-        indices.Add((ushort)b);
-        indices.Add((ushort)c);
+        indices.Add(a);
+        indices.Add(b);
+        indices.Add(c);
     }
 
-    private static void WriteQuad(ushort[] indices, int at, int first)
+    private static void WriteQuad(int[] indices, int at, int first)
     {
         var w = at;
         Write(indices, ref w, first, first + 1, first + 2);
         Write(indices, ref w, first, first + 2, first + 3);
     }
 
-    private static void Write(ushort[] indices, ref int w, int a, int b, int c)
+    private static void Write(int[] indices, ref int w, int a, int b, int c)
     {
-        indices[w++] = (ushort)a;
-        indices[w++] = (ushort)b;
-        indices[w++] = (ushort)c;
+        indices[w++] = a;
+        indices[w++] = b;
+        indices[w++] = c;
     }
 
     private static void Put(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int i, Vector3 position, Vector3 normal, Vector2 uv)

@@ -46,9 +46,9 @@ public sealed class GameFixture : IDisposable
     {
     }
 
-    private GameFixture(Action? beforeLoad, int seed, bool fromLoadingScene, (int Width, int Height) screen)
+    private GameFixture(Action? beforeLoad, int seed, bool fromLoadingScene, (int Width, int Height) screen, GameContent? content = null)
     {
-        Content = SharedContent.Value;
+        Content = content ?? SharedContent.Value;
         _seed = seed;
         _screen = screen;
         _fromLoadingScene = fromLoadingScene;
@@ -88,6 +88,13 @@ public sealed class GameFixture : IDisposable
     /// <paramref name="beforeStart"/> runs first, on the open preference store, as a saved game would be there.
     /// </summary>
     public static GameFixture FromLoadingScene(Action? beforeStart = null) => new(beforeStart, seed: 1, fromLoadingScene: true, (540, 960));
+
+    /// <summary>Opens the game scene directly with design data of its own, read and checked first.</summary>
+    public static GameFixture WithContent(GameContent content)
+    {
+        content.EnsureReady();
+        return new(null, seed: 1, fromLoadingScene: false, (540, 960), content);
+    }
 
     /// <summary>The screen point over a cell's attach point, from the board camera as it stands now.</summary>
     public Vector2 ScreenOf(Cell cell) => TestWorld.ScreenPoint(Camera.Main!, cell.AttachPosition);

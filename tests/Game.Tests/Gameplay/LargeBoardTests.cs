@@ -1,0 +1,77 @@
+using System.Text.RegularExpressions;
+using Core.Grid;
+using Core.Items.Blocks;
+using Engine;
+using Engine.Content;
+using Engine.Rendering;
+using Game.Scenes;
+
+namespace Game.Tests.Gameplay;
+
+public sealed partial class LargeBoardTests
+{
+    [Fact]
+    public void A_forty_by_forty_board_loads_frames_every_cell_and_plays_a_merge()
+    {
+        using var folders = new TestFolders();
+        using var game = GameFixture.WithContent(BoardOfSide(folders, 40));
+        var grid = game.Grid;
+        Assert.Equal(40 * 40, grid.Cells.Count);
+        // The sockets alone hold far more vertices than one 16-bit indexed draw reaches.
+        var renderers = new List<MeshRenderer>();
+        World.FindObjectsOfType(renderers);
+        var sockets = renderers.Single(r => r.Mesh?.Name == "Sockets").Mesh!;
+        Assert.True(sockets.Vertices.Length > ushort.MaxValue + 1, sockets.ToString());
+        // The framing camera keeps every cell of the board on screen.
+        Assert.All(grid.Cells, c =>
+        {
+            var p = game.ScreenOf(c);
+            Assert.InRange(p.X, 0f, Screen.Width);
+            Assert.InRange(p.Y, 0f, Screen.Height);
+        });
+
+        var last = grid.Cells.Count - 1;
+        game.PutBlock(last - 1, 0);
+        game.PutBlock(last, 0);
+        game.Drag(last - 1, last);
+        game.Host.StepSeconds(1f);
+
+        Assert.True(grid.Cells[last - 1].IsFree);
+        var merged = Assert.IsType<MergeableBlock>(game.ItemIn(last));
+        Assert.Same(game.Level(1), merged.ItemConfig);
+        Assert.Empty(game.Logs.At(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_board_wider_than_the_largest_side_is_refused_at_load()
+    {
+        using var folders = new TestFolders();
+        var content = BoardOfSide(folders, MergingGridConfig.MaxSide + 1);
+
+        var error = Assert.Throws<ContentException>(content.EnsureReady);
+
+        Assert.Equal(("board.json", "gridSize"), (error.File, error.Field));
+        Assert.Contains($"at most {MergingGridConfig.MaxSide} columns", error.Problem);
+    }
+
+    /// <summary>The game's design data in <paramref name="folders"/>, its board made square with every cell open from the start.</summary>
+    private static GameContent BoardOfSide(TestFolders folders, int side)
+    {
+        var data = Path.Combine(folders.Path, "content", "data");
+        Directory.CreateDirectory(data);
+        foreach (var file in Directory.GetFiles(Path.Combine(GameContent.DefaultFolder(), "data"), "*.json"))
+            File.Copy(file, Path.Combine(data, Path.GetFileName(file)));
+        var board = Path.Combine(data, "board.json");
+        var text = File.ReadAllText(board);
+        text = GridSize().Replace(text, $"\"gridSize\": {{ \"x\": {side}, \"y\": {side} }}");
+        text = AppearOrder().Replace(text, $"\"appearOrder\": [{string.Join(", ", Enumerable.Repeat(0, side * side))}]");
+        File.WriteAllText(board, text);
+        return new GameContent(Path.Combine(folders.Path, "content"));
+    }
+
+    [GeneratedRegex(@"""gridSize"":\s*\{[^}]*\}")]
+    private static partial Regex GridSize();
+
+    [GeneratedRegex(@"""appearOrder"":\s*\[[^\]]*\]")]
+    private static partial Regex AppearOrder();
+}
