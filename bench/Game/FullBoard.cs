@@ -12,7 +12,7 @@ using Game.Scenes;
 
 namespace Bench.Game;
 
-/// <summary>The real game scene with every one of the 49 cells open and holding a block, for frame benchmarks.</summary>
+/// <summary>The real game scene with every cell open and holding a block, for frame benchmarks.</summary>
 public sealed class FullBoard : IDisposable
 {
     private readonly TestWorld _bench;
@@ -20,9 +20,10 @@ public sealed class FullBoard : IDisposable
     private readonly MergeLevels _levels;
     private readonly MergePairs _pairs;
 
-    public FullBoard()
+    /// <param name="content">The design data; the game's own (a 7 × 7 board) when null.</param>
+    public FullBoard(GameContent? content = null)
     {
-        var content = new GameContent(GameContent.DefaultFolder());
+        content ??= new GameContent(GameContent.DefaultFolder());
         content.EnsureReady();
         _levels = content.MergeLevels;
         _bench = BenchWorld.Start(new LoadingScene(content), new GameScene(content));

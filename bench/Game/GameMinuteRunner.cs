@@ -7,7 +7,8 @@ namespace Bench.Game;
 /// mean and 99th-percentile frame times and the managed bytes allocated per frame after warm-up (until
 /// the frame time settles, see <see cref="WarmUp"/>).
 /// Add <c>--frames</c> to list the frames that allocated, <c>--types N</c> to play N more minutes of
-/// each and print the types the runtime's allocation sampling saw.
+/// each and print the types the runtime's allocation sampling saw, <c>--side N</c> to play a square
+/// board of N × N cells, all open, instead of the game's own.
 /// </summary>
 public static class GameMinuteRunner
 {
@@ -21,13 +22,15 @@ public static class GameMinuteRunner
         var listFrames = Array.IndexOf(args, "--frames") >= 0;
         var typesAt = Array.IndexOf(args, "--types");
         var sampledMinutes = typesAt >= 0 && typesAt + 1 < args.Length ? int.Parse(args[typesAt + 1]) : 0;
+        var sideAt = Array.IndexOf(args, "--side");
+        using var square = sideAt >= 0 && sideAt + 1 < args.Length ? new SquareBoardContent(int.Parse(args[sideAt + 1])) : null;
         Console.WriteLine($"{"minute",-22}{"mean ms",10}{"p99 ms",10}{"max ms",10}{"B/frame",12}{"alloc frames",14}{"gen0",6}{"merges",8}");
-        using (var board = new FullBoard())
+        using (var board = new FullBoard(square?.Content))
         {
             Measure("income", board, null, listFrames);
             Sample(board, null, sampledMinutes);
         }
-        using (var board = new FullBoard())
+        using (var board = new FullBoard(square?.Content))
         {
             var merger = new DragMerger(board);
             Measure("income + drag merges", board, merger, listFrames);
