@@ -145,7 +145,7 @@ public sealed class GameScene(GameContent content) : SceneDefinition
         k.Material = art.SocketMaterial;
         var scenery = SceneComposer.Child(board, "Scenery", center);
         var r = scenery.AddComponent<MeshRenderer>();
-        r.Mesh = art.Scenery;
+        r.Mesh = BoardArt.Scenery(grid);
         r.Material = art.White;
         scene.Add(board);
         return board;

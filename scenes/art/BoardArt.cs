@@ -42,11 +42,13 @@ internal sealed class BoardArt
         return b.Build("Sockets");
     }
 
-    /// <summary>Boulders and crystals scattered round the board, one mesh for all of them.</summary>
-    public Mesh Scenery { get; } = BuildScenery();
+    // The scenery's distances were laid out beside a board of this many columns; a wider board pushes them out.
+    private const int SceneryColumns = 7;
 
-    private static Mesh BuildScenery()
+    /// <summary>Boulders and crystals scattered round the board, one mesh for all of them.</summary>
+    public static Mesh Scenery(Core.Grid.MergingGridConfig grid)
     {
+        var wider = Math.Max(0, grid.GridSize.X - SceneryColumns) * grid.WorldCellSize * 0.5f;
         var b = new MeshBuilder();
         var random = new Random(7);
         Color[] stones = [Color.FromHex("#b59a7a"), Color.FromHex("#9c8468"), Color.FromHex("#c9b08c"), Color.FromHex("#8a7a6a")];
@@ -56,7 +58,7 @@ internal sealed class BoardArt
             // would leave a boulder's cut-off stump showing below them, and before it lies under the
             // rock the player taps, where a boulder would read as a second rock.
             var side = i % 2 == 0 ? -1f : 1f;
-            var p = new Vector3(side * (4.9f + (float)random.NextDouble() * 5f), 0f, -4.5f + (float)random.NextDouble() * 11f);
+            var p = new Vector3(side * (4.9f + wider + (float)random.NextDouble() * 5f), 0f, -4.5f + (float)random.NextDouble() * 11f);
             var size = 0.35f + (float)random.NextDouble() * 0.9f;
             b.Color = stones[i % stones.Length];
             LowPoly.Rock(b, p + new Vector3(0f, size * 0.45f, 0f), new Vector3(size, size * 0.7f, size * 0.9f), 200 + i, 0.18f);
