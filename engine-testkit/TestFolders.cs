@@ -9,6 +9,9 @@ public sealed class TestFolders : IDisposable
     /// <summary>Creates the folder; the host makes the data, config and state folders when it needs them.</summary>
     public TestFolders() => Path = Directory.CreateTempSubdirectory("mq-test-").FullName;
 
+    /// <summary>Uses a folder another process made, so two processes can run on the same files.</summary>
+    public TestFolders(string path) => Path = path;
+
     /// <summary>The path of the folder itself.</summary>
     public string Path { get; }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Bench.Engine;
+using Core.DataSave;
 using Engine;
 using Engine.Storage;
 using Engine.Testing;
@@ -8,9 +9,10 @@ using Persistence;
 namespace Bench.Storage;
 
 /// <summary>
-/// <c>writes</c>: what the frame thread spends on one preference write and on one save of a 200-record
-/// model through the saved-game container's serializer, in the data folder of a temp test world
-/// (on the machine's temp file system). Mean, median and 99th percentile over the writes after warm-up.
+/// <c>writes</c>: what the frame thread spends on one preference write, on one save of a 200-record
+/// model through the saved-game container's serializer and on one save of the game's own record with a
+/// full board and inventory (and that save again waiting until the atomic writer has it on the disk),
+/// in the data folder of a temp test world (on the machine's temp file system). Mean, median and 99th percentile over the writes after warm-up.
 /// </summary>
 public static class WriteRunner
 {
@@ -38,8 +40,34 @@ public static class WriteRunner
             model.Cells[0] = new SavedCell { ItemId = i, Amount = i };
             serializer.Serialize(model);
         }));
+        var save = o.AddComponent<BinaryModelSerializer>();
+        save.SetUp(typeof(DataModel));
+        var full = FullSave();
+        Print("save of a full board + 20 stacks", Time(i =>
+        {
+            full.ItemCellDatas[0] = new DataModel.CellData(1, i + 1);
+            save.Serialize(full);
+        }));
+        Print("  the same, written to the disk", Time(i =>
+        {
+            full.ItemCellDatas[0] = new DataModel.CellData(1, i + 1);
+            save.Serialize(full);
+            FileWrites.WaitUntilWritten();
+        }));
+        Console.WriteLine($"{"  bytes on the disk",-34}{new FileInfo(save.FullPath).Length,10}");
         // Both writers drain before the folders go.
         bench.Host.Quit();
+    }
+
+    /// <summary>Every cell of the 7 × 7 board and all 20 inventory cells taken, chests with their content among the blocks.</summary>
+    private static DataModel FullSave()
+    {
+        var model = new DataModel();
+        for (var i = 0; i < 49; i++)
+            model.MergingCellDatas.Add(i % 5 == 0 ? new DataModel.CellData(20, 1, 10 + i % 14) : new DataModel.CellData(i % 14, 1));
+        for (var i = 0; i < 20; i++)
+            model.ItemCellDatas.Add(new DataModel.CellData(i % 14, 1 + i * 37));
+        return model;
     }
 
     private static double[] Time(Action<int> write)
