@@ -1,4 +1,4 @@
-using System.Text.RegularExpressions;
+using Bench.Game;
 using Core.Grid;
 using Core.Items.Blocks;
 using Engine;
@@ -8,13 +8,13 @@ using Game.Scenes;
 
 namespace Game.Tests.Gameplay;
 
-public sealed partial class LargeBoardTests
+public sealed class LargeBoardTests
 {
     [Fact]
     public void A_forty_by_forty_board_loads_frames_every_cell_and_plays_a_merge()
     {
-        using var folders = new TestFolders();
-        using var game = GameFixture.WithContent(BoardOfSide(folders, 40));
+        using var board = new SquareBoardContent(40);
+        using var game = GameFixture.WithContent(board.Content);
         var grid = game.Grid;
         Assert.Equal(40 * 40, grid.Cells.Count);
         // The sockets alone hold far more vertices than one 16-bit indexed draw reaches.
@@ -45,33 +45,12 @@ public sealed partial class LargeBoardTests
     [Fact]
     public void A_board_wider_than_the_largest_side_is_refused_at_load()
     {
-        using var folders = new TestFolders();
-        var content = BoardOfSide(folders, MergingGridConfig.MaxSide + 1);
+        using var board = new SquareBoardContent(MergingGridConfig.MaxSide + 1);
+        var content = board.Content;
 
         var error = Assert.Throws<ContentException>(content.EnsureReady);
 
         Assert.Equal(("board.json", "gridSize"), (error.File, error.Field));
         Assert.Contains($"at most {MergingGridConfig.MaxSide} columns", error.Problem);
     }
-
-    /// <summary>The game's design data in <paramref name="folders"/>, its board made square with every cell open from the start.</summary>
-    private static GameContent BoardOfSide(TestFolders folders, int side)
-    {
-        var data = Path.Combine(folders.Path, "content", "data");
-        Directory.CreateDirectory(data);
-        foreach (var file in Directory.GetFiles(Path.Combine(GameContent.DefaultFolder(), "data"), "*.json"))
-            File.Copy(file, Path.Combine(data, Path.GetFileName(file)));
-        var board = Path.Combine(data, "board.json");
-        var text = File.ReadAllText(board);
-        text = GridSize().Replace(text, $"\"gridSize\": {{ \"x\": {side}, \"y\": {side} }}");
-        text = AppearOrder().Replace(text, $"\"appearOrder\": [{string.Join(", ", Enumerable.Repeat(0, side * side))}]");
-        File.WriteAllText(board, text);
-        return new GameContent(Path.Combine(folders.Path, "content"));
-    }
-
-    [GeneratedRegex(@"""gridSize"":\s*\{[^}]*\}")]
-    private static partial Regex GridSize();
-
-    [GeneratedRegex(@"""appearOrder"":\s*\[[^\]]*\]")]
-    private static partial Regex AppearOrder();
 }
