@@ -4,6 +4,7 @@ using Core.Grid;
 using Core.Inventory;
 using Core.Items;
 using Core.Manipulation;
+using Core.UI;
 using Core.UI.Inventory;
 using Engine;
 using Engine.Rendering;
@@ -91,6 +92,7 @@ internal static class InventoryWindow
         var full = hud.AddChild("Inventory Full", AnchorPreset.Bottom, new Vector2(0f, 300f), new Vector2(320f, 56f));
         UiComposer.Image(full, db.Get<Sprite>("Pill"), Color.FromHex("#e8574a"), type: ImageType.Sliced);
         UiComposer.Text(full.AddChild("Text", AnchorPreset.Stretch), "Inventory full", 30, TextAnchor.MiddleCenter, Color.White, 2f);
+        full.SceneObject.AddComponent<BriefMessage>();
         full.SceneObject.SetActive(false);
         hud.SceneObject.AddComponent<InventoryFullMessage>()._message = full.SceneObject;
         ItemInfoScreen.Build(scene, content);

@@ -3,14 +3,12 @@ using Engine;
 
 namespace Core.UI.Inventory;
 
-/// <summary>Shows "Inventory full" for a moment whenever an item found no room.</summary>
+/// <summary>Shows "Inventory full" whenever an item found no room; the message, a <see cref="BriefMessage"/>, hides itself.</summary>
 public sealed class InventoryFullMessage : Component
 {
     [Authored] internal SceneObject? _message;
-    [Authored] internal float _showSeconds = 1.5f;
 
     private InventoryItemsManipulation _inventoryItemsManipulation = null!;
-    private Routine? _hiding;
 
     public void Construct(InventoryItemsManipulation inventoryItemsManipulation) => _inventoryItemsManipulation = inventoryItemsManipulation;
 
@@ -20,16 +18,8 @@ public sealed class InventoryFullMessage : Component
 
     private void Show()
     {
-        _message!.SetActive(true);
-        if (_hiding is not null)
-            StopRoutine(_hiding);
-        _hiding = StartRoutine(HideAfter());
-    }
-
-    private System.Collections.IEnumerator HideAfter()
-    {
-        yield return new WaitSeconds(_showSeconds);
-        _hiding = null;
+        // Off and on again, so a message already showing starts its time anew.
         _message!.SetActive(false);
+        _message.SetActive(true);
     }
 }

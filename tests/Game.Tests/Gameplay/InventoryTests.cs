@@ -64,6 +64,16 @@ public sealed class InventoryTests
         Inventory.InventoryFull += () => full++;
         Assert.False(Inventory.TryAddItem(game.Level(5)));
         Assert.Equal(1, full);
+
+        // The refusal is shown for a moment, and a second one while it shows starts the moment again.
+        var message = GameFixture.Find<InventoryFullMessage>()._message!;
+        Assert.True(message.ActiveSelf);
+        game.Host.StepSeconds(1f);
+        Assert.False(Inventory.TryAddItem(game.Level(5)));
+        game.Host.StepSeconds(1f);
+        Assert.True(message.ActiveSelf);
+        game.Host.StepSeconds(0.6f);
+        Assert.False(message.ActiveSelf);
     }
 
     [Theory]
