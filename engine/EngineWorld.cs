@@ -64,6 +64,8 @@ internal sealed class EngineWorld
 
     internal FrameClock Time { get; } = new();
 
+    internal UtcClockState Utc { get; } = new();
+
     internal ScreenState Screen { get; }
 
     internal InputState Input { get; } = new();

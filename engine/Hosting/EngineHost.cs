@@ -43,6 +43,8 @@ public abstract class EngineHost : IDisposable
         world.Preferences.Open(preferencesFile);
         if (options.Seed is { } seed)
             world.Random = new Random(seed);
+        if (options.UtcStart is { } start)
+            world.Utc.Set(start);
     }
 
     /// <summary>The options the host was started with.</summary>
@@ -96,6 +98,12 @@ public abstract class EngineHost : IDisposable
 
     /// <summary>Sets the safe area (a device that reports one, or a test); null returns to the full screen.</summary>
     public void SetSafeArea(Rect? safeArea) => Enter().Screen.SetSafeArea(safeArea);
+
+    /// <summary>Sets the UTC clock to <paramref name="utc"/>, simulated from then on (it runs on with frame time).</summary>
+    public void SetUtcNow(DateTime utc) => Enter().Utc.Set(utc);
+
+    /// <summary>Moves the simulated UTC clock forward or back, as time passing while the game is closed, or a clock put back.</summary>
+    public void AdvanceUtc(TimeSpan by) => Enter().Utc.Move(by);
 
     /// <summary>Queues raw pointer input (screen pixels, origin bottom-left); it is delivered at the start of the next frame.</summary>
     public void EnqueueInput(in PointerInput input) => Enter().Input.Enqueue(input);

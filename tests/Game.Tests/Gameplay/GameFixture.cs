@@ -118,12 +118,16 @@ public sealed class GameFixture : IDisposable
 
     public void Drag(int fromCell, int toCell) => _world.Drag(Camera.Main!, Grid.Cells[fromCell].AttachPosition, Grid.Cells[toCell].AttachPosition);
 
-    /// <summary>Quits and starts the game again in the same folders, the way it first started, as a player reopening it would.</summary>
-    public void Restart()
+    /// <summary>
+    /// Quits and starts the game again in the same folders, the way it first started, as a player
+    /// reopening it would; the UTC clock goes on from where it stood, plus <paramref name="away"/>.
+    /// </summary>
+    public void Restart(TimeSpan away = default)
     {
         Host.Quit();
+        var reopenedAt = UtcClock.Now + away;
         _world.Dispose();
-        _world = Start(null);
+        _world = Start(null, reopenedAt);
     }
 
     public void Dispose()
@@ -132,9 +136,9 @@ public sealed class GameFixture : IDisposable
         _folders.Dispose();
     }
 
-    private TestWorld Start(Action? beforeLoad)
+    private TestWorld Start(Action? beforeLoad, DateTime? utcStart = null)
     {
-        var options = new TestWorldOptions { Seed = _seed, Folders = _folders, ScreenWidth = _screen.Width, ScreenHeight = _screen.Height };
+        var options = new TestWorldOptions { Seed = _seed, Folders = _folders, ScreenWidth = _screen.Width, ScreenHeight = _screen.Height, UtcStart = utcStart };
         var world = new TestWorld(options, new LoadingScene(Content), new GameScene(Content));
         beforeLoad?.Invoke();
         if (_fromLoadingScene)
