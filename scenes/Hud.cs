@@ -16,6 +16,8 @@ namespace Game.Scenes;
 /// </summary>
 internal static class Hud
 {
+    private static readonly Vector2 ButtonSize = new(104f, 104f);
+
     public static RectTransform Build(Scene scene, GameContent content, SceneObject moving, BoardArt art, FramingCamera framing)
     {
         var events = SceneComposer.Root("Event System");
@@ -33,6 +35,20 @@ internal static class Hud
         SaveFailureHud.Build(hud, content.Database);
         scene.Add(hud.SceneObject);
         return hud;
+    }
+
+    /// <summary>
+    /// A HUD button in the game's look, its picture over its label, laid out with the others in the
+    /// order they are added: the inventory, the shop, the workbench, the oven.
+    /// </summary>
+    public static RectTransform AddButton(RectTransform hud, Engine.Content.AssetDatabase db, string name, string label, Sprite icon)
+    {
+        var button = hud.AddChild(name, AnchorPreset.BottomLeft, size: ButtonSize);
+        UiComposer.Image(button, db.Get<Sprite>("Panel"), Color.FromHex("#7a4b2a"), raycastTarget: true, type: ImageType.Sliced);
+        UiComposer.Image(button.AddChild("Icon", AnchorPreset.Middle, new Vector2(0f, 10f), new Vector2(70f, 70f)), icon, Color.White);
+        UiComposer.Text(button.AddChild("Label", AnchorPreset.BottomStretch, new Vector2(0f, 3f), new Vector2(0f, 28f)), label, 22, TextAnchor.MiddleCenter, Color.White, 2f);
+        hud.SceneObject.GetComponent<HudLayout>()!._buttons.Add(button);
+        return button;
     }
 
     private static void BuildBoardInput(RectTransform hud, SceneObject moving, BoardArt art)

@@ -101,10 +101,7 @@ internal static class InventoryWindow
     /// <summary>The HUD's inventory button: opens the window, and a block dragged onto it goes into the inventory.</summary>
     private static void BuildButton(RectTransform hud, Engine.Content.AssetDatabase db, InventoryContainingWindow window, InventoryItem icon)
     {
-        var button = hud.AddChild("Inventory Button", AnchorPreset.BottomLeft, new Vector2(16f, 24f), new Vector2(112f, 112f));
-        UiComposer.Image(button, db.Get<Sprite>("Panel"), Color.FromHex("#7a4b2a"), raycastTarget: true, type: ImageType.Sliced);
-        UiComposer.Image(button.AddChild("Chest", AnchorPreset.Middle, new Vector2(0f, 10f), new Vector2(76f, 76f)), db.Get<Sprite>("Wooden Chest Icon"), Color.White);
-        UiComposer.Text(button.AddChild("Label", AnchorPreset.BottomStretch, new Vector2(0f, 4f), new Vector2(0f, 30f)), "Bag", 24, TextAnchor.MiddleCenter, Color.White, 2f);
+        var button = Hud.AddButton(hud, db, "Inventory Button", "Bag", db.Get<Sprite>("Wooden Chest Icon"));
         button.SceneObject.AddComponent<Button>().Click += window.Open;
         var detector = button.SceneObject.AddComponent<InventoryPointerDetector>();
         var boardInput = hud.SceneObject.GetComponentInChildren<BlockManipulationInput>(includeInactive: true)!;
