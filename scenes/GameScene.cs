@@ -1,4 +1,5 @@
 using System.Numerics;
+using Core.Analytics;
 using Core.CameraRig;
 using Core.Economics;
 using Core.Grid;
@@ -19,10 +20,13 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The game scene (build index 1): the board under its framing camera, the services of play under a
-/// root container, and the HUD over it.
+/// root container, and the HUD over it. Analytics events go to <paramref name="analytics"/>, by default
+/// a file in the state folder.
 /// </summary>
-public sealed class GameScene(GameContent content) : SceneDefinition
+public sealed class GameScene(GameContent content, IAnalyticsSink? analytics = null) : SceneDefinition
 {
+    private readonly IAnalyticsSink _analytics = analytics ?? new JsonLinesAnalyticsSink();
+
     public const int Index = 1;
 
     public override string Name => "Game";
@@ -75,6 +79,8 @@ public sealed class GameScene(GameContent content) : SceneDefinition
 
         SceneComposer.Service<TapAccumulator>(gameplay, "Tap Accumulator");
         SceneComposer.Service<LookAtPoint>(gameplay, "Look At Point");
+        SceneComposer.Service<AnalyticsReporter>(gameplay, "Analytics")._sink = _analytics;
+        SceneComposer.Service<BlockProgressionEvents>(gameplay, "Block Progression Events");
         SavedGame.BuildManagers(gameplay, content.ItemsList);
 
         var lists = SceneComposer.Child(root, "Scene Objects", Vector3.Zero).AddComponent<ListDependencyContainer>();
@@ -90,6 +96,7 @@ public sealed class GameScene(GameContent content) : SceneDefinition
 
         var hud = Hud.Build(scene, content, moving, art, camera.GetComponent<FramingCamera>()!);
         InventoryWindow.Build(scene, content, gameplay, hud);
+        TutorialOverlay.Build(scene, content, hud, camera);
     }
 
     private static (Camera, TargetGroup) BuildCamera(Scene scene, Vector3 boardCenter)

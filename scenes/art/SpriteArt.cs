@@ -32,6 +32,7 @@ internal static class SpriteArt
         {
             ("Coin", () => Coin(112)),
             ("Star", () => Star(112)),
+            ("Finger", () => FingerArt.Paint(160)),
         };
         for (var i = 0; i < DestroyStages; i++)
         {

@@ -1,13 +1,16 @@
 using System.Numerics;
+using Core.Analytics;
 using Core.Economics;
 using Core.Grid;
 using Core.Items;
 using Core.Items.Blocks;
 using Core.Progression;
 using Core.Tapping;
+using Core.Tutorial;
 using Engine;
 using Engine.Hosting;
 using Engine.Rendering;
+using Engine.Storage;
 using Game.Scenes;
 
 namespace Game.Tests.Gameplay;
@@ -16,7 +19,8 @@ namespace Game.Tests.Gameplay;
 /// The real game in a test world, in its own folders, with helpers to find things and point at them.
 /// It opens the game scene directly, or, for tests of what start-up does, from the loading scene as the
 /// player does (<see cref="FromLoadingScene"/>): the loading steps run, the bootstrap container is kept
-/// and the loading scene opens the game scene.
+/// and the loading scene opens the game scene. Unless a test asks for the tutorial, the game starts as one
+/// whose tutorial was completed, so a test of play finds the plain board.
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
@@ -35,27 +39,33 @@ public sealed class GameFixture : IDisposable
     private readonly int _seed;
     private readonly (int Width, int Height) _screen;
     private readonly bool _fromLoadingScene;
+    private readonly bool _withTutorial;
     private TestWorld _world;
 
     /// <summary>
     /// Opens the game scene directly on a screen of <paramref name="width"/> × <paramref name="height"/>;
-    /// <paramref name="beforeLoad"/> runs first, on the open preference store.
+    /// <paramref name="beforeLoad"/> runs first, on the open preference store; <paramref name="withTutorial"/>
+    /// starts it as a first run would, tutorial and all.
     /// </summary>
-    public GameFixture(Action? beforeLoad = null, int seed = 1, int width = 540, int height = 960)
-        : this(beforeLoad, seed, fromLoadingScene: false, (width, height))
+    public GameFixture(Action? beforeLoad = null, int seed = 1, int width = 540, int height = 960, bool withTutorial = false)
+        : this(beforeLoad, seed, fromLoadingScene: false, (width, height), withTutorial)
     {
     }
 
-    private GameFixture(Action? beforeLoad, int seed, bool fromLoadingScene, (int Width, int Height) screen, GameContent? content = null)
+    private GameFixture(Action? beforeLoad, int seed, bool fromLoadingScene, (int Width, int Height) screen, bool withTutorial, GameContent? content = null)
     {
         Content = content ?? SharedContent.Value;
         _seed = seed;
         _screen = screen;
         _fromLoadingScene = fromLoadingScene;
+        _withTutorial = withTutorial;
         _world = Start(beforeLoad);
     }
 
     public GameContent Content { get; }
+
+    /// <summary>Every analytics event the game sent, through every scene and restart.</summary>
+    public CaptureAnalyticsSink Analytics { get; } = new();
 
     public HeadlessHost Host => _world.Host;
 
@@ -87,13 +97,14 @@ public sealed class GameFixture : IDisposable
     /// Starts the game as the player does: the loading scene runs its steps and opens the game scene.
     /// <paramref name="beforeStart"/> runs first, on the open preference store, as a saved game would be there.
     /// </summary>
-    public static GameFixture FromLoadingScene(Action? beforeStart = null) => new(beforeStart, seed: 1, fromLoadingScene: true, (540, 960));
+    public static GameFixture FromLoadingScene(Action? beforeStart = null, bool withTutorial = false) =>
+        new(beforeStart, seed: 1, fromLoadingScene: true, (540, 960), withTutorial);
 
     /// <summary>Opens the game scene directly with design data of its own, read and checked first.</summary>
     public static GameFixture WithContent(GameContent content)
     {
         content.EnsureReady();
-        return new(null, seed: 1, fromLoadingScene: false, (540, 960), content);
+        return new(null, seed: 1, fromLoadingScene: false, (540, 960), withTutorial: false, content);
     }
 
     /// <summary>The screen point over a cell's attach point, from the board camera as it stands now.</summary>
@@ -120,7 +131,8 @@ public sealed class GameFixture : IDisposable
 
     /// <summary>
     /// Quits and starts the game again in the same folders, the way it first started, as a player
-    /// reopening it would; the UTC clock goes on from where it stood, plus <paramref name="away"/>.
+    /// reopening it would; the UTC clock goes on from where it stood, plus <paramref name="away"/>. A game
+    /// started without the tutorial comes back without it, even after a wipe of its preferences.
     /// </summary>
     public void Restart(TimeSpan away = default)
     {
@@ -139,7 +151,9 @@ public sealed class GameFixture : IDisposable
     private TestWorld Start(Action? beforeLoad, DateTime? utcStart = null)
     {
         var options = new TestWorldOptions { Seed = _seed, Folders = _folders, ScreenWidth = _screen.Width, ScreenHeight = _screen.Height, UtcStart = utcStart };
-        var world = new TestWorld(options, new LoadingScene(Content), new GameScene(Content));
+        var world = new TestWorld(options, new LoadingScene(Content), new GameScene(Content, Analytics));
+        if (!_withTutorial)
+            Preferences.SetInt(TutorialFSA.TutorialCompletedKey, 1);
         beforeLoad?.Invoke();
         if (_fromLoadingScene)
             RunLoadingScene(world.Host);
