@@ -38,8 +38,10 @@ internal static class TutorialOverlay
         var manipulation = hud.SceneObject.GetComponentInChildren<MergeableItemsManipulation>(includeInactive: true)!;
 
         var frame = screen.AddChild("Tutorial Frame", AnchorPreset.Top, size: FrameSize);
-        var tutorial = screen.SceneObject.AddComponent<TutorialFSA>();
+        // The analytics first: they subscribe as they awake, so a step's completion is reported before the
+        // sequencer, on the same event, starts the next step.
         var analytics = screen.SceneObject.AddComponent<TutorialAnalytics>();
+        var tutorial = screen.SceneObject.AddComponent<TutorialFSA>();
         screen.SceneObject.AddComponent<TutorialLayout>()._frame = frame;
 
         var finger = BuildFinger(screen, db, camera);

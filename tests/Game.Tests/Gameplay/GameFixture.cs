@@ -59,7 +59,7 @@ public sealed class GameFixture : IDisposable
         _screen = screen;
         _fromLoadingScene = fromLoadingScene;
         _withTutorial = withTutorial;
-        _world = Start(beforeLoad);
+        _world = Start(beforeLoad, markTutorialCompleted: !withTutorial);
     }
 
     public GameContent Content { get; }
@@ -132,14 +132,15 @@ public sealed class GameFixture : IDisposable
     /// <summary>
     /// Quits and starts the game again in the same folders, the way it first started, as a player
     /// reopening it would; the UTC clock goes on from where it stood, plus <paramref name="away"/>. A game
-    /// started without the tutorial comes back without it, even after a wipe of its preferences.
+    /// started without the tutorial comes back without it, even after a wipe of its preferences, unless
+    /// <paramref name="keepPreferences"/> asks to reopen on the preferences exactly as they were left.
     /// </summary>
-    public void Restart(TimeSpan away = default)
+    public void Restart(TimeSpan away = default, bool keepPreferences = false)
     {
         Host.Quit();
         var reopenedAt = UtcClock.Now + away;
         _world.Dispose();
-        _world = Start(null, reopenedAt);
+        _world = Start(null, reopenedAt, markTutorialCompleted: !_withTutorial && !keepPreferences);
     }
 
     public void Dispose()
@@ -148,11 +149,11 @@ public sealed class GameFixture : IDisposable
         _folders.Dispose();
     }
 
-    private TestWorld Start(Action? beforeLoad, DateTime? utcStart = null)
+    private TestWorld Start(Action? beforeLoad, DateTime? utcStart = null, bool markTutorialCompleted = false)
     {
         var options = new TestWorldOptions { Seed = _seed, Folders = _folders, ScreenWidth = _screen.Width, ScreenHeight = _screen.Height, UtcStart = utcStart };
         var world = new TestWorld(options, new LoadingScene(Content), new GameScene(Content, Analytics));
-        if (!_withTutorial)
+        if (markTutorialCompleted)
             Preferences.SetInt(TutorialFSA.TutorialCompletedKey, 1);
         beforeLoad?.Invoke();
         if (_fromLoadingScene)
