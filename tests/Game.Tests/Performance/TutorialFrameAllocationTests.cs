@@ -5,11 +5,14 @@ namespace Game.Tests.Performance;
 
 /// <summary>
 /// The tutorial's looping finger, pressing on the chest or dragging between two blocks, makes no garbage.
-/// The blocks' payments, which format the balance, fall outside the frames measured.
+/// A payment and the float of its label over the block (0.7 s) are left out of the count: they make a
+/// little garbage of their own, as much with the finger hidden.
 /// </summary>
 [Collection(MeasuredAlone.Name)]
 public sealed class TutorialFrameAllocationTests
 {
+    private const int LabelFrames = 42;
+
     [Theory]
     [InlineData("pulse")]
     [InlineData("drag")]
@@ -26,20 +29,24 @@ public sealed class TutorialFrameAllocationTests
         game.Host.StepSeconds(3f);
         var payments = 0;
         game.Money.IncomeChanged += _ => payments++;
-        if (loop == "drag")
+
+        var allocated = 0L;
+        var measured = 0;
+        var sincePayment = int.MaxValue;
+        for (var frame = 0; frame < 600; frame++)
         {
-            while (payments == 0)
-                game.Host.Step();
+            var paid = payments;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Host.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            sincePayment = payments != paid ? 0 : sincePayment == int.MaxValue ? sincePayment : sincePayment + 1;
+            if (sincePayment <= LabelFrames)
+                continue;
+            allocated += bytes;
+            measured++;
         }
-        payments = 0;
-        // Two drag loops, or as much of them as passes before the next payment.
-        var seconds = MathF.Min(5f, game.Content.PassiveIncomeConfig.TimeForIncome - 0.2f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        game.Host.StepSeconds(seconds);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, payments);
+        Assert.True(measured > 400);
         Assert.True(Finger.IsShown);
         Assert.Equal(0, allocated);
     }
