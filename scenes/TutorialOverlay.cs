@@ -42,7 +42,13 @@ internal static class TutorialOverlay
         // sequencer, on the same event, starts the next step.
         var analytics = screen.SceneObject.AddComponent<TutorialAnalytics>();
         var tutorial = screen.SceneObject.AddComponent<TutorialFSA>();
-        screen.SceneObject.AddComponent<TutorialLayout>()._frame = frame;
+        var hudLayout = hud.SceneObject.GetComponent<HudLayout>()!;
+        var layout = screen.SceneObject.AddComponent<TutorialLayout>();
+        layout._hud = hud;
+        layout._wallet = hudLayout._wallet;
+        layout._level = hudLayout._level;
+        layout._frame = frame;
+        layout._framing = camera.GetComponent<FramingCamera>();
 
         var finger = BuildFinger(screen, db, camera);
         var stepsParent = frame.AddChild("Steps", AnchorPreset.Stretch);
