@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Bench.Engine;
+using Core.Tutorial;
 using Engine;
+using Engine.Storage;
 using Engine.Testing;
 using Game.Scenes;
 
@@ -8,8 +10,10 @@ namespace Bench.Game;
 
 /// <summary>
 /// <c>game-startup</c>: the headless part of start-up, phase by phase, from a fresh process (cold: the
-/// code is compiled as it first runs) and then once more in the same process (warm). The window's own
-/// share (opening it, the first uploads) is in the log line the window host writes on a scene's first frame.
+/// code is compiled as it first runs) and then once more in the same process (warm), both as a first run,
+/// whose game scene wipes the game and loads again for the tutorial, and then warm for a returning player,
+/// whose tutorial is behind them. The window's own share (opening it, the first uploads) is in the log
+/// line the window host writes on a scene's first frame.
 /// </summary>
 public static class GameStartupRunner
 {
@@ -20,17 +24,20 @@ public static class GameStartupRunner
     {
         var sinceProcessStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         Console.WriteLine($"process start to Main: {sinceProcessStart.TotalMilliseconds:F0} ms");
-        Once("cold");
-        Once("warm");
+        Once("cold first run", firstRun: true);
+        Once("warm first run", firstRun: true);
+        Once("warm returning player", firstRun: false);
     }
 
-    private static void Once(string label)
+    private static void Once(string label, bool firstRun)
     {
         var total = Stopwatch.GetTimestamp();
         var t = Stopwatch.GetTimestamp();
         var content = new GameContent(GameContent.DefaultFolder());
         var made = Lap(ref t);
         using var bench = BenchWorld.Start(new LoadingScene(content), new GameScene(content));
+        if (!firstRun)
+            Preferences.SetInt(TutorialFSA.TutorialCompletedKey, 1);
         var host = Lap(ref t);
         bench.Host.LoadScene(LoadingScene.Index);
         bench.Host.Step();
@@ -44,6 +51,12 @@ public static class GameStartupRunner
             slowest = Math.Max(slowest, Lap(ref t));
         }
         bench.Host.Step();
+        // A first run's game scene asks to load again as it awakes; the tutorial runs once that scene has started.
+        while (firstRun && World.FindObjectOfType<TutorialFSA>() is not { IsRunning: true } && frames < 600)
+        {
+            bench.Host.Step();
+            frames++;
+        }
         var first = Lap(ref t);
         var elapsed = Stopwatch.GetElapsedTime(total).TotalMilliseconds;
         var next = new double[FollowingFrames];
