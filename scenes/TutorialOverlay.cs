@@ -129,9 +129,9 @@ internal static class TutorialOverlay
     private static SceneObject BuildRockGlow(RectTransform rock)
     {
         var area = (RectTransform)rock.Parent!;
-        var glow = area.AddChild("Rock Glow", AnchorPreset.Bottom, rock.AnchoredPosition + new Vector2(0f, -30f), new Vector2(300f, 300f));
+        var glow = area.AddChild("Rock Glow", AnchorPreset.Bottom, rock.AnchoredPosition + new Vector2(0f, -50f), new Vector2(340f, 340f));
         glow.SetAsFirstSibling();
-        UiComposer.Image(glow, SpriteArt.Glow(), Color.FromHex("#ffd23f").WithAlpha(0.8f));
+        UiComposer.Image(glow, SpriteArt.Glow(), Color.FromHex("#ffe066"));
         glow.SceneObject.SetActive(false);
         return glow.SceneObject;
     }
