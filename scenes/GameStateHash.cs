@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
 using Core.Grid;
 using Core.Inventory;
 using Core.Items.Chests;
@@ -9,12 +7,15 @@ using Engine.Storage;
 namespace Game.Scenes;
 
 /// <summary>
-/// A short fingerprint of what a player keeps: every board cell's item (a chest with what it holds),
-/// every inventory stack with its count, and the stored counters. Two runs that end on the same hash
-/// ended on the same game; a recorded session and its replay print it at the end.
+/// A fingerprint of what a player keeps: every board cell's item (a chest with what it holds), every
+/// inventory stack with its count, and the stored counters. Two runs that end on the same hash ended on
+/// the same game. Cheap and allocation-free, so a recording can take it after every frame.
 /// </summary>
 public static class GameStateHash
 {
+    private const ulong Offset = 14695981039346656037UL;
+    private const ulong Prime = 1099511628211UL;
+
     // The stored counters of the game, by kind of value.
     private static readonly string[] IntKeys =
         ["MaxMergedLevel", "LevelNumber", "ExperienceValue", "CurrentPickaxeIndex", "CurrentSwordIndex", "IsOvenCrafted", "OvenOutputItem", "TutorialCompleted", "IsRestarted", "FirstChestDropped"];
@@ -23,44 +24,57 @@ public static class GameStateHash
 
     private static readonly string[] StringKeys = ["OvenStartTime"];
 
-    /// <summary>The hash of the loaded game scene as it stands now: 16 hexadecimal digits.</summary>
-    public static string Of()
+    /// <summary>The hash of the loaded game as it stands now, as 16 hexadecimal digits.</summary>
+    public static string Of() => Compute().ToString("X16");
+
+    /// <summary>The hash of the loaded game as it stands now; a scene without a board or inventory hashes the stored counters alone.</summary>
+    public static ulong Compute()
     {
-        var text = new StringBuilder();
+        var h = Offset;
         if (World.FindObjectOfType<MergingGrid>() is { } grid)
-            Describe(text, "board", grid.Cells);
+            h = Cells(h, grid.Cells);
         if (World.FindObjectOfType<InventoryCellsContainer>() is { } inventory)
-            Describe(text, "inventory", inventory.InventoryCells);
+            h = Cells(Mix(h, 1), inventory.InventoryCells);
         foreach (var key in IntKeys)
-            text.Append(key).Append('=').Append(Preferences.GetInt(key, 0)).Append('\n');
+            h = Mix(h, Preferences.GetInt(key, 0));
         // The exact bits, so a balance that differs in its last digit differs here too.
         foreach (var key in FloatKeys)
-            text.Append(key).Append('=').Append(BitConverter.SingleToInt32Bits(Preferences.GetFloat(key, 0f))).Append('\n');
+            h = Mix(h, BitConverter.SingleToInt32Bits(Preferences.GetFloat(key, 0f)));
         foreach (var key in StringKeys)
-            text.Append(key).Append('=').Append(Preferences.GetString(key, "")).Append('\n');
-        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())), 0, 8);
+            h = Text(h, Preferences.GetString(key, ""));
+        return h;
     }
 
-    private static void Describe(StringBuilder text, string place, IReadOnlyList<Cell> cells)
+    private static ulong Cells(ulong h, IReadOnlyList<Cell> cells)
     {
         for (var i = 0; i < cells.Count; i++)
         {
-            text.Append(place).Append(' ').Append(i).Append(": ");
-            switch (cells[i].AttachedItem)
-            {
-                case null:
-                    break;
-                case Chest chest:
-                    text.Append(chest.ItemConfig?.Name).Append(" holding ").Append(chest.ItemInside?.Name);
-                    break;
-                case InventoryItem stack:
-                    text.Append(stack.ItemConfig?.Name).Append(" x").Append(stack.ItemCount);
-                    break;
-                case { } item:
-                    text.Append(item.ItemConfig?.Name);
-                    break;
-            }
-            text.Append('\n');
+            var item = cells[i].AttachedItem;
+            h = Text(Mix(h, i), item?.ItemConfig?.Name);
+            if (item is Chest chest)
+                h = Text(h, chest.ItemInside?.Name);
+            else if (item is InventoryItem stack)
+                h = Mix(h, stack.ItemCount);
         }
+        return h;
+    }
+
+    private static ulong Text(ulong h, string? text)
+    {
+        if (text is null)
+            return Mix(h, -1);
+        foreach (var c in text)
+            h = Mix(h, c);
+        return Mix(h, text.Length);
+    }
+
+    private static ulong Mix(ulong h, int value)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            h ^= (byte)(value >> (8 * i));
+            h *= Prime;
+        }
+        return h;
     }
 }

@@ -15,11 +15,13 @@ public sealed class PlaySession : IDisposable
     private readonly GameContent _content;
     private readonly TestFolders _folders;
     private readonly bool _ownsFolders;
+    private readonly bool _taped;
     private HeadlessHost _host;
 
     /// <param name="content">Design data, read and checked first.</param>
     /// <param name="folders">Folders to play in, kept afterwards; null for fresh ones removed with the session.</param>
-    public PlaySession(GameContent content, SessionOptions options, TestFolders? folders = null)
+    /// <param name="tap">Records (or replays) the frames of the first start, the scene load's first frame included; such a session cannot restart.</param>
+    public PlaySession(GameContent content, SessionOptions options, TestFolders? folders = null, IFrameTap? tap = null)
     {
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(options);
@@ -28,7 +30,8 @@ public sealed class PlaySession : IDisposable
         Options = options;
         _ownsFolders = folders is null;
         _folders = folders ?? new TestFolders();
-        _host = Start();
+        _taped = tap is not null;
+        _host = Start(tap);
     }
 
     public SessionOptions Options { get; }
@@ -68,10 +71,12 @@ public sealed class PlaySession : IDisposable
     /// <summary>Quits and starts the game again on the saved state.</summary>
     public void Restart()
     {
+        if (_taped)
+            throw new InvalidOperationException("A tape holds one run of the game; a recorded session cannot restart.");
         _host.Quit();
         _host.Dispose();
         Restarts++;
-        _host = Start();
+        _host = Start(null);
         Started?.Invoke();
     }
 
@@ -90,7 +95,7 @@ public sealed class PlaySession : IDisposable
             _folders.Dispose();
     }
 
-    private HeadlessHost Start()
+    private HeadlessHost Start(IFrameTap? tap)
     {
         var host = new HeadlessHost(new HostOptions
         {
@@ -105,6 +110,7 @@ public sealed class PlaySession : IDisposable
             Seed = unchecked(Options.Seed + Restarts),
             LogSinks = [Log],
         });
+        host.FrameTap = tap;
         host.LoadScene(GameScene.Index);
         // The first frame runs the start steps, which rebuild the saved board and inventory; what the
         // player and the observers see begins after it, so a restored chest is not a new drop.
