@@ -15,7 +15,7 @@ public sealed class InputTape
     public const string Header = "merge-quarry input tape 1";
 
     /// <summary>Largest tape file read.</summary>
-    public const long MaxFileBytes = 512L * 1024 * 1024;
+    public const long MaxFileBytes = 128L * 1024 * 1024;
 
     /// <summary>Largest saved file a tape carries.</summary>
     public const int MaxCarriedFileBytes = 16 * 1024 * 1024;
@@ -172,6 +172,7 @@ public sealed class InputTape
             var inputs = new List<TapeInput>();
             var frames = new List<TapeFrame>();
             string? end = null;
+            var lastInputLine = 0;
             for (_line = 1; _line < count; _line++)
             {
                 var parts = lines[_line].TrimEnd('\r').Split(' ');
@@ -194,6 +195,7 @@ public sealed class InputTape
                     case "input" when Arity(parts, 6):
                         Started(seed, scene, screen);
                         inputs.Add(Input(parts, frames.Count));
+                        lastInputLine = _line + 1;
                         break;
                     case "frame" when Arity(parts, 4):
                         Started(seed, scene, screen);
@@ -201,7 +203,7 @@ public sealed class InputTape
                         break;
                     case "end" when Arity(parts, 2):
                         if (inputs.Count > 0 && inputs[^1].Frame == frames.Count)
-                            throw Problem($"an input for frame {frames.Count} comes after the last frame.");
+                            throw Problem(lastInputLine, $"an input for frame {frames.Count} comes after the last frame.");
                         end = parts[1] == "-" ? "" : Hash(parts[1]);
                         break;
                     case "seed" or "scene" or "screen":
