@@ -72,11 +72,12 @@ public sealed class InputTape
         _files[place] = bytes;
     }
 
-    /// <summary>Adds an input delivered at the start of frame <paramref name="frame"/>, which must be the next frame.</summary>
+    /// <summary>Adds an input delivered at the start of frame <paramref name="frame"/>: a frame not yet added, and none before the last input's.</summary>
     public void AddInput(int frame, PointerInput input)
     {
-        if (frame != _frames.Count)
-            throw new ArgumentOutOfRangeException(nameof(frame), frame, $"inputs are added for the next frame, {_frames.Count}.");
+        var first = Math.Max(_frames.Count, _inputs.Count > 0 ? _inputs[^1].Frame : 0);
+        if (frame < first)
+            throw new ArgumentOutOfRangeException(nameof(frame), frame, $"inputs are added in order, for frame {first} or later.");
         _inputs.Add(new TapeInput(frame, input));
     }
 

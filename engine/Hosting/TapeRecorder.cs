@@ -4,12 +4,14 @@ namespace Engine.Hosting;
 public sealed class TapeRecorder(InputTape tape, Func<ulong> check) : IFrameTap
 {
     private float _deltaTime;
+    private bool _running;
 
     public InputTape Tape => tape;
 
+    /// <summary>Input queued while a frame runs (a window reports the mouse while it draws) is delivered by the frame after it.</summary>
     public bool Accept(in PointerInput input)
     {
-        tape.AddInput(tape.Frames.Count, input);
+        tape.AddInput(_running ? tape.Frames.Count + 1 : tape.Frames.Count, input);
         return true;
     }
 
@@ -17,8 +19,13 @@ public sealed class TapeRecorder(InputTape tape, Func<ulong> check) : IFrameTap
     {
         if (tape.Frames.Count == 0)
             (tape.ScreenWidth, tape.ScreenHeight) = (Screen.Width, Screen.Height);
+        _running = true;
         return _deltaTime = deltaTime;
     }
 
-    public void EndFrame() => tape.AddFrame(_deltaTime, check());
+    public void EndFrame()
+    {
+        _running = false;
+        tape.AddFrame(_deltaTime, check());
+    }
 }
