@@ -41,6 +41,7 @@ public static class Program
             Console.Error.WriteLine($"merge-quarry: {e.Message}");
             return 1;
         }
+        host.ReloadKeyPressed += () => DesignDataReload.Run(content);
         using (host)
             return host.Run();
     }

@@ -1,5 +1,6 @@
 using Core.Items.Blocks;
 using Core.Items.Chests;
+using Core.UI;
 using Engine.Content;
 using Game.Scenes;
 using Game.Tests.Gameplay;
@@ -79,5 +80,24 @@ public sealed class ReloadTests : IDisposable
         Assert.StartsWith(message, error.Message);
         Assert.Equal(1f, Payment(game));
         Assert.IsType<MergeableBlock>(game.ItemIn(0));
+    }
+
+    [Fact]
+    public void The_reload_key_says_over_the_board_what_it_applied_or_why_it_kept_the_data_in_use()
+    {
+        using var game = GameFixture.WithContent(new GameContent(_copy.Path));
+        var notice = GameFixture.Find<DesignDataNotice>();
+        var text = notice._text!;
+
+        Assert.True(DesignDataReload.Run(game.Content));
+        Assert.True(notice._message!.ActiveSelf);
+        Assert.StartsWith("Design data reloaded: ", text.Value);
+
+        Edit("blocks.json", "\"passiveIncome\": 1,", "\"passiveIncome\": -1,");
+        Assert.False(DesignDataReload.Run(game.Content));
+        Assert.StartsWith("Design data not reloaded:\nblocks.json, asset 'Pebble', field 'passiveIncome': ", text.Value);
+        Assert.Equal(notice._refusedColor, notice._background!.Color);
+        game.Host.StepSeconds(6.1f);
+        Assert.False(notice._message.ActiveSelf);
     }
 }
