@@ -11,6 +11,10 @@ public sealed record SoakResult
     public required long Moves { get; init; }
     public required int Exceptions { get; init; }
     public required int LogErrors { get; init; }
+    public required int LogWarnings { get; init; }
+
+    /// <summary>The first warning logged; null when none.</summary>
+    public required string? FirstWarning { get; init; }
     public required int ChestsDropped { get; init; }
     public required int Merges { get; init; }
     public required int ItemsAtEnd { get; init; }

@@ -55,8 +55,7 @@ public static class SoakRun
         }
         var heapAtEnd = Heap();
         clock.Stop();
-        if (problem is null && session.Log.First.Count > 0 && session.Log.Errors > 0)
-            problem = session.Log.First.First(e => e.Level >= Engine.LogLevel.Error).ToString();
+        problem ??= session.Log.FirstError?.ToString();
         return new SoakResult
         {
             Minutes = minutes,
@@ -67,6 +66,8 @@ public static class SoakRun
             Moves = player.Moves,
             Exceptions = exceptions,
             LogErrors = session.Log.Errors,
+            LogWarnings = session.Log.Warnings,
+            FirstWarning = session.Log.FirstWarning?.ToString(),
             ChestsDropped = ledger.ChestsDropped,
             Merges = ledger.Merges,
             ItemsAtEnd = ledger.Items,
