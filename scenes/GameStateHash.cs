@@ -1,6 +1,11 @@
+using Core.Economics;
 using Core.Grid;
 using Core.Inventory;
+using Core.Items.Blocks;
 using Core.Items.Chests;
+using Core.Progression;
+using Core.Tapping;
+using Core.UI;
 using Engine;
 using Engine.Storage;
 
@@ -8,7 +13,7 @@ namespace Game.Scenes;
 
 /// <summary>
 /// A fingerprint of what a player keeps: every board cell's item (a chest with what it holds), every
-/// inventory stack with its count, and the stored counters. Two runs that end on the same hash ended on
+/// inventory stack with its count, the taps on the rock, and the stored counters. Two runs that end on the same hash ended on
 /// the same game. Cheap and allocation-free, so a recording can take it after every frame.
 /// </summary>
 public static class GameStateHash
@@ -16,11 +21,15 @@ public static class GameStateHash
     private const ulong Offset = 14695981039346656037UL;
     private const ulong Prime = 1099511628211UL;
 
-    // The stored counters of the game, by kind of value.
+    // The stored counters of the game, by kind of value; the oven's and the tutorial's by their fixed names.
     private static readonly string[] IntKeys =
-        ["MaxMergedLevel", "LevelNumber", "ExperienceValue", "CurrentPickaxeIndex", "CurrentSwordIndex", "IsOvenCrafted", "OvenOutputItem", "TutorialCompleted", "IsRestarted", "FirstChestDropped"];
+    [
+        BlockMerge.MaxMergedLevelKey, LevelProgression.LevelNumberKey, LevelProgression.ExperienceValueKey,
+        PickaxeProgression.CurrentPickaxeIndexKey, SwordProgression.CurrentSwordIndexKey, TapHint.FirstChestKey,
+        "IsOvenCrafted", "OvenOutputItem", "TutorialCompleted", "IsRestarted",
+    ];
 
-    private static readonly string[] FloatKeys = ["Income"];
+    private static readonly string[] FloatKeys = [MoneyStorage.IncomeKey];
 
     private static readonly string[] StringKeys = ["OvenStartTime"];
 
@@ -35,6 +44,9 @@ public static class GameStateHash
             h = Cells(h, grid.Cells);
         if (World.FindObjectOfType<InventoryCellsContainer>() is { } inventory)
             h = Cells(Mix(h, 1), inventory.InventoryCells);
+        // Not saved, but a replay that lost a tap differs from that tap on rather than from the next chest.
+        if (World.FindObjectOfType<TapAccumulator>() is { } taps)
+            h = Mix(h, taps.AccumulatedTaps);
         foreach (var key in IntKeys)
             h = Mix(h, Preferences.GetInt(key, 0));
         // The exact bits, so a balance that differs in its last digit differs here too.
