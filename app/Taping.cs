@@ -1,4 +1,5 @@
 using Core.DataSave;
+using Engine;
 using Engine.Hosting;
 using Engine.Raylib;
 using Engine.Storage;
@@ -18,7 +19,9 @@ internal static class Taping
     public static int Record(WindowOptions options, GameContent content, string path)
     {
         var seed = options.Seed ?? Random.Shared.Next();
-        var tape = new InputTape { Seed = seed, StartScene = LoadingScene.Index };
+        // The session runs on a simulated clock from now, so a replay sees the same dates.
+        var clock = WallClock.UtcNow;
+        var tape = new InputTape { Seed = seed, StartScene = LoadingScene.Index, UtcStart = clock };
         var paths = AppPaths.Resolve(options.DataDir, options.ConfigDir, options.StateDir);
         foreach (var (folder, file) in SavedFiles)
         {
@@ -26,7 +29,7 @@ internal static class Taping
             if (File.Exists(saved))
                 tape.AddFile($"{folder}/{file}", File.ReadAllBytes(saved));
         }
-        using var host = new WindowHost(options with { Seed = seed }, [new LoadingScene(content), new GameScene(content)]);
+        using var host = new WindowHost(options with { Seed = seed, UtcStart = clock }, [new LoadingScene(content), new GameScene(content)]);
         host.FrameTap = new TapeRecorder(tape, GameStateHash.Compute);
         var code = host.Run();
         tape.EndHash = GameStateHash.Of();
@@ -76,6 +79,7 @@ internal static class Taping
             using var host = new WindowHost(options with
             {
                 Seed = tape.Seed,
+                UtcStart = tape.UtcStart,
                 Width = tape.ScreenWidth,
                 Height = tape.ScreenHeight,
                 DataDir = Path.Combine(folder, "data"),

@@ -39,6 +39,7 @@ public static class TapePlayback
                 ConfigDir = Path.Combine(folder, "config"),
                 StateDir = Path.Combine(folder, "state"),
                 Seed = tape.Seed,
+                UtcStart = tape.UtcStart,
                 LogSinks = logSinks ?? [],
             });
             var replayer = new TapeReplayer(tape, GameStateHash.Compute);

@@ -47,6 +47,9 @@ public sealed class InputTape
     /// <summary>Screen height in pixels; a recorder sets it from the screen of the first frame.</summary>
     public int ScreenHeight { get; set; } = 960;
 
+    /// <summary>Where the session's simulated UTC clock started; a replay starts its clock there too.</summary>
+    public DateTime UtcStart { get; init; } = HostOptions.DefaultSimulatedStart;
+
     /// <summary>Largest build index on a tape.</summary>
     public const int MaxSceneIndex = 1000;
 
@@ -94,6 +97,7 @@ public sealed class InputTape
         Line(w, $"seed {Seed}");
         Line(w, $"scene {StartScene}");
         Line(w, $"screen {ScreenWidth} {ScreenHeight}");
+        Line(w, $"clock {UtcStart:O}");
         foreach (var (place, bytes) in _files)
             Line(w, $"file {place} {Convert.ToBase64String(bytes)}");
         var next = 0;
@@ -169,6 +173,7 @@ public sealed class InputTape
                 throw Problem(1, $"not an input tape: the first line must be '{Header}'.");
             int? seed = null, scene = null;
             (int, int)? screen = null;
+            DateTime? clock = null;
             var files = new List<(string, byte[])>();
             var inputs = new List<TapeInput>();
             var frames = new List<TapeFrame>();
@@ -190,6 +195,9 @@ public sealed class InputTape
                     case "screen" when screen is null && Arity(parts, 3):
                         screen = (Int(parts[1], "the screen width", 1, MaxScreenSide), Int(parts[2], "the screen height", 1, MaxScreenSide));
                         break;
+                    case "clock" when clock is null && Arity(parts, 2):
+                        clock = Clock(parts[1]);
+                        break;
                     case "file" when Arity(parts, 3):
                         files.Add(File(parts[1], parts[2], files));
                         break;
@@ -207,7 +215,7 @@ public sealed class InputTape
                             throw Problem(lastInputLine, $"an input for frame {frames.Count} comes after the last frame.");
                         end = parts[1] == "-" ? "" : Hash(parts[1]);
                         break;
-                    case "seed" or "scene" or "screen":
+                    case "seed" or "scene" or "screen" or "clock":
                         throw Problem($"a second {parts[0]} line.");
                     default:
                         throw Problem($"unknown line '{Shorten(lines[_line])}'.");
@@ -216,7 +224,7 @@ public sealed class InputTape
             if (end is null)
                 throw Problem(count, "the tape ends without its end line; it was cut short.");
             Started(seed, scene, screen);
-            var tape = new InputTape { Seed = seed!.Value, StartScene = scene!.Value, ScreenWidth = screen!.Value.Item1, ScreenHeight = screen.Value.Item2, EndHash = end.Length == 0 ? null : end };
+            var tape = new InputTape { Seed = seed!.Value, StartScene = scene!.Value, ScreenWidth = screen!.Value.Item1, ScreenHeight = screen.Value.Item2, UtcStart = clock ?? HostOptions.DefaultSimulatedStart, EndHash = end.Length == 0 ? null : end };
             foreach (var (place, bytes) in files)
                 tape._files[place] = bytes;
             tape._inputs.AddRange(inputs);
@@ -236,6 +244,11 @@ public sealed class InputTape
 
         private bool Arity(string[] parts, int expected) =>
             parts.Length == expected ? true : throw Problem($"a {parts[0]} line has {expected - 1} values, not {parts.Length - 1}.");
+
+        private DateTime Clock(string text) =>
+            DateTime.TryParseExact(text, "O", Invariant, DateTimeStyles.RoundtripKind, out var utc) && utc.Kind == DateTimeKind.Utc
+                ? utc
+                : throw Problem($"the clock must be a UTC time such as 2026-01-01T00:00:00.0000000Z, not '{Shorten(text)}'.");
 
         private (string, byte[]) File(string place, string base64, List<(string Place, byte[])> files)
         {

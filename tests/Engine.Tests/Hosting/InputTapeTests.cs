@@ -21,7 +21,8 @@ public sealed class InputTapeTests : IDisposable
     [Fact]
     public void A_saved_tape_reads_back_with_every_frame_input_file_and_hash_exactly()
     {
-        var tape = new InputTape { Seed = -3, StartScene = 1, ScreenWidth = 800, ScreenHeight = 600, EndHash = "00FF00FF00FF00FF" };
+        var clock = new DateTime(2024, 3, 7, 14, 5, 9, DateTimeKind.Utc).AddTicks(1234567);
+        var tape = new InputTape { Seed = -3, StartScene = 1, ScreenWidth = 800, ScreenHeight = 600, UtcStart = clock, EndHash = "00FF00FF00FF00FF" };
         tape.AddFile("data/file.save", [1, 2, 3]);
         tape.AddInput(0, new PointerInput(PointerEventKind.Down, 0, new Vector2(0.1f, 1e-7f)));
         tape.AddFrame(1f / 60f, ulong.MaxValue);
@@ -34,7 +35,7 @@ public sealed class InputTapeTests : IDisposable
         tape.Save(path);
         var read = InputTape.Load(path);
 
-        Assert.Equal((-3, 1, 800, 600, "00FF00FF00FF00FF"), (read.Seed, read.StartScene, read.ScreenWidth, read.ScreenHeight, read.EndHash));
+        Assert.Equal((-3, 1, 800, 600, clock, "00FF00FF00FF00FF"), (read.Seed, read.StartScene, read.ScreenWidth, read.ScreenHeight, read.UtcStart, read.EndHash));
         Assert.Equal(tape.Frames, read.Frames);
         Assert.Equal(tape.Inputs, read.Inputs);
         Assert.Equal([1, 2, 3], read.Files["data/file.save"]);
@@ -63,6 +64,8 @@ public sealed class InputTapeTests : IDisposable
         { Start + "screen 0 960\n", "line 5: a second screen line." },
         { "merge-quarry input tape 1\nscreen 0 960\n", "line 2: the screen width must be a whole number from 1 to 16384, not '0'." },
         { Start + "rm -rf /\n", "line 5: unknown line 'rm -rf /'." },
+        { Start + "clock 2024-03-07T14:05:09\n", "line 5: the clock must be a UTC time such as 2026-01-01T00:00:00.0000000Z, not '2024-03-07T14:05:09'." },
+        { Start + "clock 2024-03-07T14:05:09.0000000Z\nclock 2024-03-07T14:05:09.0000000Z\n", "line 6: a second clock line." },
     };
 
     [Theory]
