@@ -35,6 +35,9 @@ public sealed class WindowHost : EngineHost
     private long _allocatedAtStart;
     private long _allocatedAtEnd;
 
+    /// <summary>F5 was pressed: the game reloads its design data.</summary>
+    public event Action? ReloadKeyPressed;
+
     /// <summary>Sets the engine up for <paramref name="scenes"/> (folders, seed, preferences); the window opens in <see cref="Run"/>.</summary>
     public WindowHost(WindowOptions window, IReadOnlyList<SceneDefinition> scenes, string title = "Merge Quarry")
         : base(window.ToHostOptions(scenes))
@@ -184,6 +187,8 @@ public sealed class WindowHost : EngineHost
         for (var key = GetKeyPressed(); key != 0; key = GetKeyPressed())
             if (key == (int)KeyboardKey.F11)
                 ToggleBorderlessWindowed();
+            else if (key == (int)KeyboardKey.F5)
+                ReloadKeyPressed?.Invoke();
         if (IsWindowResized() || GetScreenWidth() != Screen.Width || GetScreenHeight() != Screen.Height)
         {
             var w = GetScreenWidth();

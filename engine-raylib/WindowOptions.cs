@@ -44,6 +44,9 @@ public sealed record WindowOptions
     /// <summary>Seed of the shared random generator; null for a random one.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>Starts a simulated UTC clock at this moment instead of the system clock (recording and replaying a session). Set in code, not on the command line.</summary>
+    public DateTime? UtcStart { get; init; }
+
     /// <summary>Where to save a PNG of the last frame; the host then exits after <see cref="Frames"/> frames.</summary>
     public string? ScreenshotPath { get; init; }
 
@@ -141,6 +144,7 @@ public sealed record WindowOptions
             ConfigDir = ConfigDir,
             StateDir = StateDir,
             Seed = Seed,
+            UtcStart = UtcStart,
             LogToFile = true,
             LogSinks = LogSinks,
         };

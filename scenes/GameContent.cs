@@ -24,12 +24,18 @@ public sealed class GameContent
 
     /// <param name="folder">The content folder holding the design data files.</param>
     public GameContent(string folder)
+        : this(folder, new AssetDatabase())
+    {
+    }
+
+    private GameContent(string folder, AssetDatabase database)
     {
         ArgumentNullException.ThrowIfNull(folder);
         _folder = folder;
+        Database = database;
     }
 
-    public AssetDatabase Database { get; } = new();
+    public AssetDatabase Database { get; }
 
     /// <summary>The content folder next to the program, or found by walking up from it (a source checkout).</summary>
     public static string DefaultFolder()
@@ -100,15 +106,37 @@ public sealed class GameContent
         if (_dataLoaded)
             return;
         BuildModels();
-        // The particle looks are an engine asset kind; every other kind is the game's own.
-        var types = ContentLoader.AssetTypesIn(Assembly.GetExecutingAssembly()).Append(typeof(ParticlePreset));
-        new ContentLoader(Database, types).LoadFolder(Path.Combine(_folder, "data"));
+        new ContentLoader(Database, AssetTypes()).LoadFolder(Path.Combine(_folder, "data"));
         // Every asset the scenes ask for by name is looked up now, so a missing one stops start-up
         // with its name and file rather than a scene halfway through building.
+        CheckNamedAssets();
+        _dataLoaded = true;
+    }
+
+    /// <summary>
+    /// Reads the design data again and, when all of it is valid, writes its values into the assets in
+    /// use: what the game makes, draws, pays or times from then on follows them. The level list, the item
+    /// list (the saved game's ids) and the board layout are read at start only and stay as they are.
+    /// Returns the number of assets written.
+    /// </summary>
+    /// <exception cref="ContentException">A file, asset or field is wrong; the data in use is left as it was.</exception>
+    public int Reload()
+    {
+        EnsureReady();
+        return ContentReload.Apply(Database, AssetTypes(), Path.Combine(_folder, "data"), IsReloaded,
+            fresh => new GameContent(_folder, fresh).CheckNamedAssets());
+    }
+
+    private static bool IsReloaded(Engine.Asset asset) => asset is not (Core.Items.MergeLevels or Core.Items.ItemsList or Core.Grid.MergingGridConfig);
+
+    // The particle looks are an engine asset kind; every other kind is the game's own.
+    private static IEnumerable<Type> AssetTypes() => ContentLoader.AssetTypesIn(Assembly.GetExecutingAssembly()).Append(typeof(ParticlePreset));
+
+    private void CheckNamedAssets()
+    {
         foreach (var property in typeof(GameContent).GetProperties())
             if (typeof(Engine.Asset).IsAssignableFrom(property.PropertyType))
                 property.GetValue(this, BindingFlags.DoNotWrapExceptions, null, null, null);
-        _dataLoaded = true;
     }
 
     /// <summary>Everything above that has not run yet.</summary>

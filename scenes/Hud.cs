@@ -33,6 +33,7 @@ internal static class Hud
         layout._banner = BuildLevelUpBanner(hud, content.Database);
         layout._framing = framing;
         SaveFailureHud.Build(hud, content.Database);
+        DesignDataHud.Build(hud, content.Database);
         scene.Add(hud.SceneObject);
         return hud;
     }

@@ -13,6 +13,7 @@ public abstract class EngineHost : IDisposable
 {
     private readonly EngineWorld _world;
     private readonly FileLogSink? _fileLog;
+    private readonly Action<PointerInput> _enqueueTaped;
     private bool _disposed;
 
     protected EngineHost(HostOptions options)
@@ -45,10 +46,14 @@ public abstract class EngineHost : IDisposable
             world.Random = new Random(seed);
         if (options.UtcStart is { } start)
             world.Utc.Set(start);
+        _enqueueTaped = input => _world.Input.Enqueue(input);
     }
 
     /// <summary>The options the host was started with.</summary>
     public HostOptions Options { get; }
+
+    /// <summary>Records or replays the frames and input of this host; set before the first frame.</summary>
+    public IFrameTap? FrameTap { get; set; }
 
     /// <summary>Loads a scene at once, replacing the loaded ones (scene code uses the deferred <see cref="SceneManager.LoadScene(int)"/>).</summary>
     public void LoadScene(int buildIndex)
@@ -106,10 +111,25 @@ public abstract class EngineHost : IDisposable
     public void AdvanceUtc(TimeSpan by) => Enter().Utc.Move(by);
 
     /// <summary>Queues raw pointer input (screen pixels, origin bottom-left); it is delivered at the start of the next frame.</summary>
-    public void EnqueueInput(in PointerInput input) => Enter().Input.Enqueue(input);
+    public void EnqueueInput(in PointerInput input)
+    {
+        var world = Enter();
+        if (FrameTap?.Accept(input) != false)
+            world.Input.Enqueue(input);
+    }
 
-    /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> seconds.</summary>
-    protected void RunFrame(float unscaledDeltaTime) => Enter().Frames.RunFrame(unscaledDeltaTime);
+    /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> seconds; a replaying tap sets its length and input.</summary>
+    protected void RunFrame(float unscaledDeltaTime)
+    {
+        var world = Enter();
+        if (FrameTap is not { } tap)
+        {
+            world.Frames.RunFrame(unscaledDeltaTime);
+            return;
+        }
+        world.Frames.RunFrame(tap.BeginFrame(unscaledDeltaTime, _enqueueTaped));
+        tap.EndFrame();
+    }
 
     /// <summary>Sets what runs each frame between the late updates and the end of the frame (the window host draws there).</summary>
     protected void SetDrawCallback(Action? draw) => Enter().Frames.Draw = draw;

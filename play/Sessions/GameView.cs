@@ -1,0 +1,103 @@
+using System.Numerics;
+using Core.Economics;
+using Core.Grid;
+using Core.Inventory;
+using Core.Items;
+using Core.Items.Blocks;
+using Core.Items.Chests;
+using Core.Manipulation;
+using Core.Progression;
+using Core.Tapping;
+using Engine;
+using Engine.Rendering;
+
+namespace Play.Sessions;
+
+/// <summary>
+/// What a player sees of one running game scene: the board and what stands on it, the inventory, the
+/// counters, and where on screen the rock, the Bag and each cell are. Found once each time the scene
+/// starts; acting on the game is left to pointer input.
+/// </summary>
+public sealed class GameView
+{
+    internal GameView(MergeLevels levels)
+    {
+        Levels = levels;
+        Grid = Find<MergingGrid>();
+        Rock = Find<TapDetector>();
+        Bag = Find<InventoryPointerDetector>();
+        InventoryCells = Find<InventoryCellsContainer>().InventoryCells;
+        BoardHands = Find<MergeableItemsManipulation>();
+        InventoryHands = Find<InventoryItemsManipulation>();
+        Spawner = Find<ChestSpawner>();
+        Merge = Find<BlockMerge>();
+        Player = Find<LevelProgression>();
+        Money = Find<MoneyStorage>();
+        Pickaxe = Find<PickaxeProgression>();
+        Sword = Find<SwordProgression>();
+    }
+
+    public MergeLevels Levels { get; }
+
+    public MergingGrid Grid { get; }
+
+    public TapDetector Rock { get; }
+
+    public InventoryPointerDetector Bag { get; }
+
+    public IReadOnlyList<InventoryCell> InventoryCells { get; }
+
+    /// <summary>The board's drag and drop: what it holds, and its chest, merge and hand-off events.</summary>
+    public MergeableItemsManipulation BoardHands { get; }
+
+    /// <summary>The inventory's drag and drop: what it holds.</summary>
+    public InventoryItemsManipulation InventoryHands { get; }
+
+    public ChestSpawner Spawner { get; }
+
+    public BlockMerge Merge { get; }
+
+    public LevelProgression Player { get; }
+
+    public MoneyStorage Money { get; }
+
+    public PickaxeProgression Pickaxe { get; }
+
+    public SwordProgression Sword { get; }
+
+    public Vector2 RockPoint => Rock.SceneObject.RectTransform!.ScreenRect.Center;
+
+    public Vector2 BagPoint => Bag.SceneObject.RectTransform!.ScreenRect.Center;
+
+    /// <summary>Where a board cell's attach point shows through the board camera as it stands now.</summary>
+    public static Vector2 ScreenOf(Cell cell)
+    {
+        var p = Camera.Main!.WorldToScreenPoint(cell.AttachPosition);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>The block level of a board item; -1 for a chest, an empty cell or anything else.</summary>
+    public int LevelOf(Item? item) => item is MergeableBlock { ItemConfig: { } kind } ? Levels.GetLevelByConfig(kind) : -1;
+
+    /// <summary>Board cells with nothing in them.</summary>
+    public int FreeCells()
+    {
+        var free = 0;
+        foreach (var cell in Grid.Cells)
+            if (cell.IsFree)
+                free++;
+        return free;
+    }
+
+    /// <summary>True when the inventory would take one more item of <paramref name="kind"/>: a stack of it or a free cell.</summary>
+    public bool InventoryTakes(ItemConfig kind)
+    {
+        foreach (var cell in InventoryCells)
+            if (cell.IsFree || cell.AttachedItem?.ItemConfig == kind)
+                return true;
+        return false;
+    }
+
+    private static T Find<T>() where T : class =>
+        World.FindObjectOfType<T>() ?? throw new InvalidOperationException($"The game scene has no {typeof(T).Name}.");
+}

@@ -1,0 +1,36 @@
+using Play.Moves;
+using Play.Sessions;
+
+namespace Play.Strategies;
+
+/// <summary>
+/// Plays for progress: the first move of its list that applies, in the order given. The default list
+/// opens chests, merges the best pair, clears a crowded board into the inventory, and otherwise taps the rock.
+/// </summary>
+public sealed class GreedyStrategy(IReadOnlyList<IMove> moves) : IStrategy
+{
+    /// <summary>A board with this many free cells or fewer is crowded.</summary>
+    public const int CrowdedFreeCells = 1;
+
+    public GreedyStrategy()
+        : this([new OpenChest(), new MergeBestPair(), new StoreInBag(CrowdedFreeCells), new TapRock()])
+    {
+    }
+
+    public string Name => "greedy";
+
+    public bool TryChoose(GameView view, MoveContext context, out IMove move, out Gesture gesture)
+    {
+        foreach (var m in moves)
+        {
+            if (m.TryPlan(view, context, out gesture))
+            {
+                move = m;
+                return true;
+            }
+        }
+        move = null!;
+        gesture = default;
+        return false;
+    }
+}
