@@ -1,5 +1,7 @@
+using Core.Tutorial;
 using Engine;
 using Engine.Hosting;
+using Engine.Storage;
 using Engine.Testing;
 using Game.Scenes;
 
@@ -111,6 +113,8 @@ public sealed class PlaySession : IDisposable
             LogSinks = [Log],
         });
         host.FrameTap = tap;
+        // The bots play the game past its tutorial, which would otherwise wipe and reload a fresh start.
+        Preferences.SetInt(TutorialFSA.TutorialCompletedKey, 1);
         host.LoadScene(GameScene.Index);
         // The first frame runs the start steps, which rebuild the saved board and inventory; what the
         // player and the observers see begins after it, so a restored chest is not a new drop.

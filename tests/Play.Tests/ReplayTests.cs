@@ -16,6 +16,8 @@ public sealed class ReplayTests : IDisposable
     private (string Path, int OpenFrame) Record(int seed)
     {
         var tape = new InputTape { Seed = seed, StartScene = GameScene.Index };
+        // The session plays past the tutorial; the tape carries that, as a recording carries the player's files.
+        tape.AddFile("config/preferences.json", System.Text.Encoding.UTF8.GetBytes("{\"int\": {\"" + Core.Tutorial.TutorialFSA.TutorialCompletedKey + "\": 1}}"));
         var openFrame = -1;
         using (var session = new PlaySession(PlayContent.Shared, new SessionOptions { Seed = seed }, tap: new TapeRecorder(tape, GameStateHash.Compute)))
         {
