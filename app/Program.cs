@@ -9,10 +9,12 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The developer's controls belong to the game, not to the window: the window's options never see the flag.
+        var developer = args.Contains("--dev");
         WindowOptions options;
         try
         {
-            options = WindowOptions.Parse(args);
+            options = WindowOptions.Parse([.. args.Where(a => a != "--dev")]);
         }
         catch (WindowOptionsException e)
         {
@@ -27,7 +29,7 @@ public static class Program
         WindowHost host;
         try
         {
-            host = new WindowHost(options, [new LoadingScene(content), new GameScene(content)]);
+            host = new WindowHost(options, [new LoadingScene(content), new GameScene(content, developer)]);
         }
         catch (AppFolderException e)
         {
