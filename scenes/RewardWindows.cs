@@ -22,7 +22,7 @@ internal static class RewardWindows
     // Above the windows the player opens, below the drag layer.
     private const int SortOrder = 25;
 
-    private static readonly Vector2 PanelSize = new(420f, 520f);
+    private const float PanelWidth = 420f;
     private static readonly Vector2 PictureSize = new(200f, 200f);
 
     public static void Build(Scene scene, GameContent content)
@@ -33,7 +33,7 @@ internal static class RewardWindows
         var layer = screen.SceneObject.AddComponent<PopUpLayer>();
 
         var block = screen.SceneObject.AddComponent<NewBlockWindow>();
-        var (blockWindow, blockPanel, blockDisc) = BuildWindow(screen, db, "New Block Window", "New block!");
+        var (blockWindow, blockPanel, blockDisc) = BuildWindow(screen, db, "New Block Window", "New block!", 404f);
         block._windowObject = blockWindow;
         block._popUpLayer = layer;
         block._mergeLevels = content.MergeLevels;
@@ -41,7 +41,7 @@ internal static class RewardWindows
         block._itemName = Name(blockPanel);
 
         var pickaxe = screen.SceneObject.AddComponent<NewPickaxeWindow>();
-        var (pickaxeWindow, pickaxePanel, pickaxeDisc) = BuildWindow(screen, db, "New Pickaxe Window", "New pickaxe!");
+        var (pickaxeWindow, pickaxePanel, pickaxeDisc) = BuildWindow(screen, db, "New Pickaxe Window", "New pickaxe!", 456f);
         pickaxe._windowObject = pickaxeWindow;
         pickaxe._popUpLayer = layer;
         pickaxe._pickaxeImage = Picture(pickaxeDisc, db);
@@ -52,7 +52,7 @@ internal static class RewardWindows
         pickaxe._pickaxeStatsIndicator = pickaxeStats;
 
         var sword = screen.SceneObject.AddComponent<NewSwordWindow>();
-        var (swordWindow, swordPanel, swordDisc) = BuildWindow(screen, db, "New Sword Window", "New sword!");
+        var (swordWindow, swordPanel, swordDisc) = BuildWindow(screen, db, "New Sword Window", "New sword!", 456f);
         sword._windowObject = swordWindow;
         sword._popUpLayer = layer;
         sword._swordImage = Picture(swordDisc, db);
@@ -67,7 +67,7 @@ internal static class RewardWindows
 
     // The window object is built active: its screen closes it at once when it first awakes, so the
     // first reward opens a screen that is already made.
-    private static (SceneObject Window, RectTransform Panel, RectTransform Disc) BuildWindow(RectTransform screen, AssetDatabase db, string name, string title)
+    private static (SceneObject Window, RectTransform Panel, RectTransform Disc) BuildWindow(RectTransform screen, AssetDatabase db, string name, string title, float height)
     {
         var window = screen.AddChild(name, AnchorPreset.Stretch);
         var popUp = window.SceneObject.AddComponent<PopUpScreen>();
@@ -78,7 +78,7 @@ internal static class RewardWindows
         UiComposer.Image(backdrop, null, UiComposer.Ink.WithAlpha(0.35f));
         Fade(backdrop);
 
-        var panel = window.AddChild("Panel", AnchorPreset.Middle, new Vector2(0f, 60f), PanelSize);
+        var panel = window.AddChild("Panel", AnchorPreset.Middle, new Vector2(0f, 60f), new Vector2(PanelWidth, height));
         UiComposer.Image(panel, db.Get<Sprite>("Panel"), Color.FromHex("#fdf3e1"), type: ImageType.Sliced);
         Fade(panel);
         var scale = panel.SceneObject.AddComponent<ScreenScaleAnimation>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Core.Inventory;
 using Core.Items;
+using Core.Progression;
 using Core.Shop;
 using Core.UI;
 using Engine;
@@ -13,7 +14,8 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The block shop: the HUD button that opens it, the window over a dimming backdrop with its scrolling
-/// list of entries, the board-is-full warning and, in a developer run only, the give-money button.
+/// list of entries, the board-is-full warning and, in a developer run only, buttons that give money and
+/// the next tools.
 /// </summary>
 internal static class ShopWindow
 {
@@ -77,7 +79,7 @@ internal static class ShopWindow
         closeButton.Click += shop.Close;
         backdropButton.Click += shop.Close;
         if (developer)
-            BuildGiveMoney(window, pill);
+            BuildDeveloperControls(window, pill);
         window.SceneObject.SetActive(false);
         backdrop.SceneObject.SetActive(false);
         scene.Add(screen.SceneObject);
@@ -85,13 +87,22 @@ internal static class ShopWindow
         Hud.AddButton(hud, db, "Shop Button", "Shop", db.Get<Sprite>("Coin")).SceneObject.AddComponent<Button>().Click += shop.Open;
     }
 
-    // A developer's shortcut to test prices: never part of a player's run.
-    private static void BuildGiveMoney(RectTransform window, Sprite pill)
+    // Developer's shortcuts to try prices and rewards, along the window's top edge: never part of a player's run.
+    private static void BuildDeveloperControls(RectTransform window, Sprite pill)
     {
-        var give = window.AddChild("Give Money", AnchorPreset.TopLeft, new Vector2(12f, -12f), new Vector2(96f, 60f));
-        UiComposer.Image(give, pill, Color.FromHex("#7a4b2a"), raycastTarget: true, type: ImageType.Sliced);
-        UiComposer.Text(give.AddChild("Label", AnchorPreset.Stretch), "+10k", 26, TextAnchor.MiddleCenter, Color.White, 2f);
+        var give = DeveloperButton(window, pill, "Give Money", "+10k", 12f);
         give.SceneObject.AddComponent<Button>().Click += give.SceneObject.AddComponent<GiveMoney>().GiveAmount;
+        var tools = window.SceneObject.AddComponent<GiveNextTools>();
+        DeveloperButton(window, pill, "Next Pickaxe", "Pick+", 112f).SceneObject.AddComponent<Button>().Click += tools.GiveNextPickaxe;
+        DeveloperButton(window, pill, "Next Sword", "Sword+", 212f).SceneObject.AddComponent<Button>().Click += tools.GiveNextSword;
+    }
+
+    private static RectTransform DeveloperButton(RectTransform window, Sprite pill, string name, string label, float x)
+    {
+        var button = window.AddChild(name, AnchorPreset.TopLeft, new Vector2(x, 26f), new Vector2(92f, 44f));
+        UiComposer.Image(button, pill, Color.FromHex("#7a4b2a"), raycastTarget: true, type: ImageType.Sliced);
+        UiComposer.Text(button.AddChild("Label", AnchorPreset.Stretch), label, 22, TextAnchor.MiddleCenter, Color.White, 2f);
+        return button;
     }
 
     /// <summary>

@@ -193,7 +193,7 @@ public sealed class ShopTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Only_a_developer_run_has_the_give_money_button(bool developer)
+    public void Only_a_developer_run_has_the_buttons_that_give_money_and_the_next_tools(bool developer)
     {
         using var game = Game(developer: developer);
         OpenShop(game);
@@ -201,12 +201,20 @@ public sealed class ShopTests
         var give = World.FindObjectOfType<GiveMoney>();
 
         Assert.Equal(developer, give is not null);
+        Assert.Equal(developer, World.FindObjectOfType<Core.Progression.GiveNextTools>() is not null);
         if (give is null)
             return;
         game.Host.Tap(TestWorld.ScreenPoint(give.SceneObject.RectTransform!));
         game.Host.Step();
         Assert.Equal((decimal)give._amount, game.Money.ExactMoneyValue);
         Assert.True(LooksActive(Entries[0]));
+
+        var tools = World.FindObjectOfType<Core.Progression.GiveNextTools>()!;
+        var nextPickaxe = tools.SceneObject.Transform.Children.Single(c => c.SceneObject.Name == "Next Pickaxe");
+        game.Host.Tap(TestWorld.ScreenPoint(nextPickaxe.SceneObject.RectTransform!));
+        game.Host.Step();
+        Assert.Equal(1, GameFixture.Find<Core.Progression.PickaxeProgression>().CurrentPickaxeIndex);
+        Assert.True(GameFixture.Find<Core.UI.Rewards.NewPickaxeWindow>().IsOpen);
     }
 
     [Fact]
