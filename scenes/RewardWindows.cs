@@ -46,8 +46,9 @@ internal static class RewardWindows
         pickaxe._popUpLayer = layer;
         pickaxe._pickaxeImage = Picture(pickaxeDisc, db);
         pickaxe._pickaxeName = Name(pickaxePanel);
-        var (pickaxePower, pickaxeValue) = Power(pickaxePanel, db);
-        var pickaxeStats = pickaxePower.SceneObject.AddComponent<PickaxeStatsIndicator>();
+        var pickaxeValue = Power(pickaxePanel, db);
+        // The indicators stay on the always-active layer: hidden with their window, each showing would subscribe them again.
+        var pickaxeStats = screen.SceneObject.AddComponent<PickaxeStatsIndicator>();
         pickaxeStats._powerValueText = pickaxeValue;
         pickaxe._pickaxeStatsIndicator = pickaxeStats;
 
@@ -57,8 +58,8 @@ internal static class RewardWindows
         sword._popUpLayer = layer;
         sword._swordImage = Picture(swordDisc, db);
         sword._swordName = Name(swordPanel);
-        var (swordPower, swordValue) = Power(swordPanel, db);
-        var swordStats = swordPower.SceneObject.AddComponent<SwordStatsIndicator>();
+        var swordValue = Power(swordPanel, db);
+        var swordStats = screen.SceneObject.AddComponent<SwordStatsIndicator>();
         swordStats._powerValueText = swordValue;
         sword._swordStatsIndicator = swordStats;
 
@@ -113,12 +114,12 @@ internal static class RewardWindows
         UiComposer.Text(panel.AddChild("Name", AnchorPreset.Top, new Vector2(0f, -334f), new Vector2(380f, 50f)), string.Empty, 36, TextAnchor.MiddleCenter, Color.White, 2.5f);
 
     /// <summary>The tool's power: a label and the value its stats indicator writes.</summary>
-    private static (RectTransform Line, Text Value) Power(RectTransform panel, AssetDatabase db)
+    private static Text Power(RectTransform panel, AssetDatabase db)
     {
         var line = panel.AddChild("Power", AnchorPreset.Top, new Vector2(0f, -388f), new Vector2(240f, 44f));
         UiComposer.Image(line, db.Get<Sprite>("Pill"), UiComposer.Ink.WithAlpha(0.8f), type: ImageType.Sliced);
         UiComposer.Text(line.AddChild("Label", AnchorPreset.Left, new Vector2(18f, 0f), new Vector2(110f, 44f)), "Power", 26, TextAnchor.MiddleLeft, Color.FromHex("#ffd58a"), 1.5f);
         var value = UiComposer.Text(line.AddChild("Value", AnchorPreset.Right, new Vector2(-18f, 0f), new Vector2(90f, 44f)), "0", 30, TextAnchor.MiddleRight, Color.White, 2f);
-        return (line, value);
+        return value;
     }
 }
