@@ -79,7 +79,7 @@ internal static class RewardWindows
         UiComposer.Image(backdrop, null, UiComposer.Ink.WithAlpha(0.35f));
         Fade(backdrop);
 
-        var panel = window.AddChild("Panel", AnchorPreset.Middle, new Vector2(0f, 60f), new Vector2(PanelWidth, height));
+        var panel = window.AddChild("Panel", AnchorPreset.Middle, new Vector2(0f, 20f), new Vector2(PanelWidth, height));
         UiComposer.Image(panel, db.Get<Sprite>("Panel"), Color.FromHex("#fdf3e1"), type: ImageType.Sliced);
         Fade(panel);
         var scale = panel.SceneObject.AddComponent<ScreenScaleAnimation>();

@@ -22,7 +22,8 @@ internal static class ShopWindow
     // Beside the inventory window: the two never show at once.
     private const int SortOrder = 10;
 
-    private static readonly Vector2 WindowSize = new(480f, 780f);
+    private const float WindowWidth = 480f;
+    private const float WindowMargin = 90f;
     private static readonly Vector2 EntrySize = new(420f, 104f);
     private static readonly Vector2 PictureSize = new(76f, 76f);
 
@@ -38,7 +39,8 @@ internal static class ShopWindow
         var backdropButton = backdrop.SceneObject.AddComponent<Button>();
         backdropButton.Transition = ButtonTransition.None;
 
-        var window = screen.AddChild("Shop Window", AnchorPreset.Middle, new Vector2(0f, 10f), WindowSize);
+        // As tall as the screen leaves beside a margin, so a low landscape window still shows it whole; the list scrolls.
+        var window = screen.AddChild("Shop Window", AnchorPreset.CenterStretch, new Vector2(0f, 10f), new Vector2(WindowWidth, -2f * WindowMargin));
         UiComposer.Image(window, panel, Color.FromHex("#fdf3e1"), raycastTarget: true, type: ImageType.Sliced);
         UiComposer.Text(window.AddChild("Title", AnchorPreset.TopStretch, new Vector2(0f, -14f), new Vector2(-160f, 64f)), "Block Shop", 38, TextAnchor.MiddleCenter, Color.White, 2.5f);
         var close = window.AddChild("Close", AnchorPreset.TopRight, new Vector2(-12f, -12f), new Vector2(60f, 60f));

@@ -8,8 +8,9 @@ namespace Bench.Game;
 /// <summary>
 /// The shop and the reward windows on a full 7 × 7 board earning income: the shop's first opening
 /// (which makes its entries), a minute of frames with the shop open (every payment refreshes the
-/// entries; bytes over 3,600 give the bytes per frame), and one reward window shown and closed again
-/// after the first.
+/// entries; bytes over 3,600 give the bytes per frame, to be read beside GameMinuteBenchmarks'
+/// MinuteOfIncome), and one reward window shown and closed again after the first, whose 60 frames
+/// include the full board's own earning.
 /// </summary>
 [MemoryDiagnoser]
 public class ShopBenchmarks
