@@ -131,19 +131,19 @@ internal static class ShopWindow
         picture.SceneObject.RectTransform!.SizeDelta = PictureSize;
         picture._countText!.Enabled = false;
         element._inventoryItem = picture;
-        // The longest name sold, "Copper Ore", fits in the 170 units between the picture and the button.
-        element._nameText = UiComposer.Text(offered.AddChild("Name", AnchorPreset.Left, new Vector2(112f, 0f), new Vector2(170f, 44f)), string.Empty, 28, TextAnchor.MiddleLeft, Color.White, 2f);
+        // The longest name sold, "Copper Ore", takes about 145 of the 150 units between the picture and the button.
+        element._nameText = UiComposer.Text(offered.AddChild("Name", AnchorPreset.Left, new Vector2(112f, 0f), new Vector2(150f, 44f)), string.Empty, 28, TextAnchor.MiddleLeft, Color.White, 2f);
 
-        var buy = offered.AddChild("Buy", AnchorPreset.Right, new Vector2(-12f, 0f), new Vector2(126f, 62f));
+        var buy = offered.AddChild("Buy", AnchorPreset.Right, new Vector2(-12f, 0f), new Vector2(136f, 62f));
         var buyImage = UiComposer.Image(buy, db.Get<Sprite>("Buy Button"), Color.White, raycastTarget: true, type: ImageType.Sliced);
         buy.SceneObject.AddComponent<Button>().Click += element.Buy;
         element._buyButtonImage = buyImage;
         element._activeButtonSprite = db.Get<Sprite>("Buy Button");
         element._inactiveButtonSprite = db.Get<Sprite>("Buy Button Off");
-        element._coinImage = UiComposer.Image(buy.AddChild("Coin", AnchorPreset.Left, new Vector2(8f, 0f), new Vector2(40f, 40f)), db.Get<Sprite>("Coin"), Color.White);
+        element._coinImage = UiComposer.Image(buy.AddChild("Coin", AnchorPreset.Left, new Vector2(10f, 0f), new Vector2(36f, 36f)), db.Get<Sprite>("Coin"), Color.White);
         element._activeCoinSprite = db.Get<Sprite>("Coin");
         element._inactiveCoinSprite = db.Get<Sprite>("Coin Off");
-        element._priceText = UiComposer.Text(buy.AddChild("Price", AnchorPreset.Stretch, new Vector2(22f, 0f), new Vector2(-56f, 0f)), "0", 26, TextAnchor.MiddleCenter, Color.White, 2f);
+        element._priceText = UiComposer.Text(buy.AddChild("Price", AnchorPreset.Stretch, new Vector2(22f, 0f), new Vector2(-60f, 0f)), "0", 24, TextAnchor.MiddleCenter, Color.White, 2f);
 
         var locked = rect.AddChild("Locked", AnchorPreset.Stretch);
         UiComposer.Image(locked, panel, Color.FromHex("#cfc3b2"), type: ImageType.Sliced);
