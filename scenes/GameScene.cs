@@ -19,9 +19,9 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The game scene (build index 1): the board under its framing camera, the services of play under a
-/// root container, and the HUD over it.
+/// root container, and the HUD over it. A developer run adds the developer's controls.
 /// </summary>
-public sealed class GameScene(GameContent content) : SceneDefinition
+public sealed class GameScene(GameContent content, bool developer = false) : SceneDefinition
 {
     public const int Index = 1;
 
@@ -87,9 +87,11 @@ public sealed class GameScene(GameContent content) : SceneDefinition
         lists.Add(savedGame);
         SceneComposer.Child(root, "Composition Root", Vector3.Zero).AddComponent<GameCompositionRoot>();
         scene.Add(root);
+        RewardWindows.Build(scene, content);
 
         var hud = Hud.Build(scene, content, moving, art, camera.GetComponent<FramingCamera>()!);
         InventoryWindow.Build(scene, content, gameplay, hud);
+        ShopWindow.Build(scene, content, hud, developer);
     }
 
     private static (Camera, TargetGroup) BuildCamera(Scene scene, Vector3 boardCenter)

@@ -35,20 +35,22 @@ public sealed class GameFixture : IDisposable
     private readonly int _seed;
     private readonly (int Width, int Height) _screen;
     private readonly bool _fromLoadingScene;
+    private readonly bool _developer;
     private TestWorld _world;
 
     /// <summary>
     /// Opens the game scene directly on a screen of <paramref name="width"/> × <paramref name="height"/>;
-    /// <paramref name="beforeLoad"/> runs first, on the open preference store.
+    /// <paramref name="beforeLoad"/> runs first, on the open preference store. A <paramref name="developer"/> run has the developer's controls.
     /// </summary>
-    public GameFixture(Action? beforeLoad = null, int seed = 1, int width = 540, int height = 960)
-        : this(beforeLoad, seed, fromLoadingScene: false, (width, height))
+    public GameFixture(Action? beforeLoad = null, int seed = 1, int width = 540, int height = 960, bool developer = false)
+        : this(beforeLoad, seed, fromLoadingScene: false, (width, height), developer: developer)
     {
     }
 
-    private GameFixture(Action? beforeLoad, int seed, bool fromLoadingScene, (int Width, int Height) screen, GameContent? content = null)
+    private GameFixture(Action? beforeLoad, int seed, bool fromLoadingScene, (int Width, int Height) screen, GameContent? content = null, bool developer = false)
     {
         Content = content ?? SharedContent.Value;
+        _developer = developer;
         _seed = seed;
         _screen = screen;
         _fromLoadingScene = fromLoadingScene;
@@ -139,7 +141,7 @@ public sealed class GameFixture : IDisposable
     private TestWorld Start(Action? beforeLoad, DateTime? utcStart = null)
     {
         var options = new TestWorldOptions { Seed = _seed, Folders = _folders, ScreenWidth = _screen.Width, ScreenHeight = _screen.Height, UtcStart = utcStart };
-        var world = new TestWorld(options, new LoadingScene(Content), new GameScene(Content));
+        var world = new TestWorld(options, new LoadingScene(Content), new GameScene(Content, _developer));
         beforeLoad?.Invoke();
         if (_fromLoadingScene)
             RunLoadingScene(world.Host);
