@@ -4,11 +4,12 @@ namespace MergeQuarry;
 
 /// <summary>
 /// The game's own options, taken out of the command line before the window host reads the rest:
-/// <c>--record FILE</c>, <c>--replay FILE</c> with <c>--headless</c>, and <c>--content-dir DIR</c>.
+/// <c>--record FILE</c>, <c>--replay FILE</c> with <c>--headless</c>, <c>--content-dir DIR</c> and
+/// <c>--dev</c> (the developer's controls).
 /// </summary>
-internal sealed record AppOptions(string? Record, string? Replay, bool Headless, string? ContentDir)
+internal sealed record AppOptions(string? Record, string? Replay, bool Headless, string? ContentDir, bool Developer)
 {
-    public const string Usage = "game options: --record FILE | --replay FILE [--headless], --content-dir DIR";
+    public const string Usage = "game options: --record FILE | --replay FILE [--headless], --content-dir DIR, --dev";
 
     // A replay runs with what the tape recorded; these would contradict it.
     private static readonly string[] RecordedByTape = ["--seed", "--width", "--height", "--data-dir", "--config-dir", "--screenshot", "--frames"];
@@ -19,6 +20,7 @@ internal sealed record AppOptions(string? Record, string? Replay, bool Headless,
     {
         string? record = null, replay = null, contentDir = null;
         var headless = false;
+        var developer = false;
         var rest = new List<string>();
         for (var i = 0; i < args.Length; i++)
         {
@@ -38,6 +40,9 @@ internal sealed record AppOptions(string? Record, string? Replay, bool Headless,
                 case "--headless":
                     headless = true;
                     break;
+                case "--dev":
+                    developer = true;
+                    break;
                 default:
                     rest.Add(args[i]);
                     break;
@@ -45,12 +50,15 @@ internal sealed record AppOptions(string? Record, string? Replay, bool Headless,
         }
         if (record is not null && replay is not null)
             throw new WindowOptionsException("--record and --replay cannot be used together");
+        // The developer's controls change the game a tape would replay without them.
+        if (developer && (record ?? replay) is not null)
+            throw new WindowOptionsException("--dev cannot be used with --record or --replay");
         if (headless && replay is null)
             throw new WindowOptionsException("--headless is for --replay FILE");
         if (replay is not null && rest.FirstOrDefault(a => RecordedByTape.Any(o => a == o || a.StartsWith(o + "=", StringComparison.Ordinal))) is { } clash)
             throw new WindowOptionsException($"--replay plays the seed, screen and saved game of its tape; leave out {clash.Split('=')[0]}");
         windowArgs = [.. rest];
-        return new AppOptions(record, replay, headless, contentDir);
+        return new AppOptions(record, replay, headless, contentDir, developer);
     }
 
     private static string Value(string[] args, ref int i)

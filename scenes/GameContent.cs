@@ -4,6 +4,7 @@ using Core.Grid;
 using Core.Items;
 using Core.Items.Chests;
 using Core.Progression;
+using Core.Shop;
 using Core.Tapping;
 using Engine.Content;
 using Engine.Rendering;
@@ -64,6 +65,8 @@ public sealed class GameContent
     public TapAccumulationConfig TapAccumulationConfig => Named<TapAccumulationConfig>("Pickaxes", "progression.json");
 
     public SwordLevelsConfig SwordLevelsConfig => Named<SwordLevelsConfig>("Swords", "progression.json");
+
+    public ShopConfig ShopConfig => Named<ShopConfig>("Block Shop", "shop.json");
 
     public AnimationConfig AnimationConfig => Named<AnimationConfig>("Board Timings", "timings.json");
 

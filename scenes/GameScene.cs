@@ -20,10 +20,10 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The game scene (build index 1): the board under its framing camera, the services of play under a
-/// root container, and the HUD over it. Analytics events go to <paramref name="analytics"/>, by default
-/// a file in the state folder.
+/// root container, and the HUD over it. A developer run adds the developer's controls. Analytics events
+/// go to <paramref name="analytics"/>, by default a file in the state folder.
 /// </summary>
-public sealed class GameScene(GameContent content, IAnalyticsSink? analytics = null) : SceneDefinition
+public sealed class GameScene(GameContent content, bool developer = false, IAnalyticsSink? analytics = null) : SceneDefinition
 {
     private readonly IAnalyticsSink _analytics = analytics ?? new JsonLinesAnalyticsSink();
 
@@ -93,9 +93,11 @@ public sealed class GameScene(GameContent content, IAnalyticsSink? analytics = n
         lists.Add(savedGame);
         SceneComposer.Child(root, "Composition Root", Vector3.Zero).AddComponent<GameCompositionRoot>();
         scene.Add(root);
+        RewardWindows.Build(scene, content);
 
         var hud = Hud.Build(scene, content, moving, art, camera.GetComponent<FramingCamera>()!);
         InventoryWindow.Build(scene, content, gameplay, hud);
+        ShopWindow.Build(scene, content, hud, developer);
         TutorialOverlay.Build(scene, content, hud, camera);
     }
 

@@ -28,9 +28,13 @@ internal static class SpriteArt
     {
         db.Register("Panel", SpriteFactory.RoundedPanel("Panel", 64, 64, 22f, Color.White));
         db.Register("Pill", SpriteFactory.RoundedPanel("Pill", 64, 64, 31f, Color.White));
+        db.Register("Buy Button", SpriteFactory.RoundedPanel("Buy Button", 64, 64, 31f, Color.FromHex("#5cb85c")));
+        db.Register("Buy Button Off", SpriteFactory.RoundedPanel("Buy Button Off", 64, 64, 31f, Color.FromHex("#a7a29a")));
         var jobs = new List<(string Name, Func<Painter> Paint)>
         {
             ("Coin", () => Coin(112)),
+            ("Coin Off", () => Coin(112, muted: true)),
+            ("Lock", () => Lock(96)),
             ("Star", () => Star(112)),
             ("Finger", () => FingerArt.Paint(160)),
         };
@@ -82,17 +86,45 @@ internal static class SpriteArt
 
     private static Sprite Whole(Painter p, string name) => new(name, p.ToTexture(name));
 
-    private static Painter Coin(int size)
+    // A muted coin is the same coin in greys: money the player does not have yet.
+    private static Painter Coin(int size, bool muted = false)
     {
+        Color Paint(string hex) => muted ? Grey(Color.FromHex(hex)) : Color.FromHex(hex);
         var p = new Painter(size, size);
         var c = new Vector2(size / 2f);
         var r = size / 2f - 2f;
-        p.Circle(c, r, Color.FromHex("#c98a12"));
-        p.Circle(c - new Vector2(0f, r * 0.06f), r * 0.92f, Color.FromHex("#ffd23f"));
-        p.Circle(c, r * 0.66f, Color.FromHex("#f4b400"));
-        p.Circle(c - new Vector2(0f, r * 0.04f), r * 0.6f, Color.FromHex("#ffdf5e"));
-        p.RoundedRect(c.X - r * 0.12f, c.Y - r * 0.38f, r * 0.24f, r * 0.76f, r * 0.1f, Color.FromHex("#e09b00"));
+        p.Circle(c, r, Paint("#c98a12"));
+        p.Circle(c - new Vector2(0f, r * 0.06f), r * 0.92f, Paint("#ffd23f"));
+        p.Circle(c, r * 0.66f, Paint("#f4b400"));
+        p.Circle(c - new Vector2(0f, r * 0.04f), r * 0.6f, Paint("#ffdf5e"));
+        p.RoundedRect(c.X - r * 0.12f, c.Y - r * 0.38f, r * 0.24f, r * 0.76f, r * 0.1f, Paint("#e09b00"));
         p.Circle(c + new Vector2(-r * 0.45f, -r * 0.5f), r * 0.16f, Color.White.WithAlpha(0.7f));
+        return p;
+    }
+
+    private static Color Grey(Color color)
+    {
+        var l = 0.3f * color.R + 0.59f * color.G + 0.11f * color.B;
+        return new Color(l, l, l, color.A);
+    }
+
+    /// <summary>A padlock: a steel shackle over a brass body with a keyhole.</summary>
+    private static Painter Lock(int size)
+    {
+        var p = new Painter(size, size);
+        float s = size;
+        var arc = new Vector2[9];
+        for (var i = 0; i < arc.Length; i++)
+        {
+            var a = MathF.PI * i / (arc.Length - 1);
+            arc[i] = new Vector2(0.5f - 0.2f * MathF.Cos(a), 0.42f - 0.24f * MathF.Sin(a)) * s;
+        }
+        p.Line(arc, s * 0.12f, Color.FromHex("#6d7682"));
+        p.Line(arc, s * 0.06f, Color.FromHex("#c3ccd6"));
+        p.RoundedRect(0.18f * s, 0.42f * s, 0.64f * s, 0.48f * s, 0.1f * s, Color.FromHex("#a86a12"));
+        p.RoundedRect(0.2f * s, 0.43f * s, 0.6f * s, 0.43f * s, 0.09f * s, Color.FromHex("#f2b632"));
+        p.Circle(new Vector2(0.5f, 0.6f) * s, 0.07f * s, Color.FromHex("#3b2a14"));
+        p.Line([new Vector2(0.5f, 0.62f) * s, new Vector2(0.5f, 0.74f) * s], 0.06f * s, Color.FromHex("#3b2a14"));
         return p;
     }
 

@@ -62,6 +62,25 @@ public sealed class DesignDataTests
         Assert.All(picks, p => Assert.Contains(p.PickaxeItemConfig!, items));
     }
 
+    [Fact]
+    public void The_shop_sells_the_first_levels_in_order_each_paying_its_price_back_in_a_few_minutes()
+    {
+        var content = Loaded();
+        var items = content.ShopConfig.ShopItems;
+        var interval = content.PassiveIncomeConfig.TimeForIncome;
+        Assert.InRange(items.Count, 6, content.MergeLevels.Count);
+        Assert.Contains(content.ShopConfig.ShopChestItemConfig, content.ItemsList.ItemConfigs);
+        for (var i = 0; i < items.Count; i++)
+        {
+            Assert.Same(content.MergeLevels.GetConfigByLevel(i), items[i].ItemConfig);
+            var minutes = items[i].Price / items[i].ItemConfig!.PassiveIncome * interval / 60f;
+            Assert.InRange(minutes, 3f, 10f);
+            // Dearer levels take longer to pay back, so the cheap ones stay worth buying.
+            if (i > 0)
+                Assert.True(items[i].Price / items[i].ItemConfig!.PassiveIncome >= items[i - 1].Price / items[i - 1].ItemConfig!.PassiveIncome, items[i].ItemConfig!.Name);
+        }
+    }
+
     [Theory]
     [InlineData("progression.json", "[6, 15, 30,", "[6, 0, 30,", "Player Levels", "experiencePointsForLevel[1]", "every threshold must be at least 1.")]
     [InlineData("progression.json", "\"tapsToDestroy\": 10", "\"tapsToDestroy\": 0", "Pickaxes", "pickaxeTapInfo[0].tapsToDestroy", "a pickaxe needs from 1 to 1000 taps per chest.")]
@@ -80,6 +99,9 @@ public sealed class DesignDataTests
     [InlineData("effects.json", "\"lifetime\": 0.45", "\"lifetime\": 0", "Rock Chips", "lifetime", "a particle must live more than zero seconds.")]
     [InlineData("timings.json", "\"time\": 0.16", "\"time\": 0.05", "Pickaxe Swing", "keys[2].time", "each key must come after the one before.")]
     [InlineData("timings.json", "\"refusalShakeSwings\": 3", "\"refusalShakeSwings\": 0", "Board Timings", "refusalShakeSwings", "a shake needs at least one swing.")]
+    [InlineData("shop.json", "\"price\": 40 }", "\"price\": 0 }", "Block Shop", "shopItems[0].price", "a price must be at least 1.")]
+    [InlineData("shop.json", "\"itemConfig\": \"Cobble\"", "\"itemConfig\": \"Iron Sword\"", "Block Shop", "shopItems[1].itemConfig", "'Iron Sword' cannot stand on the board; the shop sells blocks.")]
+    [InlineData("shop.json", "\"itemConfig\": \"Cobble\"", "\"itemConfig\": \"Wooden Chest\"", "Block Shop", "shopItems[1].itemConfig", "'Wooden Chest' cannot stand on the board; the shop sells blocks.")]
     public void Inconsistent_design_data_is_refused_with_its_place(string file, string find, string replace, string asset, string field, string problem)
     {
         using var folders = new TestFolders();

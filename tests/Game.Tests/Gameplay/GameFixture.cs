@@ -40,21 +40,23 @@ public sealed class GameFixture : IDisposable
     private readonly (int Width, int Height) _screen;
     private readonly bool _fromLoadingScene;
     private readonly bool _withTutorial;
+    private readonly bool _developer;
     private TestWorld _world;
 
     /// <summary>
     /// Opens the game scene directly on a screen of <paramref name="width"/> × <paramref name="height"/>;
-    /// <paramref name="beforeLoad"/> runs first, on the open preference store; <paramref name="withTutorial"/>
-    /// starts it as a first run would, tutorial and all.
+    /// <paramref name="beforeLoad"/> runs first, on the open preference store. A <paramref name="developer"/> run has the developer's controls;
+    /// <paramref name="withTutorial"/> starts it as a first run would, tutorial and all.
     /// </summary>
-    public GameFixture(Action? beforeLoad = null, int seed = 1, int width = 540, int height = 960, bool withTutorial = false)
-        : this(beforeLoad, seed, fromLoadingScene: false, (width, height), withTutorial)
+    public GameFixture(Action? beforeLoad = null, int seed = 1, int width = 540, int height = 960, bool developer = false, bool withTutorial = false)
+        : this(beforeLoad, seed, fromLoadingScene: false, (width, height), developer: developer, withTutorial: withTutorial)
     {
     }
 
-    private GameFixture(Action? beforeLoad, int seed, bool fromLoadingScene, (int Width, int Height) screen, bool withTutorial, GameContent? content = null)
+    private GameFixture(Action? beforeLoad, int seed, bool fromLoadingScene, (int Width, int Height) screen, GameContent? content = null, bool developer = false, bool withTutorial = false)
     {
         Content = content ?? SharedContent.Value;
+        _developer = developer;
         _seed = seed;
         _screen = screen;
         _fromLoadingScene = fromLoadingScene;
@@ -98,13 +100,13 @@ public sealed class GameFixture : IDisposable
     /// <paramref name="beforeStart"/> runs first, on the open preference store, as a saved game would be there.
     /// </summary>
     public static GameFixture FromLoadingScene(Action? beforeStart = null, bool withTutorial = false) =>
-        new(beforeStart, seed: 1, fromLoadingScene: true, (540, 960), withTutorial);
+        new(beforeStart, seed: 1, fromLoadingScene: true, (540, 960), withTutorial: withTutorial);
 
     /// <summary>Opens the game scene directly with design data of its own, read and checked first.</summary>
     public static GameFixture WithContent(GameContent content)
     {
         content.EnsureReady();
-        return new(null, seed: 1, fromLoadingScene: false, (540, 960), withTutorial: false, content);
+        return new(null, seed: 1, fromLoadingScene: false, (540, 960), content);
     }
 
     /// <summary>The screen point over a cell's attach point, from the board camera as it stands now.</summary>
@@ -152,7 +154,7 @@ public sealed class GameFixture : IDisposable
     private TestWorld Start(Action? beforeLoad, DateTime? utcStart = null, bool markTutorialCompleted = false)
     {
         var options = new TestWorldOptions { Seed = _seed, Folders = _folders, ScreenWidth = _screen.Width, ScreenHeight = _screen.Height, UtcStart = utcStart };
-        var world = new TestWorld(options, new LoadingScene(Content), new GameScene(Content, Analytics));
+        var world = new TestWorld(options, new LoadingScene(Content), new GameScene(Content, _developer, Analytics));
         if (markTutorialCompleted)
             Preferences.SetInt(TutorialFSA.TutorialCompletedKey, 1);
         beforeLoad?.Invoke();
