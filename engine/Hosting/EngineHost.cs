@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Storage;
 
 namespace Engine.Hosting;
@@ -108,8 +109,14 @@ public abstract class EngineHost : IDisposable
     /// <summary>Queues raw pointer input (screen pixels, origin bottom-left); it is delivered at the start of the next frame.</summary>
     public void EnqueueInput(in PointerInput input) => Enter().Input.Enqueue(input);
 
+    /// <summary>Queues a key press; it is delivered at the start of the next frame, after the pointer input.</summary>
+    public void PressKey(Key key) => Enter().Input.EnqueueKey(key);
+
     /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> seconds.</summary>
     protected void RunFrame(float unscaledDeltaTime) => Enter().Frames.RunFrame(unscaledDeltaTime);
+
+    /// <summary>Sets where the world's sounds go; null silences it.</summary>
+    protected void SetAudioOutput(IAudioOutput? output) => Enter().Audio.Output = output;
 
     /// <summary>Sets what runs each frame between the late updates and the end of the frame (the window host draws there).</summary>
     protected void SetDrawCallback(Action? draw) => Enter().Frames.Draw = draw;
