@@ -27,10 +27,7 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     public static RaylibAudio? Open()
     {
         InitAudioDevice();
-        if (IsAudioDeviceReady())
-            return new RaylibAudio();
-        CloseAudioDevice();
-        return null;
+        return IsAudioDeviceReady() ? new RaylibAudio() : null;
     }
 
     public void Play(SoundClip clip, int voice, float volume)

@@ -211,15 +211,18 @@ public sealed class WindowHost : EngineHost
         return monitors;
     }
 
-    private void PressedKey(KeyboardKey key)
+    // Returns whether Alt is down for the keys after this one.
+    private bool PressedKey(KeyboardKey key, bool alt)
     {
-        var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        if (key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt)
+            return true;
         if (key == KeyboardKey.F11 || (alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter))
             Screen.FullScreen = !Screen.FullScreen;
         else if (key == KeyboardKey.Escape)
             PressKey(Key.Escape);
         else if (key == KeyboardKey.Space)
             PressKey(Key.Space);
+        return alt;
     }
 
     private void FitToMonitor(GlfwFunctions? glfw)
@@ -268,8 +271,10 @@ public sealed class WindowHost : EngineHost
     private void ReadWindowState()
     {
         // The queue of pressed keys also holds a tap shorter than a frame.
+        // Alt counts when held now or pressed earlier in this frame's queue: a fast Alt+Enter can be over before the frame.
+        var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         for (var key = GetKeyPressed(); key != 0; key = GetKeyPressed())
-            PressedKey((KeyboardKey)key);
+            alt = PressedKey((KeyboardKey)key, alt);
         if (IsWindowResized() || GetScreenWidth() != Screen.Width || GetScreenHeight() != Screen.Height)
         {
             var w = GetScreenWidth();

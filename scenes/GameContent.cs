@@ -90,6 +90,7 @@ public sealed class GameContent
             return;
         ModelLibrary.Register(Database);
         SpriteArt.Register(Database);
+        SoundArt.Register(Database);
         _modelsBuilt = true;
     }
 
