@@ -31,24 +31,36 @@ internal static class SoundArt
         392.00f, 0f, 493.88f, 0f, 587.33f, 0f, 0f, 0f,
     ];
 
-    public static void Register(AssetDatabase db)
+    private static readonly (string Name, Func<float[]> Make, int Voices)[] Catalogue =
+    [
+        ("Tap Sound", Tap, 3),
+        ("Chest Drop Sound", ChestDrop, 2),
+        ("Chest Open Sound", ChestOpen, 2),
+        ("Pick Up Sound", () => Sweep(0.08f, 520f, 900f, 0.5f), 2),
+        ("Drop Sound", Drop, 2),
+        ("Merge Sound", Merge, 3),
+        ("Level Up Sound", LevelUp, 1),
+        ("Purchase Sound", Purchase, 2),
+        ("Craft Sound", Craft, 2),
+        ("Window Open Sound", () => Whoosh(0.16f, 320f, 640f), 2),
+        ("Window Close Sound", () => Whoosh(0.14f, 600f, 300f), 2),
+        ("Quarry Music", Music, 1),
+    ];
+
+    /// <summary>Makes every clip, side by side on the thread pool; register them with <see cref="Register"/>.</summary>
+    public static SoundClip[] Make()
     {
-        Add(db, "Tap Sound", Tap(), 3);
-        Add(db, "Chest Drop Sound", ChestDrop(), 2);
-        Add(db, "Chest Open Sound", ChestOpen(), 2);
-        Add(db, "Pick Up Sound", Sweep(0.08f, 520f, 900f, 0.5f), 2);
-        Add(db, "Drop Sound", Drop(), 2);
-        Add(db, "Merge Sound", Merge(), 3);
-        Add(db, "Level Up Sound", LevelUp(), 1);
-        Add(db, "Purchase Sound", Purchase(), 2);
-        Add(db, "Craft Sound", Craft(), 2);
-        Add(db, "Window Open Sound", Whoosh(0.16f, 320f, 640f), 2);
-        Add(db, "Window Close Sound", Whoosh(0.14f, 600f, 300f), 2);
-        Add(db, "Quarry Music", Music(), 1);
+        var clips = new SoundClip[Catalogue.Length];
+        Parallel.For(0, clips.Length, i => clips[i] = new SoundClip(Catalogue[i].Name, ToPcm(Catalogue[i].Make()), SampleRate, Catalogue[i].Voices));
+        return clips;
     }
 
-    private static void Add(AssetDatabase db, string name, float[] samples, int voices) =>
-        db.Register(name, new SoundClip(name, ToPcm(samples), SampleRate, voices));
+    /// <summary>Registers the clips by their names, in order.</summary>
+    public static void Register(AssetDatabase db, SoundClip[] clips)
+    {
+        foreach (var clip in clips)
+            db.Register(clip.Name, clip);
+    }
 
     private static float[] Tap()
     {
