@@ -39,6 +39,7 @@ internal static class SettingsScreen
 
         var panel = windowObject.AddChild("Panel", AnchorPreset.Middle, new Vector2(0f, 20f), new Vector2(480f, 650f));
         UiComposer.Image(panel, panelSprite, PanelColor, raycastTarget: true, type: ImageType.Sliced);
+        panel.SceneObject.AddComponent<PanelFit>();
         UiComposer.Text(panel.AddChild("Title", AnchorPreset.TopStretch, new Vector2(0f, -12f), new Vector2(-120f, 64f)), "Settings", 38, TextAnchor.MiddleCenter, Color.White, 2.5f);
         var close = CloseButton(panel, pill);
 
@@ -139,6 +140,7 @@ internal static class SettingsScreen
         UiComposer.Image(layer, null, UiComposer.Ink.WithAlpha(0.5f), raycastTarget: true);
         var panel = layer.AddChild("Panel", AnchorPreset.Middle, new Vector2(0f, 20f), new Vector2(440f, 420f));
         UiComposer.Image(panel, db.Get<Sprite>("Panel"), PanelColor, raycastTarget: true, type: ImageType.Sliced);
+        panel.SceneObject.AddComponent<PanelFit>();
         UiComposer.Text(panel.AddChild("Title", AnchorPreset.TopStretch, new Vector2(0f, -14f), new Vector2(-40f, 56f)), "Reset progress?", 34, TextAnchor.MiddleCenter, Color.White, 2.5f);
         var lost = UiComposer.Text(panel.AddChild("What Is Lost", AnchorPreset.Stretch, new Vector2(0f, 10f), new Vector2(-50f, -190f)),
             "This deletes the board and every block on it, the inventory, your money, level and experience, your best block, and your pickaxe and sword. Your settings stay.",

@@ -111,6 +111,28 @@ public sealed class SettingsTests
         Assert.Equal(System.Numerics.Quaternion.Identity, rock.LocalRotation);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(2000, 300)]
+    public void The_settings_and_the_reset_question_fit_the_window_whatever_its_shape(int width, int height)
+    {
+        using var game = new GameFixture(width: width, height: height);
+        OpenWithGear(game);
+        Window.AskToResetProgress();
+        game.Host.Step();
+
+        var screen = new Engine.Rect(0f, 0f, width, height);
+        var panels = new List<PanelFit>();
+        Window.GetComponentsInChildren(panels);
+        Assert.Equal(2, panels.Count);
+        foreach (var panel in panels)
+        {
+            var rect = panel.SceneObject.RectTransform!.ScreenRect;
+            Assert.True(rect.XMin >= 0f && rect.YMin >= 0f && rect.XMax <= screen.XMax && rect.YMax <= screen.YMax, $"{panel} at {rect} is not wholly on the screen {screen}");
+        }
+    }
+
     [Fact]
     public void Full_screen_in_the_window_and_from_the_keys_are_one_state()
     {
