@@ -97,8 +97,11 @@ public sealed class GameContent
     {
         if (_modelsBuilt)
             return;
+        // The sounds are made on the thread pool while the models and pictures are.
+        var sounds = Task.Run(SoundArt.Make);
         ModelLibrary.Register(Database);
         SpriteArt.Register(Database);
+        SoundArt.Register(Database, sounds.Result);
         _modelsBuilt = true;
     }
 

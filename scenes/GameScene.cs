@@ -6,7 +6,9 @@ using Core.Items;
 using Core.Items.Blocks;
 using Core.Items.Chests;
 using Core.Progression;
+using Core.Settings;
 using Core.Tapping;
+using Core.UI;
 using DI;
 using Engine;
 using Engine.Physics;
@@ -75,6 +77,8 @@ public sealed class GameScene(GameContent content, bool developer = false) : Sce
 
         SceneComposer.Service<TapAccumulator>(gameplay, "Tap Accumulator");
         SceneComposer.Service<LookAtPoint>(gameplay, "Look At Point");
+        SceneComposer.Service<WindowStack>(gameplay, "Open Windows");
+        SceneComposer.Service<GameSettings>(gameplay, "Game Settings");
         SavedGame.BuildManagers(gameplay, content.ItemsList);
 
         var lists = SceneComposer.Child(root, "Scene Objects", Vector3.Zero).AddComponent<ListDependencyContainer>();
@@ -92,6 +96,8 @@ public sealed class GameScene(GameContent content, bool developer = false) : Sce
         var hud = Hud.Build(scene, content, moving, art, camera.GetComponent<FramingCamera>()!);
         InventoryWindow.Build(scene, content, gameplay, hud);
         ShopWindow.Build(scene, content, hud, developer);
+        SettingsScreen.Build(scene, content, hud);
+        GameAudio.Build(hud, content);
     }
 
     private static (Camera, TargetGroup) BuildCamera(Scene scene, Vector3 boardCenter)
