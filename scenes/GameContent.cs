@@ -1,4 +1,5 @@
 using System.Reflection;
+using Core.Craft;
 using Core.Economics;
 using Core.Grid;
 using Core.Items;
@@ -71,6 +72,10 @@ public sealed class GameContent
 
     public SwingConfig PickaxeSwing => Named<SwingConfig>("Pickaxe Swing", "timings.json");
 
+    public CraftConfig WorkbenchRecipes => Named<CraftConfig>("Workbench Recipes", "crafting.json");
+
+    public OvenConfig OvenConfig => Named<OvenConfig>("Oven Settings", "crafting.json");
+
     public ParticlePreset MergeBurst => Named<ParticlePreset>("Merge Burst", "effects.json");
 
     public ParticlePreset LastLevelBurst => Named<ParticlePreset>("Last Level Burst", "effects.json");
@@ -90,6 +95,7 @@ public sealed class GameContent
             return;
         ModelLibrary.Register(Database);
         SpriteArt.Register(Database);
+        CraftArt.Register(Database);
         _modelsBuilt = true;
     }
 

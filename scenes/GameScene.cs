@@ -90,6 +90,7 @@ public sealed class GameScene(GameContent content) : SceneDefinition
 
         var hud = Hud.Build(scene, content, moving, art, camera.GetComponent<FramingCamera>()!);
         InventoryWindow.Build(scene, content, gameplay, hud);
+        CraftingWindows.Build(scene, content, gameplay, hud);
     }
 
     private static (Camera, TargetGroup) BuildCamera(Scene scene, Vector3 boardCenter)
