@@ -41,7 +41,7 @@ public sealed class OvenDataSaver : Component
         _ovenWindow.WindowOpened += LoadData;
         _craftingOven.MeltingStarted += SaveData;
         _craftingOven.MeltingDelivered += SaveData;
-        _playerDataContainer.Collecting += WriteKeys;
+        _playerDataContainer.Collecting += WriteRecord;
     }
 
     protected override void OnDisable()
@@ -50,7 +50,7 @@ public sealed class OvenDataSaver : Component
         _ovenWindow.WindowOpened -= LoadData;
         _craftingOven.MeltingStarted -= SaveData;
         _craftingOven.MeltingDelivered -= SaveData;
-        _playerDataContainer.Collecting -= WriteKeys;
+        _playerDataContainer.Collecting -= WriteRecord;
     }
 
     protected override void Start()
@@ -112,8 +112,8 @@ public sealed class OvenDataSaver : Component
             _craftingOven.Resume(product, (float)elapsed);
     }
 
-    /// <summary>Writes the oven's state under its two keys and into the saved record; the save step calls it before every write.</summary>
-    private void WriteKeys()
+    /// <summary>Writes the oven's state under its two keys.</summary>
+    private (string Text, int Id) WriteKeys()
     {
         var text = string.Empty;
         var id = -1;
@@ -134,6 +134,13 @@ public sealed class OvenDataSaver : Component
         }
         Preferences.SetString(OvenStartTimeKey, text);
         Preferences.SetInt(OvenOutputItemKey, id);
+        return (text, id);
+    }
+
+    /// <summary>The save step's part: the keys, and the same pair into the record that is about to be written.</summary>
+    private void WriteRecord()
+    {
+        var (text, id) = WriteKeys();
         var record = _playerDataContainer.Model.Oven ??= new DataModel.OvenRecord();
         record.StartTime = text;
         record.OutputItem = id;
