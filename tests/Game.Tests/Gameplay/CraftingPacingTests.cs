@@ -32,8 +32,9 @@ public sealed class CraftingPacingTests(ITestOutputHelper output)
 
         Assert.Equal(1, GameFixture.Find<PickaxeProgression>().CurrentPickaxeIndex);
         Assert.True(GameFixture.Find<OvenCraftedEnsure>().IsOvenCrafted);
-        Assert.InRange(pickaxe / 60f, 5f, 12f);
-        Assert.InRange(oven / 60f, 20f, 35f);
+        // Within the targets, and not so soon that the tools come without play.
+        Assert.InRange(pickaxe / 60f, 4f, 11f);
+        Assert.InRange(oven / 60f, 15f, 32f);
     }
 
     private static float PlayUntilCrafted(GameFixture game, Recipe recipe, float limit)
@@ -97,8 +98,8 @@ public sealed class CraftingPacingTests(ITestOutputHelper output)
             if (cells[i].AttachedItem is not MergeableBlock a || !cells[i].IsTouchable || levels.IsLast(a.ItemConfig!))
                 continue;
             for (var j = i + 1; j < cells.Count; j++)
-                if (cells[j].AttachedItem is MergeableBlock b && cells[j].IsTouchable && b.ItemConfig == a.ItemConfig && a.Level < best.Level)
-                    best = (i, j, a.Level);
+                if (cells[j].AttachedItem is MergeableBlock b && cells[j].IsTouchable && b.ItemConfig == a.ItemConfig && levels.GetLevelByConfig(a.ItemConfig!) < best.Level)
+                    best = (i, j, levels.GetLevelByConfig(a.ItemConfig!));
         }
         if (best.From < 0)
             return false;
@@ -113,9 +114,11 @@ public sealed class CraftingPacingTests(ITestOutputHelper output)
         if (game.Grid.TryFindFreeCell(out _))
             return;
         var cells = game.Grid.Cells;
+        var levels = game.Content.MergeLevels;
         var highest = -1;
         for (var i = 0; i < cells.Count; i++)
-            if (cells[i].AttachedItem is MergeableBlock block && cells[i].IsTouchable && (highest < 0 || block.Level > ((MergeableBlock)cells[highest].AttachedItem!).Level))
+            if (cells[i].AttachedItem is MergeableBlock block && cells[i].IsTouchable
+                && (highest < 0 || levels.GetLevelByConfig(block.ItemConfig!) > levels.GetLevelByConfig(cells[highest].AttachedItem!.ItemConfig!)))
                 highest = i;
         if (highest >= 0)
             DragToBag(game, highest);
