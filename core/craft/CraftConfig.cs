@@ -29,7 +29,7 @@ public sealed class CraftConfig : Asset, IContentChecks
             if (recipe.CraftConfig != this)
                 problem($"recipes[{i}]", $"'{recipe.Name}' belongs to {(recipe.CraftConfig is { } other ? $"'{other.Name}'" : "no station")}, not to this one.");
             if (recipe.Ingredients.Count != CellCount)
-                problem($"recipes[{i}]", $"'{recipe.Name}' has {recipe.Ingredients.Count} ingredient places; this station's grid has {CellCount} cells.");
+                problem($"recipes[{i}]", $"'{recipe.Name}' has {recipe.Ingredients.Count} places for ingredients; this station's grid has {CellCount} cells.");
             foreach (var ingredient in recipe.Ingredients)
                 if (ingredient is not null)
                     CheckListed(ingredient, $"recipes[{i}]", problem);
