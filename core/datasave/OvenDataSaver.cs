@@ -23,8 +23,8 @@ public sealed class OvenDataSaver : Component
 
     private CraftingOven _craftingOven = null!;
     private PlayerDataContainer _playerDataContainer = null!;
-    // The stored text drops the fraction of a second; while the stored text is the one this run wrote,
-    // the exact start is used instead, so loads after focus changes never shorten a melting.
+    // The stored text drops the fraction of a second; while the stored text is the one this run wrote
+    // or read, the start it stands for is kept exactly, so loads after focus changes never shorten a melting.
     private string? _writtenText;
     private DateTime _writtenStart;
     private bool _started;
@@ -96,7 +96,12 @@ public sealed class OvenDataSaver : Component
             Reset("Wrong Saved Time!");
             return;
         }
-        InitializeBusyOven(text == _writtenText ? _writtenStart : start);
+        if (text != _writtenText)
+        {
+            _writtenText = text;
+            _writtenStart = start;
+        }
+        InitializeBusyOven(_writtenStart);
     }
 
     /// <summary>Resumes the stored product's melting begun at <paramref name="ovenStartTime"/>, or delivers it.</summary>
@@ -120,12 +125,14 @@ public sealed class OvenDataSaver : Component
         if (_craftingOven.Product is { } product)
         {
             var start = UtcDateProvider.Now - TimeSpan.FromSeconds(_craftingOven.MeltingTimer);
-            text = UtcDateProvider.ToString(start);
-            if (text != _writtenText)
+            // The same melting, give or take the frame times summed into its timer, keeps the text it
+            // already has: rewriting it could truncate it a second earlier at every save.
+            if (_writtenText is null || Math.Abs((start - _writtenStart).TotalSeconds) >= 1d)
             {
-                _writtenText = text;
+                _writtenText = UtcDateProvider.ToString(start);
                 _writtenStart = start;
             }
+            text = _writtenText;
             id = _itemsList!.GetIdByItemConfig(product);
         }
         else if (_craftingOven.OutputCell.AttachedItem is InventoryItem output)

@@ -134,13 +134,20 @@ public sealed class OvenTests
     public void A_melting_started_and_restarted_before_its_end_resumes_where_the_clock_says()
     {
         using var game = WithOven();
+        game.Host.AdvanceUtc(TimeSpan.FromSeconds(0.5));
         StartMelting(game);
+        var stored = Preferences.GetString(OvenDataSaver.OvenStartTimeKey);
 
         game.Restart(TimeSpan.FromSeconds(120));
+        game.Host.StepSeconds(3.7f);
+        game.Restart(TimeSpan.FromSeconds(20));
 
         Assert.True(Oven.IsBusy);
-        Assert.InRange(Oven.MeltingTimer, 120f, 121.1f);
+        // The start was stored truncated to its second: at most one more second counts as melted, once.
+        Assert.InRange(Oven.MeltingTimer, 143.7f, 144.8f);
         Assert.Equal("Iron Ingot", Oven.OutputCell.GhostItem.ItemConfig!.Name);
+        game.Host.Focus(false);
+        Assert.Equal(stored, Preferences.GetString(OvenDataSaver.OvenStartTimeKey));
     }
 
     [Fact]
