@@ -1,10 +1,5 @@
 using Core.Craft;
-using Core.Items;
-using Core.Items.Blocks;
-using Core.Items.Chests;
 using Core.Progression;
-using Engine;
-using Engine.Hosting;
 using Xunit.Abstractions;
 using static Game.Tests.Gameplay.CraftingPlay;
 
@@ -12,22 +7,13 @@ namespace Game.Tests.Gameplay;
 
 public sealed class CraftingPacingTests(ITestOutputHelper output)
 {
-    // A newcomer's pace: three taps a second, and a moment for every drag.
-    private const float TapSeconds = 1f / 3f;
-    private const float DragSeconds = 0.6f;
-
-    /// <summary>
-    /// Plays greedily for the next craft: taps, opens every chest, banks a block the recipe needs in the
-    /// Bag, otherwise merges the lowest equal pair, and crafts at the workbench as soon as the Bag holds
-    /// the recipe. The design data should give the second pickaxe within about 10 minutes and the oven
-    /// within about 30.
-    /// </summary>
+    /// <summary>The design data should give a newcomer the second pickaxe within about 10 minutes and the oven within about 30.</summary>
     [Fact]
     public void A_greedy_newcomer_crafts_the_second_pickaxe_and_then_the_oven_in_time()
     {
         using var game = new GameFixture();
-        var pickaxe = PlayUntilCrafted(game, RecipeFor(Workbench, "Stone Pickaxe"), 20f * 60f);
-        var oven = PlayUntilCrafted(game, RecipeFor(Workbench, "Oven"), 50f * 60f);
+        var pickaxe = GreedyCrafter.PlayUntilCrafted(game, RecipeFor(Workbench, "Stone Pickaxe"), 20f * 60f);
+        var oven = GreedyCrafter.PlayUntilCrafted(game, RecipeFor(Workbench, "Oven"), 50f * 60f);
         output.WriteLine($"second pickaxe after {pickaxe / 60f:0.0} min, oven after {oven / 60f:0.0} min");
 
         Assert.Equal(1, GameFixture.Find<PickaxeProgression>().CurrentPickaxeIndex);
@@ -35,99 +21,5 @@ public sealed class CraftingPacingTests(ITestOutputHelper output)
         // Within the targets, and not so soon that the tools come without play.
         Assert.InRange(pickaxe / 60f, 4f, 11f);
         Assert.InRange(oven / 60f, 15f, 32f);
-    }
-
-    private static float PlayUntilCrafted(GameFixture game, Recipe recipe, float limit)
-    {
-        var needed = recipe.Ingredients.Where(i => i is not null).GroupBy(i => i!).ToDictionary(g => g.Key, g => g.Count());
-        while (Time.Elapsed < limit)
-        {
-            if (needed.All(n => InBag(game, n.Key.Name) >= n.Value))
-            {
-                Craft(game, recipe);
-                return Time.Elapsed;
-            }
-            if (game.Grid.TryFindFreeCell(out _))
-                game.TapRock();
-            OpenChests(game);
-            if (!BankANeededBlock(game, needed) && !MergeTheLowestPair(game))
-                BankTheHighestBlock(game);
-            game.Host.StepSeconds(TapSeconds);
-        }
-        throw new Xunit.Sdk.XunitException($"{recipe.OutputItemConfig.Name} was not crafted within {limit / 60f:0} minutes.");
-    }
-
-    private static void Craft(GameFixture game, Recipe recipe)
-    {
-        OpenWorkbench(game);
-        LayRecipe(game, Workbench, recipe);
-        Press(game, ButtonOf(Workbench, "Create"));
-        Press(game, ButtonOf(Workbench, "Close"));
-        game.Host.StepSeconds(DragSeconds * 6);
-    }
-
-    private static void OpenChests(GameFixture game)
-    {
-        for (var i = 0; i < game.Grid.Cells.Count; i++)
-            if (game.ItemIn(i) is Chest)
-                game.Host.Tap(game.ScreenOf(game.Grid.Cells[i]));
-    }
-
-    private static bool BankANeededBlock(GameFixture game, Dictionary<ItemConfig, int> needed)
-    {
-        var cells = game.Grid.Cells;
-        for (var i = 0; i < cells.Count; i++)
-        {
-            if (cells[i].AttachedItem is MergeableBlock block && cells[i].IsTouchable && needed.TryGetValue(block.ItemConfig!, out var count)
-                && InBag(game, block.ItemConfig!.Name) < count)
-            {
-                DragToBag(game, i);
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private static bool MergeTheLowestPair(GameFixture game)
-    {
-        var cells = game.Grid.Cells;
-        var levels = game.Content.MergeLevels;
-        (int From, int To, int Level) best = (-1, -1, int.MaxValue);
-        for (var i = 0; i < cells.Count; i++)
-        {
-            if (cells[i].AttachedItem is not MergeableBlock a || !cells[i].IsTouchable || levels.IsLast(a.ItemConfig!))
-                continue;
-            for (var j = i + 1; j < cells.Count; j++)
-                if (cells[j].AttachedItem is MergeableBlock b && cells[j].IsTouchable && b.ItemConfig == a.ItemConfig && levels.GetLevelByConfig(a.ItemConfig!) < best.Level)
-                    best = (i, j, levels.GetLevelByConfig(a.ItemConfig!));
-        }
-        if (best.From < 0)
-            return false;
-        game.Drag(best.From, best.To);
-        game.Host.StepSeconds(DragSeconds);
-        return true;
-    }
-
-    // A full board with no pair: the best block goes to the Bag, where every kind stacks without end.
-    private static void BankTheHighestBlock(GameFixture game)
-    {
-        if (game.Grid.TryFindFreeCell(out _))
-            return;
-        var cells = game.Grid.Cells;
-        var levels = game.Content.MergeLevels;
-        var highest = -1;
-        for (var i = 0; i < cells.Count; i++)
-            if (cells[i].AttachedItem is MergeableBlock block && cells[i].IsTouchable
-                && (highest < 0 || levels.GetLevelByConfig(block.ItemConfig!) > levels.GetLevelByConfig(cells[highest].AttachedItem!.ItemConfig!)))
-                highest = i;
-        if (highest >= 0)
-            DragToBag(game, highest);
-    }
-
-    private static void DragToBag(GameFixture game, int cell)
-    {
-        var bag = World.FindObjectOfType<Core.Manipulation.InventoryPointerDetector>()!.SceneObject.RectTransform!;
-        game.Host.Drag(game.ScreenOf(game.Grid.Cells[cell]), TestWorld.ScreenPoint(bag), steps: 8);
-        game.Host.StepSeconds(DragSeconds);
     }
 }
