@@ -66,7 +66,7 @@ internal static class CraftingWindows
         var station = BuildWindow<CraftingWorkbench, CraftingGrid>(scene, content, "Workbench", InterfaceContext.Chest, recipes, "Craft");
         var window = station.Panel;
         // The output beside the 3 × 3 grid, the arrow between them, the craft button under the output.
-        station.Crafting._outputCell = Cell(window, content, "Output Cell", new Vector2(380f, GridTop - 94f), false);
+        station.Crafting._outputCell = Cell(window, content, "Output Cell", new Vector2(380f, GridTop - 94f));
         Arrow(window, new Vector2(323f, GridTop - 105f));
         station.CreateButton.Click += station.Crafting.CreateItem;
 
@@ -97,7 +97,7 @@ internal static class CraftingWindows
             content.Database.Get<Sprite>("Flame Icon"), Color.White);
 
         var oven = station.Crafting;
-        oven._outputCell = Cell(window, content, "Output Cell", new Vector2(320f, GridTop - 47f), false);
+        oven._outputCell = Cell(window, content, "Output Cell", new Vector2(320f, GridTop - 47f));
         Arrow(window, new Vector2(250f, GridTop - 58f));
         oven._createButton = station.CreateButton;
         oven._timeToMelt = config.TimeToMelt;
@@ -167,7 +167,7 @@ internal static class CraftingWindows
         for (var k = 0; k < recipes.CellCount; k++)
         {
             var at = new Vector2(gridLeft + (k % gridSize.X) * step.X, GridTop - (k / gridSize.X) * step.Y);
-            grid._inventoryCells.Add(Cell(panel, content, $"Grid Cell {k}", at, true));
+            grid._inventoryCells.Add(Cell(panel, content, $"Grid Cell {k}", at));
         }
 
         var create = panel.AddChild("Create", AnchorPreset.TopRight, new Vector2(-24f, GridTop - 214f), new Vector2(150f, 62f));
@@ -204,7 +204,7 @@ internal static class CraftingWindows
     }
 
     /// <summary>A crafting cell at a place in the window: it never merges stacks, and shows a kind's ghost when asked.</summary>
-    private static InventoryCell Cell(RectTransform window, GameContent content, string name, Vector2 topLeft, bool receiving)
+    private static InventoryCell Cell(RectTransform window, GameContent content, string name, Vector2 topLeft)
     {
         var db = content.Database;
         var inventoryGrid = db.Get<InventoryGridConfig>("Inventory Grid");
@@ -217,7 +217,6 @@ internal static class CraftingWindows
         rect.SizeDelta = Vector2.Zero;
         rect.AnchoredPosition = Vector2.Zero;
         cell._isMergingAllowed = false;
-        cell._isReceivingAttachElements = receiving;
         cell._cellImage!.Color = WellColor;
         return cell;
     }

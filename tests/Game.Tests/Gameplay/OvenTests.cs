@@ -1,6 +1,7 @@
 using Core.Craft;
 using Core.DataSave;
 using Core.Inventory;
+using Core.UI.Craft;
 using Core.UI.Inventory;
 using Engine;
 using Engine.Storage;
@@ -217,8 +218,11 @@ public sealed class OvenTests
     {
         using var game = WithOven();
         OpenOven(game);
+        Press(game, ButtonOf(Oven, "Recipe Book Button"));
+        var entries = BookOf(Oven).SceneObject.GetComponentInChildren<ManualRecipeListDrawer>()!.RecipeElements;
+        Assert.Equal(Oven.CraftConfig.Recipes, entries.Select(e => e.Recipe));
 
-        BookOf(Oven).DrawRecipe(RecipeFor(Oven, product));
+        Press(game, entries.Single(e => e.Recipe!.OutputItemConfig.Name == product));
 
         var coal = ((OvenCraftingGrid)Oven.CraftingGrid)._coalCell!;
         Assert.Equal(fuel, coal.GhostItem.ItemConfig!.Name);
