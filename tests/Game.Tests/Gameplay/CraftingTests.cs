@@ -245,6 +245,22 @@ public sealed class CraftingTests
     }
 
     [Fact]
+    public void Losing_focus_gives_the_grid_back_to_the_bag_and_leaves_the_window_open()
+    {
+        using var game = new GameFixture();
+        OpenWorkbench(game);
+        Prepare(game, Workbench, "Stone Sword");
+
+        game.Host.Focus(false);
+
+        Assert.True(Workbench.CraftingGrid.IsEmpty);
+        Assert.Equal(2, InBag(game, "Granite"));
+        Assert.Equal(1, InBag(game, "Wood"));
+        Assert.Null(Workbench.ApprovedRecipe);
+        Assert.True(Workbench.CraftingGrid._parentWindow!.IsOpen);
+    }
+
+    [Fact]
     public void A_grid_whose_cells_merge_stacks_is_refused_when_it_awakes()
     {
         using var game = new GameFixture();
