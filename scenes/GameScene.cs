@@ -96,6 +96,7 @@ public sealed class GameScene(GameContent content, bool developer = false) : Sce
         var hud = Hud.Build(scene, content, moving, art, camera.GetComponent<FramingCamera>()!);
         InventoryWindow.Build(scene, content, gameplay, hud);
         ShopWindow.Build(scene, content, hud, developer);
+        CraftingWindows.Build(scene, content, gameplay, hud);
         SettingsScreen.Build(scene, content, hud);
         GameAudio.Build(hud, content);
     }

@@ -123,13 +123,14 @@ public sealed class GameFixture : IDisposable
     /// <summary>
     /// Quits and starts the game again in the same folders, the way it first started, as a player
     /// reopening it would; the UTC clock goes on from where it stood, plus <paramref name="away"/>.
+    /// <paramref name="beforeStart"/> runs on the reopened preference store before the scene loads.
     /// </summary>
-    public void Restart(TimeSpan away = default)
+    public void Restart(TimeSpan away = default, Action? beforeStart = null)
     {
         Host.Quit();
         var reopenedAt = UtcClock.Now + away;
         _world.Dispose();
-        _world = Start(null, reopenedAt);
+        _world = Start(beforeStart, reopenedAt);
     }
 
     public void Dispose()
