@@ -1,4 +1,5 @@
 using System.Reflection;
+using Core.Craft;
 using Core.Economics;
 using Core.Grid;
 using Core.Items;
@@ -80,6 +81,10 @@ public sealed class GameContent
 
     public SwingConfig PickaxeSwing => Named<SwingConfig>("Pickaxe Swing", "timings.json");
 
+    public CraftConfig WorkbenchRecipes => Named<CraftConfig>("Workbench Recipes", "crafting.json");
+
+    public OvenConfig OvenConfig => Named<OvenConfig>("Oven Settings", "crafting.json");
+
     public ParticlePreset MergeBurst => Named<ParticlePreset>("Merge Burst", "effects.json");
 
     public ParticlePreset LastLevelBurst => Named<ParticlePreset>("Last Level Burst", "effects.json");
@@ -97,8 +102,12 @@ public sealed class GameContent
     {
         if (_modelsBuilt)
             return;
+        // The sounds are made on the thread pool while the models and pictures are.
+        var sounds = Task.Run(SoundArt.Make);
         ModelLibrary.Register(Database);
         SpriteArt.Register(Database);
+        SoundArt.Register(Database, sounds.Result);
+        CraftArt.Register(Database);
         _modelsBuilt = true;
     }
 

@@ -7,7 +7,9 @@ using Core.Items;
 using Core.Items.Blocks;
 using Core.Items.Chests;
 using Core.Progression;
+using Core.Settings;
 using Core.Tapping;
+using Core.UI;
 using DI;
 using Engine;
 using Engine.Physics;
@@ -79,6 +81,8 @@ public sealed class GameScene(GameContent content, bool developer = false, IAnal
 
         SceneComposer.Service<TapAccumulator>(gameplay, "Tap Accumulator");
         SceneComposer.Service<LookAtPoint>(gameplay, "Look At Point");
+        SceneComposer.Service<WindowStack>(gameplay, "Open Windows");
+        SceneComposer.Service<GameSettings>(gameplay, "Game Settings");
         SceneComposer.Service<AnalyticsReporter>(gameplay, "Analytics")._sink = _analytics;
         SceneComposer.Service<BlockProgressionEvents>(gameplay, "Block Progression Events");
         SavedGame.BuildManagers(gameplay, content.ItemsList);
@@ -98,6 +102,9 @@ public sealed class GameScene(GameContent content, bool developer = false, IAnal
         var hud = Hud.Build(scene, content, moving, art, camera.GetComponent<FramingCamera>()!);
         InventoryWindow.Build(scene, content, gameplay, hud);
         ShopWindow.Build(scene, content, hud, developer);
+        CraftingWindows.Build(scene, content, gameplay, hud);
+        SettingsScreen.Build(scene, content, hud);
+        GameAudio.Build(hud, content);
         TutorialOverlay.Build(scene, content, hud, camera);
     }
 

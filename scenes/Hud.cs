@@ -162,6 +162,8 @@ internal static class Hud
 
         // Pivoted at the handle's end, the head resting on the rock's right side: the swing's wind-up
         // lifts it, the strike brings it down into the rock.
+        BuildTapsLeft(area, db, detector);
+
         var pickaxe = area.AddChild("Pickaxe", AnchorPreset.Bottom, new Vector2(160f, 72f), new Vector2(150f, 150f));
         pickaxe.Pivot = new Vector2(0.78f, 0.16f);
         pickaxe.SceneObject.AddComponent<CurrentPickaxeView>()._image = UiComposer.Image(pickaxe, db.Get<Sprite>("Wooden Pickaxe Big Icon"), Color.White);
@@ -171,5 +173,18 @@ internal static class Hud
         swing._tapDetector = detector;
         swing._animator = animator;
         return area;
+    }
+
+    // A small pill on the rock's foot: the number of taps to the next chest, and the word for them.
+    private static void BuildTapsLeft(RectTransform area, Engine.Content.AssetDatabase db, TapDetector detector)
+    {
+        var pill = area.AddChild("Taps Left", AnchorPreset.Bottom, new Vector2(-40f, 2f), new Vector2(200f, 38f));
+        UiComposer.Image(pill, db.Get<Sprite>("Pill"), UiComposer.Ink.WithAlpha(0.72f), type: ImageType.Sliced);
+        var count = UiComposer.Text(pill.AddChild("Count", AnchorPreset.Left, new Vector2(12f, 0f), new Vector2(40f, 38f)), "0", 26, TextAnchor.MiddleRight, Color.FromHex("#fff3b0"), 2f);
+        var unit = UiComposer.Text(pill.AddChild("Unit", AnchorPreset.Left, new Vector2(58f, 0f), new Vector2(140f, 38f)), "taps to a chest", 19, TextAnchor.MiddleLeft, Color.White, 1.5f);
+        var indicator = pill.SceneObject.AddComponent<TapsLeftIndicator>();
+        indicator._count = count;
+        indicator._unit = unit;
+        indicator._tapDetector = detector;
     }
 }

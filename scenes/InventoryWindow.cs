@@ -109,7 +109,7 @@ internal static class InventoryWindow
         boardInput.SceneObject.GetComponent<MergeableItemsManipulation>()!._2dItemVersion = icon;
     }
 
-    private static InventoryCell BuildCell(RectTransform parent, int index, InventoryGridConfig grid, Sprite panel)
+    internal static InventoryCell BuildCell(RectTransform parent, int index, InventoryGridConfig grid, Sprite panel)
     {
         var rect = parent.AddChild($"Inventory Cell {index}", AnchorPreset.TopLeft, Vector2.Zero, grid.CellSize);
         var image = UiComposer.Image(rect, panel, Color.FromHex("#e9d3b0"), raycastTarget: true, type: ImageType.Sliced);

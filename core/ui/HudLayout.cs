@@ -11,7 +11,9 @@ namespace Core.UI;
 /// stacks of buttons, the board between them; on a landscape screen the counters, the tap area and,
 /// below it, the buttons two abreast form a column at the left and the board fills the rest, unless the
 /// screen is too low for the column, when the tap area takes a column of its own at the right and the
-/// buttons stand under or beside the counters. It follows every change of its canvas's size.
+/// buttons stand under or beside the counters. The settings gear keeps to the top right corner in
+/// portrait, beside the level or under it, and beside the money in landscape. It follows every change of
+/// its canvas's size.
 /// </summary>
 public sealed class HudLayout : Component
 {
@@ -19,6 +21,7 @@ public sealed class HudLayout : Component
     [Authored] internal RectTransform? _level;
     [Authored] internal RectTransform? _tapArea;
     [Authored] internal RectTransform? _banner;
+    [Authored] internal RectTransform? _gear;
 
     /// <summary>The HUD's buttons in reading order; in portrait the first half stack left of the tap area, the rest right of it.</summary>
     [Authored] internal List<RectTransform> _buttons = [];
@@ -74,17 +77,26 @@ public sealed class HudLayout : Component
         var wallet = _wallet!.Rect.Size;
         var level = _level!.Rect.Size;
         var tapArea = _tapArea!.Rect.Size;
+        var gear = _gear!.Rect.Size;
         Place(_wallet, new Vector2(0f, 1f), new Vector2(m, -m), 1f);
         float top;
-        if (wallet.X + level.X + 2f * m + _spacing <= size.X)
+        if (wallet.X + level.X + gear.X + 2f * m + 2f * _spacing <= size.X)
+        {
+            Place(_gear, new Vector2(1f, 1f), new Vector2(-m, -m), 1f);
+            Place(_level, new Vector2(1f, 1f), new Vector2(-(m + gear.X + _spacing), -m), 1f);
+            top = m + MathF.Max(MathF.Max(wallet.Y, level.Y), gear.Y);
+        }
+        else if (wallet.X + level.X + 2f * m + _spacing <= size.X)
         {
             Place(_level, new Vector2(1f, 1f), new Vector2(-m, -m), 1f);
-            top = m + MathF.Max(wallet.Y, level.Y);
+            Place(_gear, new Vector2(1f, 1f), new Vector2(-m, -(m + level.Y + _spacing)), 1f);
+            top = m + MathF.Max(wallet.Y, level.Y + _spacing + gear.Y);
         }
         else
         {
             Place(_level, new Vector2(0f, 1f), new Vector2(m, -(m + wallet.Y + _spacing)), 1f);
-            top = m + wallet.Y + _spacing + level.Y;
+            Place(_gear, new Vector2(1f, 1f), new Vector2(-m, -m), 1f);
+            top = m + MathF.Max(wallet.Y + _spacing + level.Y, gear.Y);
         }
         var button = ButtonSize();
         var sides = _buttons.Count > 0 ? button.X + _spacing : 0f;
@@ -110,9 +122,11 @@ public sealed class HudLayout : Component
         var wallet = _wallet!.Rect.Size;
         var level = _level!.Rect.Size;
         var tapArea = _tapArea!.Rect.Size;
+        var gear = _gear!.Rect.Size;
         Place(_wallet, new Vector2(0f, 1f), new Vector2(m, -m), 1f);
+        Place(_gear, new Vector2(0f, 1f), new Vector2(m + wallet.X + _spacing, -m), 1f);
         Place(_level, new Vector2(0f, 1f), new Vector2(m, -(m + wallet.Y + _spacing)), 1f);
-        var counters = new Vector2(MathF.Max(wallet.X, level.X), wallet.Y + _spacing + level.Y);
+        var counters = new Vector2(MathF.Max(wallet.X + _spacing + gear.X, level.X), wallet.Y + _spacing + level.Y);
 
         var grid = ButtonGridSize();
         var gridBlock = grid.Y > 0f ? grid.Y + _spacing : 0f;

@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Storage;
 
 namespace Engine.Hosting;
@@ -118,6 +119,9 @@ public abstract class EngineHost : IDisposable
             world.Input.Enqueue(input);
     }
 
+    /// <summary>Queues a key press; it is delivered at the start of the next frame, after the pointer input.</summary>
+    public void PressKey(Key key) => Enter().Input.EnqueueKey(key);
+
     /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> seconds; a replaying tap sets its length and input.</summary>
     protected void RunFrame(float unscaledDeltaTime)
     {
@@ -130,6 +134,9 @@ public abstract class EngineHost : IDisposable
         world.Frames.RunFrame(tap.BeginFrame(unscaledDeltaTime, _enqueueTaped));
         tap.EndFrame();
     }
+
+    /// <summary>Sets where the world's sounds go; null silences it.</summary>
+    protected void SetAudioOutput(IAudioOutput? output) => Enter().Audio.Output = output;
 
     /// <summary>Sets what runs each frame between the late updates and the end of the frame (the window host draws there).</summary>
     protected void SetDrawCallback(Action? draw) => Enter().Frames.Draw = draw;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Audio;
 
 namespace Engine.Hosting;
 
@@ -14,7 +15,11 @@ public sealed class HeadlessHost : EngineHost
     {
         if (options.UtcStart is null)
             SetUtcNow(HostOptions.DefaultSimulatedStart);
+        SetAudioOutput(Sounds);
     }
+
+    /// <summary>What the game played: every effect started and the music looping now.</summary>
+    public SoundLog Sounds { get; } = new();
 
     /// <summary>Runs <paramref name="frames"/> frames of <see cref="HostOptions.FrameTime"/>.</summary>
     public void Step(int frames = 1)

@@ -7,9 +7,11 @@ using Core.Items.Blocks;
 using Core.Items.Chests;
 using Core.Manipulation;
 using Core.Progression;
+using Core.Shop;
 using Core.Tapping;
 using Engine;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace Play.Sessions;
 
@@ -20,9 +22,10 @@ namespace Play.Sessions;
 /// </summary>
 public sealed class GameView
 {
-    internal GameView(MergeLevels levels)
+    internal GameView(MergeLevels levels, ShopConfig shopConfig)
     {
         Levels = levels;
+        ShopConfig = shopConfig;
         Grid = Find<MergingGrid>();
         Rock = Find<TapDetector>();
         Bag = Find<InventoryPointerDetector>();
@@ -35,6 +38,8 @@ public sealed class GameView
         Money = Find<MoneyStorage>();
         Pickaxe = Find<PickaxeProgression>();
         Sword = Find<SwordProgression>();
+        Shop = Find<BlockShopWindow>();
+        ShopButton = ButtonNamed("Shop Button");
     }
 
     public MergeLevels Levels { get; }
@@ -64,6 +69,13 @@ public sealed class GameView
     public PickaxeProgression Pickaxe { get; }
 
     public SwordProgression Sword { get; }
+
+    public ShopConfig ShopConfig { get; }
+
+    public BlockShopWindow Shop { get; }
+
+    /// <summary>The HUD button that opens the shop.</summary>
+    public RectTransform ShopButton { get; }
 
     public Vector2 RockPoint => Rock.SceneObject.RectTransform!.ScreenRect.Center;
 
@@ -96,6 +108,29 @@ public sealed class GameView
             if (cell.IsFree || cell.AttachedItem?.ItemConfig == kind)
                 return true;
         return false;
+    }
+
+    /// <summary>The first object named <paramref name="name"/> under <paramref name="root"/>, depth first; null when there is none.</summary>
+    public static RectTransform? Descendant(Transform root, string name)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            var child = root.GetChild(i);
+            if (child.SceneObject.Name == name && child is RectTransform rect)
+                return rect;
+            if (Descendant(child, name) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    private static RectTransform ButtonNamed(string name)
+    {
+        var buttons = new List<Button>();
+        World.FindObjectsOfType(buttons);
+        return buttons.Find(b => b.SceneObject.Name == name)?.SceneObject.RectTransform
+            ?? throw new InvalidOperationException($"The game scene has no button named {name}.");
     }
 
     private static T Find<T>() where T : class =>

@@ -119,7 +119,7 @@ public sealed class PlaySession : IDisposable
         // The first frame runs the start steps, which rebuild the saved board and inventory; what the
         // player and the observers see begins after it, so a restored chest is not a new drop.
         host.Step();
-        View = new GameView(_content.MergeLevels);
+        View = new GameView(_content.MergeLevels, _content.ShopConfig);
         return host;
     }
 }

@@ -5,15 +5,20 @@ namespace Play.Strategies;
 
 /// <summary>
 /// Plays for progress: the first move of its list that applies, in the order given. The default list
-/// opens chests, merges the best pair, clears a crowded board into the inventory, and otherwise taps the rock.
+/// buys in the shop when it can spare the money (first, so an open shop is finished with before the
+/// board is touched), opens chests, merges the best pair, clears a crowded board into the inventory,
+/// and otherwise taps the rock.
 /// </summary>
 public sealed class GreedyStrategy(IReadOnlyList<IMove> moves) : IStrategy
 {
     /// <summary>A board with this many free cells or fewer is crowded.</summary>
     public const int CrowdedFreeCells = 1;
 
+    /// <summary>A purchase waits for this many free cells, so a bought chest never crowds the board.</summary>
+    public const int BuyingFreeCells = 3;
+
     public GreedyStrategy()
-        : this([new OpenChest(), new MergeBestPair(), new StoreInBag(CrowdedFreeCells), new TapRock()])
+        : this([new BuyBlock(BuyingFreeCells), new OpenChest(), new MergeBestPair(), new StoreInBag(CrowdedFreeCells), new TapRock()])
     {
     }
 

@@ -36,6 +36,7 @@ internal static class SpriteArt
             ("Coin Off", () => Coin(112, muted: true)),
             ("Lock", () => Lock(96)),
             ("Star", () => Star(112)),
+            ("Gear", () => Gear(96)),
             ("Finger", () => FingerArt.Paint(160)),
         };
         for (var i = 0; i < DestroyStages; i++)
@@ -151,6 +152,31 @@ internal static class SpriteArt
     }
 
     /// <summary>The tap rock at a stage of breaking: 0 intact, then ever more and wider cracks, the last with chips falling off.</summary>
+    // Eight square teeth round a ring with a hole through it, in white for the image to tint.
+    private static Painter Gear(int size)
+    {
+        const int teeth = 8;
+        var p = new Painter(size, size);
+        var c = new Vector2(size / 2f);
+        var outer = size * 0.47f;
+        var root = size * 0.36f;
+        var hole = size * 0.15f;
+        var outline = new Vector2[teeth * 4];
+        for (var i = 0; i < teeth; i++)
+        {
+            var a = i * MathF.Tau / teeth;
+            var half = MathF.Tau / teeth * 0.22f;
+            outline[i * 4] = c + Polar(a - half * 1.35f, root);
+            outline[i * 4 + 1] = c + Polar(a - half, outer);
+            outline[i * 4 + 2] = c + Polar(a + half, outer);
+            outline[i * 4 + 3] = c + Polar(a + half * 1.35f, root);
+        }
+        p.Fill(q => Painter.InPolygon(q, outline) && Vector2.DistanceSquared(q, c) > hole * hole, Color.White);
+        return p;
+    }
+
+    private static Vector2 Polar(float angle, float radius) => new(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
+
     private static Painter Rock(int size, int stage)
     {
         var p = new Painter(size, size);

@@ -39,7 +39,7 @@ public sealed class PlayerTests
     }
 
     [Fact]
-    public void The_greedy_player_opens_chests_merges_and_reaches_a_level_within_its_first_minute()
+    public void The_greedy_player_opens_chests_merges_buys_in_the_shop_and_reaches_a_level_within_its_first_minute()
     {
         using var session = new PlaySession(PlayContent.Shared, new SessionOptions());
         var player = new Player(session, new GreedyStrategy(), seed: 1);
@@ -48,7 +48,8 @@ public sealed class PlayerTests
 
         player.Play(60);
 
-        Assert.Equal(["merge", "open chest", "tap rock"], made.Order());
+        Assert.Equal(["buy block", "merge", "open chest", "tap rock"], made.Order());
+        Assert.False(session.View.Shop.IsOpen);
         Assert.True(session.View.Player.LevelNumber >= 1);
         Assert.True(session.View.Merge.MaxMergedLevel >= 2);
         Assert.Equal(0, session.Log.Errors);

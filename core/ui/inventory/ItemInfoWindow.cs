@@ -9,7 +9,7 @@ namespace Core.UI.Inventory;
 /// button that puts one item of it onto a free board cell. The window's own item only displays the
 /// stack and is never used up; the stack running out closes the window.
 /// </summary>
-public sealed class ItemInfoWindow : Component
+public sealed class ItemInfoWindow : Component, ICloseableWindow
 {
     [Authored] internal SceneObject? _windowObject;
     [Authored] internal SceneObject? _noFreeSpaceMessage;
@@ -18,6 +18,7 @@ public sealed class ItemInfoWindow : Component
     [Authored] internal SceneObject? _putOutButtonObjet;
 
     private InventoryItemsManipulation _inventoryItemsManipulation = null!;
+    private WindowStack _windows = null!;
     private InventoryItem? _focusItem;
 
     /// <summary>The stack the window shows, or null while it is closed.</summary>
@@ -25,7 +26,11 @@ public sealed class ItemInfoWindow : Component
 
     public bool IsOpen => _windowObject!.ActiveSelf;
 
-    public void Construct(InventoryItemsManipulation inventoryItemsManipulation) => _inventoryItemsManipulation = inventoryItemsManipulation;
+    public void Construct(InventoryItemsManipulation inventoryItemsManipulation, WindowStack windows)
+    {
+        _inventoryItemsManipulation = inventoryItemsManipulation;
+        _windows = windows;
+    }
 
     protected override void OnEnable()
     {
@@ -39,6 +44,7 @@ public sealed class ItemInfoWindow : Component
     {
         Watch(inventoryItem);
         _windowObject!.SetActive(true);
+        _windows.Join(this);
         UpdateItemInfo();
     }
 
@@ -72,6 +78,7 @@ public sealed class ItemInfoWindow : Component
     {
         Watch(null);
         _windowObject!.SetActive(false);
+        _windows.Leave(this);
     }
 
     private void Watch(InventoryItem? stack)

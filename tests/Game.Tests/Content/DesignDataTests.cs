@@ -102,6 +102,9 @@ public sealed class DesignDataTests
     [InlineData("shop.json", "\"price\": 40 }", "\"price\": 0 }", "Block Shop", "shopItems[0].price", "a price must be at least 1.")]
     [InlineData("shop.json", "\"itemConfig\": \"Cobble\"", "\"itemConfig\": \"Iron Sword\"", "Block Shop", "shopItems[1].itemConfig", "'Iron Sword' cannot stand on the board; the shop sells blocks.")]
     [InlineData("shop.json", "\"itemConfig\": \"Cobble\"", "\"itemConfig\": \"Wooden Chest\"", "Block Shop", "shopItems[1].itemConfig", "'Wooden Chest' cannot stand on the board; the shop sells blocks.")]
+    [InlineData("crafting.json", "\"ingredients\": [\"Wood\", \"Wood\"],", "\"ingredients\": [\"Wood\"],", "Oven Recipes", "recipes[0]", "'Coal Recipe' has 1 places for ingredients; this station's grid has 2 cells.")]
+    [InlineData("crafting.json", "\"name\": \"Coal Recipe\",\n    \"craftConfig\": \"Oven Recipes\"", "\"name\": \"Coal Recipe\",\n    \"craftConfig\": \"Workbench Recipes\"", "Oven Recipes", "recipes[0]", "'Coal Recipe' belongs to 'Workbench Recipes', not to this one.")]
+    [InlineData("crafting.json", "\"coalCell\": 1", "\"coalCell\": 2", "Oven Settings", "coalCell", "the oven's grid has cells 0 to 1.")]
     public void Inconsistent_design_data_is_refused_with_its_place(string file, string find, string replace, string asset, string field, string problem)
     {
         using var folders = new TestFolders();
@@ -113,6 +116,38 @@ public sealed class DesignDataTests
         var error = Assert.Throws<Engine.Content.ContentException>(() => new GameContent(Path.Combine(folders.Path, "content")).EnsureReady());
 
         Assert.Equal((file, asset, field, problem), (error.File, error.Asset, error.Field, error.Problem));
+    }
+
+    [Fact]
+    public void An_item_a_station_holds_or_makes_must_be_in_the_item_list_whose_order_the_saves_use()
+    {
+        using var folders = new TestFolders();
+        var path = Path.Combine(CopyOfDesignData(folders), "board.json");
+        File.WriteAllText(path, File.ReadAllText(path).Replace("\"Wood\",\n      \"Coal\",", "\"Wood\",", StringComparison.Ordinal));
+
+        var error = Assert.Throws<Engine.Content.ContentException>(() => new GameContent(Path.Combine(folders.Path, "content")).EnsureReady());
+
+        Assert.Equal(("crafting.json", "Oven Recipes", "recipes[0]", "'Coal' is not in 'All Items', so it could not be saved."), (error.File, error.Asset, error.Field, error.Problem));
+    }
+
+    [Fact]
+    public void Every_ingredient_has_a_source_in_play_and_new_items_only_follow_the_old_ids()
+    {
+        var content = Loaded();
+        var items = content.ItemsList.ItemConfigs;
+        // The saved games written before crafting name these ids: crafting's items come after them.
+        Assert.Equal("Diamond Sword", items[25].Name);
+        Assert.Equal(["Wood", "Coal", "Iron Ingot", "Gold Ingot", "Oven"], items.Skip(26).Select(i => i.Name));
+        var oven = content.OvenConfig;
+        var found = new HashSet<Core.Items.ItemConfig>(content.MergeLevels.Levels);
+        found.UnionWith(content.ChestSpawnConfig.ChestList.Select(c => c.ChestItemConfig!.LeftoverItem).OfType<Core.Items.ItemConfig>());
+        // An oven product counts as found once what it is melted from is.
+        for (var round = 0; round < 3; round++)
+            foreach (var recipe in oven.CraftConfig.Recipes)
+                if (recipe.Ingredients.All(i => i is null || found.Contains(i)))
+                    found.Add(recipe.OutputItemConfig);
+        foreach (var recipe in content.WorkbenchRecipes.Recipes.Concat(oven.CraftConfig.Recipes))
+            Assert.All(recipe.Ingredients.OfType<Core.Items.ItemConfig>(), i => Assert.Contains(i, found));
     }
 
     [Theory]

@@ -133,16 +133,17 @@ public sealed class GameFixture : IDisposable
 
     /// <summary>
     /// Quits and starts the game again in the same folders, the way it first started, as a player
-    /// reopening it would; the UTC clock goes on from where it stood, plus <paramref name="away"/>. A game
+    /// reopening it would; the UTC clock goes on from where it stood, plus <paramref name="away"/>.
+    /// <paramref name="beforeStart"/> runs on the reopened preference store before the scene loads. A game
     /// started without the tutorial comes back without it, even after a wipe of its preferences, unless
     /// <paramref name="keepPreferences"/> asks to reopen on the preferences exactly as they were left.
     /// </summary>
-    public void Restart(TimeSpan away = default, bool keepPreferences = false)
+    public void Restart(TimeSpan away = default, Action? beforeStart = null, bool keepPreferences = false)
     {
         Host.Quit();
         var reopenedAt = UtcClock.Now + away;
         _world.Dispose();
-        _world = Start(null, reopenedAt, markTutorialCompleted: !_withTutorial && !keepPreferences);
+        _world = Start(beforeStart, reopenedAt, markTutorialCompleted: !_withTutorial && !keepPreferences);
     }
 
     public void Dispose()

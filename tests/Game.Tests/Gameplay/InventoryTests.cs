@@ -239,7 +239,7 @@ public sealed class InventoryTests
         second._windowObject = bench.SceneObject;
         second._blackBack = backdrop.SceneObject;
         second._cellsParentTransform = benchCells;
-        second.Construct(Inventory);
+        second.Construct(Inventory, GameFixture.Find<Core.UI.WindowStack>());
         bench.SceneObject.SetActive(false);
         var closes = 0;
         inventory.WindowClosed += () => closes++;

@@ -50,7 +50,7 @@ public sealed class LayoutTests
         var layout = GameFixture.Find<HudLayout>();
         var screen = new Rect(0f, 0f, width, height);
         var tapArea = layout._tapArea!.ScreenRect;
-        var counters = new[] { layout._wallet!.ScreenRect, layout._level!.ScreenRect };
+        var counters = new[] { layout._wallet!.ScreenRect, layout._level!.ScreenRect, layout._gear!.ScreenRect };
         var buttons = layout._buttons.Select(b => b.ScreenRect).ToList();
         Assert.NotEmpty(buttons);
         var controls = counters.Append(tapArea).Concat(buttons).ToList();

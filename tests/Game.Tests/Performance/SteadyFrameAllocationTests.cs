@@ -123,6 +123,36 @@ public sealed class SteadyFrameAllocationTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void Tapping_the_rock_to_its_knock_with_the_music_playing_allocates_nothing_after_the_first_taps()
+    {
+        using var game = GameFixture.FromLoadingScene();
+        Assert.NotNull(game.Host.Sounds.Music);
+        var rock = game.RockPoint;
+        // Warm-up: the knock's voices, the chips, the squash and the count's digits all reach their sizes.
+        for (var i = 0; i < 3; i++)
+            TapAndWait(game, rock);
+        game.Host.Sounds.Clear();
+        var taps = game.Taps.AccumulatedTaps;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 4; i++)
+            TapAndWait(game, rock);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(taps + 4, game.Taps.AccumulatedTaps);
+        Assert.Equal(4, game.Host.Sounds.Count("Tap Sound"));
+        Assert.Equal(0, allocated);
+    }
+
+    private static void TapAndWait(GameFixture game, Vector2 rock)
+    {
+        game.Host.PointerDown(rock);
+        game.Host.Step();
+        game.Host.PointerUp(rock);
+        game.Host.Step(20);
+    }
+
     // Press a block, carry it out to another cell and back, and let it go on its own cell.
     private static void Carry(GameFixture game, Vector2 from, Vector2 over)
     {
