@@ -47,6 +47,7 @@ internal static class TutorialOverlay
         layout._hud = hud;
         layout._wallet = hudLayout._wallet;
         layout._level = hudLayout._level;
+        layout._gear = hudLayout._gear;
         layout._frame = frame;
         layout._framing = camera.GetComponent<FramingCamera>();
 

@@ -2,6 +2,7 @@ using Core.DataSave;
 using Core.Economics;
 using Core.Items.Blocks;
 using Core.Progression;
+using Core.Settings;
 using Core.Tutorial.TutorialSteps;
 using Engine;
 using Engine.Storage;
@@ -26,6 +27,7 @@ public sealed class TutorialFSA : Component
     [Authored] internal TutorialFinger? _finger;
 
     private PlayerDataContainer _playerDataContainer = null!;
+    private GameSettings _gameSettings = null!;
 
     private int _stepIndex;
     private bool _isStartTutorial;
@@ -60,7 +62,11 @@ public sealed class TutorialFSA : Component
 
     private TutorialStep_6_Finish Finish => (TutorialStep_6_Finish)_tutorialSequence[^1];
 
-    public void Construct(PlayerDataContainer playerDataContainer) => _playerDataContainer = playerDataContainer;
+    public void Construct(PlayerDataContainer playerDataContainer, GameSettings gameSettings)
+    {
+        _playerDataContainer = playerDataContainer;
+        _gameSettings = gameSettings;
+    }
 
     protected override void Awake()
     {
@@ -80,7 +86,8 @@ public sealed class TutorialFSA : Component
             return;
         }
         PlayerDataContainer.ClearPlayerData();
-        // Written after the wipe, which deletes every key.
+        // Written after the wipe, which deletes every key: the player's settings are not progress.
+        _gameSettings.RememberAll();
         IsRestartedScene = true;
         Preferences.SetInt(TutorialStartedKey, 1);
         SceneManager.LoadScene(SceneObject.Scene!.Name);

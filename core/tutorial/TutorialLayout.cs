@@ -9,19 +9,22 @@ namespace Core.Tutorial;
 /// Places the tutorial's text panel over the top of the board's part of the screen, where it covers
 /// neither the counters, nor the tap area, nor the buttons: centred on the board, just under the counters
 /// on a portrait screen (wherever the HUD's layout put them) and at the top on a landscape one, never
-/// wider than the board's part. It follows the HUD's canvas: listening after the HUD's own layout, it
-/// sees the counters placed and the board framed for the new size.
+/// wider than the board's part. A landscape board too narrow for a readable panel gives it the top of
+/// the screen right of the counters instead. It follows the HUD's canvas: listening after the HUD's own
+/// layout, it sees the counters placed and the board framed for the new size.
 /// </summary>
 public sealed class TutorialLayout : Component
 {
     [Authored] internal RectTransform? _hud;
     [Authored] internal RectTransform? _wallet;
     [Authored] internal RectTransform? _level;
+    [Authored] internal RectTransform? _gear;
     [Authored] internal RectTransform? _frame;
     [Authored] internal FramingCamera? _framing;
     [Authored] internal float _margin = 14f;
     [Authored] internal float _spacing = 10f;
     [Authored] internal float _width = 500f;
+    [Authored] internal float _leastWidth = 320f;
 
     private Action? _onResized;
 
@@ -40,15 +43,27 @@ public sealed class TutorialLayout : Component
         // The tutorial's canvas is made like the HUD's, so the two measure in the same units.
         var size = _hud!.Rect.Size;
         var board = _framing!.Viewport;
+        var landscape = size.X > size.Y;
+        var from = board.XMin * size.X + _margin;
+        var to = board.XMax * size.X - _margin;
+        if (landscape && to - from < _leastWidth)
+        {
+            from = MathF.Max(MathF.Max(Right(_wallet!), Right(_level!)), Right(_gear!)) + _spacing;
+            to = size.X - _margin;
+        }
         var frame = _frame!;
         var top = new Vector2(0f, 1f);
         frame.AnchorMin = top;
         frame.AnchorMax = top;
         frame.Pivot = new Vector2(0.5f, 1f);
-        frame.SizeDelta = new Vector2(MathF.Min(_width, board.Width * size.X - 2f * _margin), frame.SizeDelta.Y);
-        var below = size.X > size.Y ? _margin : MathF.Max(Bottom(_wallet!), Bottom(_level!)) + _spacing;
-        frame.AnchoredPosition = new Vector2(board.Center.X * size.X, -below);
+        frame.SizeDelta = new Vector2(MathF.Min(_width, to - from), frame.SizeDelta.Y);
+        var below = landscape ? _margin : MathF.Max(MathF.Max(Bottom(_wallet!), Bottom(_level!)), Bottom(_gear!)) + _spacing;
+        frame.AnchoredPosition = new Vector2((from + to) * 0.5f, -below);
     }
+
+    // How far from the left of the canvas a counter ends; in landscape the HUD hangs the counters from the top left.
+    private float Right(RectTransform counter) =>
+        counter.AnchorMin.X * _hud!.Rect.Size.X + counter.AnchoredPosition.X + counter.Rect.Size.X * counter.LocalScale.X * (1f - counter.Pivot.X);
 
     // How far below the top of the canvas a counter ends; the HUD hangs every counter from the top.
     private static float Bottom(RectTransform counter) => -counter.AnchoredPosition.Y + counter.Rect.Size.Y * counter.LocalScale.Y;

@@ -1,6 +1,8 @@
 using Core.DataSave;
 using Core.Settings;
+using Core.Tutorial;
 using Engine;
+using Engine.Storage;
 
 namespace Core.UI.Settings;
 
@@ -75,12 +77,16 @@ public sealed class SettingsWindow : Component, ICloseableWindow
     public void AskToResetProgress() => _resetConfirmation!.Open();
 
     // The confined wipe takes every preference with the board; the settings are written back at once, and
-    // the scene starts again from nothing so no live counter can write the old progress back.
+    // the scene starts again from nothing so no live counter can write the old progress back. A tutorial
+    // once completed stays so: a reset is a new game, not a new player.
     private void ResetProgress()
     {
         Close();
+        var tutorialCompleted = Preferences.GetInt(TutorialFSA.TutorialCompletedKey, 0);
         PlayerDataContainer.ClearPlayerData();
         _settings.RememberAll();
+        if (tutorialCompleted == 1)
+            Preferences.SetInt(TutorialFSA.TutorialCompletedKey, 1);
         SceneManager.LoadScene(SceneObject.Scene!.BuildIndex);
     }
 

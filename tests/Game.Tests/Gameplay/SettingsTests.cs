@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Core.Inventory;
 using Core.Settings;
+using Core.Tutorial;
 using Core.UI;
 using Core.UI.Settings;
 using Engine;
@@ -177,7 +178,8 @@ public sealed class SettingsTests
         Assert.Equal(0.2f, Settings.MusicVolume);
         Assert.False(Window.IsOpen);
         game.Host.Focus(false);
-        Assert.Equal(SettingsKeys.Order(), StoredKeys().Order());
+        // The tutorial the game started past stays completed: a reset is a new game, not a new player.
+        Assert.Equal(SettingsKeys.Append(TutorialFSA.TutorialCompletedKey).Order(), StoredKeys().Order());
 
         game.Restart();
         Assert.All(game.Grid.Cells, c => Assert.True(c.IsFree));
