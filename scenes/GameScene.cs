@@ -95,10 +95,10 @@ public sealed class GameScene(GameContent content, bool developer = false) : Sce
 
         var hud = Hud.Build(scene, content, moving, art, camera.GetComponent<FramingCamera>()!);
         InventoryWindow.Build(scene, content, gameplay, hud);
-        ShopWindow.Build(scene, content, hud, developer);
-        CraftingWindows.Build(scene, content, gameplay, hud);
+        var shop = ShopWindow.Build(scene, content, hud, developer);
+        var stations = CraftingWindows.Build(scene, content, gameplay, hud);
         SettingsScreen.Build(scene, content, hud);
-        GameAudio.Build(hud, content);
+        GameAudio.Build(hud, content, shop, stations);
     }
 
     private static (Camera, TargetGroup) BuildCamera(Scene scene, Vector3 boardCenter)
