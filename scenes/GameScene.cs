@@ -76,6 +76,7 @@ public sealed class GameScene(GameContent content) : SceneDefinition
         SceneComposer.Service<TapAccumulator>(gameplay, "Tap Accumulator");
         SceneComposer.Service<LookAtPoint>(gameplay, "Look At Point");
         SavedGame.BuildManagers(gameplay, content.ItemsList);
+        WelcomeBackScreen.Build(scene, content, gameplay);
 
         var lists = SceneComposer.Child(root, "Scene Objects", Vector3.Zero).AddComponent<ListDependencyContainer>();
         lists.Add(camera);
