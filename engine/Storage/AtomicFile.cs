@@ -23,11 +23,14 @@ public static class AtomicFile
     /// Replaces (or creates) <paramref name="path"/> with <paramref name="content"/>, keeping the file it
     /// replaces as its newest of <paramref name="backups"/> earlier versions (<see cref="BackupPath"/>); the
     /// oldest is dropped. Every step is a rename or a link, so a crash at any moment leaves the file and
-    /// each kept version whole: at worst one version is kept twice.
+    /// each kept version whole: at worst one version is kept twice. A file that already holds the content
+    /// is left alone, so writing the same content again does not push an older version out.
     /// </summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> content, int backups)
     {
         var fullPath = Path.GetFullPath(path);
+        if (backups > 0 && Holds(fullPath, content))
+            return;
         var temp = TempPath(Path.GetDirectoryName(fullPath.AsSpan()), fullPath);
         try
         {
@@ -85,6 +88,36 @@ public static class AtomicFile
             var name = Path.GetFileName(file);
             if (name.StartsWith(prefix, StringComparison.Ordinal) && name.EndsWith(TempSuffix, StringComparison.Ordinal))
                 TryDelete(file);
+        }
+    }
+
+    private static bool Holds(string path, ReadOnlySpan<byte> content)
+    {
+        try
+        {
+            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (RandomAccess.GetLength(handle) != content.Length)
+                return false;
+            var buffer = System.Buffers.ArrayPool<byte>.Shared.Rent(Math.Min(content.Length, 64 * 1024));
+            try
+            {
+                for (var offset = 0; offset < content.Length;)
+                {
+                    var read = RandomAccess.Read(handle, buffer.AsSpan(0, Math.Min(buffer.Length, content.Length - offset)), offset);
+                    if (read == 0 || !buffer.AsSpan(0, read).SequenceEqual(content.Slice(offset, read)))
+                        return false;
+                    offset += read;
+                }
+                return true;
+            }
+            finally
+            {
+                System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 
