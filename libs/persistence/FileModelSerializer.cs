@@ -37,7 +37,7 @@ public abstract class FileModelSerializer : ModelSerializer
 
     private readonly MemoryStream _stream = new();
     private Type? _modelType;
-    private FieldInfo[] _requiredFields = [];
+    private ModelCompleteness? _completeness;
     private Action<string, Exception?>? _failed;
 
     /// <summary>Raised with the kept version's path when a read that found no readable file took the model from a kept version instead.</summary>
@@ -73,7 +73,7 @@ public abstract class FileModelSerializer : ModelSerializer
         if (string.IsNullOrEmpty(_fileName) || Path.GetFileName(_fileName) != _fileName || _fileName is "." or "..")
             throw new InvalidOperationException($"{Name}: the file name '{_fileName}' is not a plain file name.");
         _modelType = modelType;
-        _requiredFields = RequiredFields(modelType);
+        _completeness = new ModelCompleteness(modelType);
         // Writes cut short by a kill leave their temp files behind; nothing else ever removes them.
         AtomicFile.DeleteLeftovers(FullPath);
     }
@@ -145,7 +145,7 @@ public abstract class FileModelSerializer : ModelSerializer
             try
             {
                 _stream.Position = 0;
-                model = RequireComplete(DeserializeViaFormatter());
+                model = _completeness!.Require(DeserializeViaFormatter());
                 error = null;
                 return true;
             }
@@ -216,19 +216,6 @@ public abstract class FileModelSerializer : ModelSerializer
         return true;
     }
 
-    private object RequireComplete(object? model)
-    {
-        if (model is null)
-            throw new InvalidDataException("The file holds no model.");
-        if (!ModelType.IsInstanceOfType(model))
-            throw new InvalidDataException($"The file holds a {model.GetType().Name} model, not a {ModelType.Name}.");
-        // A list the model always has but the file left out would fail much later, deep in the game.
-        foreach (var field in _requiredFields)
-            if (field.GetValue(model) is null)
-                throw new InvalidDataException($"The field {field.Name} of the {ModelType.Name} model is missing.");
-        return model;
-    }
-
     private void KeepUnreadableFile()
     {
         var stamp = WallClock.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
@@ -243,16 +230,4 @@ public abstract class FileModelSerializer : ModelSerializer
         Log.Warning($"The unreadable save file was kept as {backup}.", this);
     }
 
-    /// <summary>Reference fields that a fresh model fills in; a loaded model must fill them too.</summary>
-    private static FieldInfo[] RequiredFields(Type modelType)
-    {
-        if (modelType.IsValueType || modelType.GetConstructor(Type.EmptyTypes) is null)
-            return [];
-        var fresh = Activator.CreateInstance(modelType)!;
-        var required = new List<FieldInfo>();
-        foreach (var field in modelType.GetFields(BindingFlags.Instance | BindingFlags.Public))
-            if (!field.FieldType.IsValueType && field.GetValue(fresh) is not null)
-                required.Add(field);
-        return [.. required];
-    }
 }
