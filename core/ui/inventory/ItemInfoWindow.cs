@@ -19,6 +19,7 @@ public sealed class ItemInfoWindow : Component
 
     private InventoryItemsManipulation _inventoryItemsManipulation = null!;
     private InventoryItem? _focusItem;
+    private Action? _close;
 
     /// <summary>The stack the window shows, or null while it is closed.</summary>
     public InventoryItem? FocusItem => _focusItem;
@@ -26,6 +27,9 @@ public sealed class ItemInfoWindow : Component
     public bool IsOpen => _windowObject!.ActiveSelf;
 
     public void Construct(InventoryItemsManipulation inventoryItemsManipulation) => _inventoryItemsManipulation = inventoryItemsManipulation;
+
+    // Made once: a method group would make a new delegate on every open and close.
+    protected override void Awake() => _close = Close;
 
     protected override void OnEnable()
     {
@@ -77,9 +81,9 @@ public sealed class ItemInfoWindow : Component
     private void Watch(InventoryItem? stack)
     {
         if (_focusItem is not null)
-            _focusItem.Killed -= Close;
+            _focusItem.Killed -= _close;
         _focusItem = stack;
         if (stack is not null)
-            stack.Killed += Close;
+            stack.Killed += _close;
     }
 }
