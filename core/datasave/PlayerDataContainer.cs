@@ -28,8 +28,8 @@ public sealed class PlayerDataContainer : PersistentModelContainer<DataModel>
 
     /// <summary>
     /// Deletes the save file, the earlier saves kept beside it, what an interrupted write of it left,
-    /// and every preference key. Kept backups of unreadable files stay, and no folder is deleted. A live container forgets its
-    /// record, so it cannot write the old board back.
+    /// and every preference key. Kept backups of unreadable files stay, and no folder is deleted. A
+    /// live container forgets its record, so it cannot write the old board back.
     /// </summary>
     public static void ClearPlayerData()
     {
