@@ -40,19 +40,8 @@ public static class AtomicFile
                 RandomAccess.Write(handle, content, 0);
                 RandomAccess.FlushToDisk(handle);
             }
-            if (backups > 0 && File.Exists(fullPath))
-            {
-                for (var n = backups; n > 1; n--)
-                    if (File.Exists(BackupPath(fullPath, n - 1)))
-                        File.Move(BackupPath(fullPath, n - 1), BackupPath(fullPath, n), overwrite: true);
-                // Links the current file as the newest version before renaming the new one over it, so
-                // the file's own name is never missing.
-                File.Replace(temp, fullPath, BackupPath(fullPath, 1), ignoreMetadataErrors: true);
-            }
-            else
-            {
+            if (backups <= 0 || !File.Exists(fullPath) || !TryReplaceKeeping(temp, fullPath, backups))
                 File.Move(temp, fullPath, overwrite: true);
-            }
         }
         catch
         {
@@ -88,6 +77,25 @@ public static class AtomicFile
             var name = Path.GetFileName(file);
             if (name.StartsWith(prefix, StringComparison.Ordinal) && name.EndsWith(TempSuffix, StringComparison.Ordinal))
                 TryDelete(file);
+        }
+    }
+
+    // Versions that cannot be kept (a folder in the way of one, say) must not cost the write itself.
+    private static bool TryReplaceKeeping(string temp, string fullPath, int backups)
+    {
+        try
+        {
+            for (var n = backups; n > 1; n--)
+                if (File.Exists(BackupPath(fullPath, n - 1)))
+                    File.Move(BackupPath(fullPath, n - 1), BackupPath(fullPath, n), overwrite: true);
+            // Links the current file as the newest version before renaming the new one over it, so the
+            // file's own name is never missing.
+            File.Replace(temp, fullPath, BackupPath(fullPath, 1), ignoreMetadataErrors: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 

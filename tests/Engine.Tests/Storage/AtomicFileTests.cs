@@ -68,4 +68,18 @@ public class AtomicFileTests
         Assert.Equal([1], File.ReadAllBytes(AtomicFile.BackupPath(path, 1)));
         Assert.Equal("from before", File.ReadAllText(AtomicFile.BackupPath(path, 2)));
     }
+
+    [Fact]
+    public void A_version_that_cannot_be_kept_does_not_stop_the_write()
+    {
+        using var folder = new TestFolders();
+        var path = folder.File("file.save");
+        AtomicFile.WriteAllBytes(path, [1], backups: 3);
+        Directory.CreateDirectory(AtomicFile.BackupPath(path, 1));
+
+        AtomicFile.WriteAllBytes(path, [2], backups: 3);
+
+        Assert.Equal([2], File.ReadAllBytes(path));
+        Assert.True(Directory.Exists(AtomicFile.BackupPath(path, 1)));
+    }
 }
