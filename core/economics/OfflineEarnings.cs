@@ -7,7 +7,8 @@ namespace Core.Economics;
 /// Pays the money the board would have earned while the game was not running: at start, and after a
 /// stretch without frames (a machine that slept), never for time the game ran, since the blocks paid
 /// then. The last moment the game ran is kept in the preference store; a clock that moved back pays
-/// nothing and counts on from its own time, so setting it right again cannot pay the difference twice.
+/// nothing and the count starts again from its time, so the next start pays only for the time after it
+/// rather than waiting for the clock to pass the moment stored before.
 /// </summary>
 /// <remarks>
 /// The moment is stored whenever the balance changes, which the store writes anyway, and on focus
