@@ -91,4 +91,14 @@ public sealed class OfflineEarningsTests
         Assert.Equal(0f, game.Money.MoneyValue);
         Assert.False(Window.IsOpen);
     }
+
+    [Theory]
+    [InlineData(61, "1 min")]
+    [InlineData(3599, "59 min")]
+    [InlineData(3600, "1 h")]
+    [InlineData(3 * 3600 + 7 * 60 + 59, "3 h 7 min")]
+    [InlineData(86400 + 3599, "1 d")]
+    [InlineData(40 * 86400 + 5 * 3600, "40 d 5 h")]
+    public void Time_away_reads_in_its_two_largest_units_rounded_down(int seconds, string text) =>
+        Assert.Equal(text, WelcomeBackWindow.Describe(TimeSpan.FromSeconds(seconds)));
 }
