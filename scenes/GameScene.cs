@@ -80,6 +80,7 @@ public sealed class GameScene(GameContent content, bool developer = false) : Sce
         SceneComposer.Service<WindowStack>(gameplay, "Open Windows");
         SceneComposer.Service<GameSettings>(gameplay, "Game Settings");
         SavedGame.BuildManagers(gameplay, content.ItemsList);
+        WelcomeBackScreen.Build(scene, content, gameplay);
 
         var lists = SceneComposer.Child(root, "Scene Objects", Vector3.Zero).AddComponent<ListDependencyContainer>();
         lists.Add(camera);
