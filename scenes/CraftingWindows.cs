@@ -34,7 +34,8 @@ internal static class CraftingWindows
     private static readonly Vector2 EntrySize = new(104f, 128f);
     private static readonly Vector2 EntrySpacing = new(8f, 8f);
 
-    public static void Build(Scene scene, GameContent content, SceneObject services, RectTransform hud)
+    /// <summary>Builds both stations, their windows, books and HUD buttons; returns the two stations.</summary>
+    public static Crafting[] Build(Scene scene, GameContent content, SceneObject services, RectTransform hud)
     {
         var db = content.Database;
         var oven = content.OvenConfig;
@@ -58,6 +59,7 @@ internal static class CraftingWindows
         control._button = button;
         // The button's first child is its icon.
         control._ovenIconImage = ovenButton.Transform.Children[0].SceneObject.GetComponent<Image>();
+        return [workbench.Crafting, ovenStation.Crafting];
     }
 
     private static Station<CraftingWorkbench> BuildWorkbench(Scene scene, GameContent content)

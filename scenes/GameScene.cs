@@ -86,6 +86,7 @@ public sealed class GameScene(GameContent content, bool developer = false, IAnal
         SceneComposer.Service<AnalyticsReporter>(gameplay, "Analytics")._sink = _analytics;
         SceneComposer.Service<BlockProgressionEvents>(gameplay, "Block Progression Events");
         SavedGame.BuildManagers(gameplay, content.ItemsList);
+        WelcomeBackScreen.Build(scene, content, gameplay);
 
         var lists = SceneComposer.Child(root, "Scene Objects", Vector3.Zero).AddComponent<ListDependencyContainer>();
         lists.Add(camera);
@@ -101,10 +102,10 @@ public sealed class GameScene(GameContent content, bool developer = false, IAnal
 
         var hud = Hud.Build(scene, content, moving, art, camera.GetComponent<FramingCamera>()!);
         InventoryWindow.Build(scene, content, gameplay, hud);
-        ShopWindow.Build(scene, content, hud, developer);
-        CraftingWindows.Build(scene, content, gameplay, hud);
+        var shop = ShopWindow.Build(scene, content, hud, developer);
+        var stations = CraftingWindows.Build(scene, content, gameplay, hud);
         SettingsScreen.Build(scene, content, hud);
-        GameAudio.Build(hud, content);
+        GameAudio.Build(hud, content, shop, stations);
         TutorialOverlay.Build(scene, content, hud, camera);
     }
 

@@ -30,6 +30,9 @@ public abstract class Crafting : Component
 
     public CraftingGrid CraftingGrid { get; private set; } = null!;
 
+    /// <summary>Raised when the station makes something: an output, a tool, the oven, or a melting begun.</summary>
+    public event Action? Crafted;
+
     /// <summary>The recipe the grid matches now, or null.</summary>
     public Recipe? ApprovedRecipe { get; protected set; }
 
@@ -74,7 +77,10 @@ public abstract class Crafting : Component
             return;
         ClearOutputCellAndReceipt();
         CraftingGrid.KillItemsInside();
+        RaiseCrafted();
     }
+
+    protected void RaiseCrafted() => Crafted?.Invoke();
 
     public void SetGhostItem(ItemConfig itemConfig) => OutputCell.SetGhostItem(itemConfig);
 

@@ -53,6 +53,7 @@ public sealed class CraftingOven : Crafting
         Begin(recipe, 0f);
         CraftingGrid.KillItemsInside();
         MeltingStarted?.Invoke();
+        RaiseCrafted();
     }
 
     /// <summary>A melting restored with <paramref name="melted"/> seconds already done; its product must be one of the oven's recipes.</summary>

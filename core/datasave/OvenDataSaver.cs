@@ -139,8 +139,18 @@ public sealed class OvenDataSaver : Component
         {
             id = _itemsList!.GetIdByItemConfig(output.ItemConfig!);
         }
-        Preferences.SetString(OvenStartTimeKey, text);
-        Preferences.SetInt(OvenOutputItemKey, id);
+        if (id < 0)
+        {
+            // An idle, empty oven stores nothing: its keys read back as idle, and a fresh game (or one
+            // just reset) keeps no oven keys at all.
+            Preferences.DeleteKey(OvenStartTimeKey);
+            Preferences.DeleteKey(OvenOutputItemKey);
+        }
+        else
+        {
+            Preferences.SetString(OvenStartTimeKey, text);
+            Preferences.SetInt(OvenOutputItemKey, id);
+        }
         return (text, id);
     }
 

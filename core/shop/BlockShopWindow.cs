@@ -22,6 +22,9 @@ public sealed class BlockShopWindow : Component
     private bool _isInitialized;
     private Action<float>? _onIncomeChanged;
 
+    /// <summary>Raised when an entry sold its block: the price is spent and the chest is on the board.</summary>
+    public event Action? Purchased;
+
     /// <summary>The entries in shop order; empty until the first open.</summary>
     public IReadOnlyList<ShopListElement> ShopListElements => _shopListElements;
 
@@ -47,6 +50,8 @@ public sealed class BlockShopWindow : Component
         if (!_isInitialized)
             InitializeList();
     }
+
+    internal void RaisePurchased() => Purchased?.Invoke();
 
     public void Close()
     {

@@ -183,7 +183,7 @@ public sealed class OvenTests
 
         Assert.Equal([message], game.Logs.At(LogLevel.Error).Select(e => e.Message));
         Assert.Equal(string.Empty, Preferences.GetString(OvenDataSaver.OvenStartTimeKey));
-        Assert.Equal(-1, Preferences.GetInt(OvenDataSaver.OvenOutputItemKey));
+        Assert.Equal(-1, Preferences.GetInt(OvenDataSaver.OvenOutputItemKey, -1));
         Assert.False(Oven.IsBusy);
         Assert.True(Oven.OutputCell.IsFree);
     }
