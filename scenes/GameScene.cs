@@ -106,7 +106,7 @@ public sealed class GameScene(GameContent content, bool developer = false, IAnal
         var stations = CraftingWindows.Build(scene, content, gameplay, hud);
         SettingsScreen.Build(scene, content, hud);
         GameAudio.Build(hud, content, shop, stations);
-        TutorialOverlay.Build(scene, content, hud, camera);
+        TutorialOverlay.Build(scene, content, hud, camera, stations[0]);
     }
 
     private static (Camera, TargetGroup) BuildCamera(Scene scene, Vector3 boardCenter)

@@ -1,10 +1,13 @@
 using System.Numerics;
 using Core.Analytics;
+using Core.Craft;
 using Core.Manipulation;
 using Core.Tapping;
 using Core.Tutorial;
 using Core.Tutorial.TutorialSteps;
 using Core.UI;
+using Core.UI.Craft;
+using Core.UI.Inventory;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
@@ -25,7 +28,8 @@ internal static class TutorialOverlay
     private static readonly Vector2 FrameSize = new(500f, 96f);
     private static readonly Vector2 FingerSize = new(112f, 112f);
 
-    public static void Build(Scene scene, GameContent content, RectTransform hud, Camera camera)
+    /// <param name="workbench">The workbench station, whose window and own recipe book the crafting step follows.</param>
+    public static void Build(Scene scene, GameContent content, RectTransform hud, Camera camera, Crafting workbench)
     {
         var db = content.Database;
         var panel = db.Get<Sprite>("Panel");
@@ -82,17 +86,45 @@ internal static class TutorialOverlay
         step4._inventoryIconRectTransform = bag;
         step4._mergeableItemsManipulation = manipulation;
 
+        var step5 = BuildCraftStep(scene, screen, stepsParent, panel, finger, workbench, buttons);
+
         var step6 = Step<TutorialStep_6_Finish>(stepsParent, 6, "Step 6 Show Everything");
         step6._objectsToActivate = [.. buttons];
 
-        tutorial._tutorialSequence = [step0, step1, step2, step3, step4, step6];
+        tutorial._tutorialSequence = [step0, step1, step2, step3, step4, step5, step6];
         tutorial._finger = finger;
         analytics._tutorialSteps = [.. tutorial._tutorialSequence];
         analytics._tutorial = tutorial;
 
-        BuildSkipControl(screen, frame, tutorial, db);
+        layout._skip = BuildSkipControl(screen, frame, tutorial, db);
         scene.Add(screen.SceneObject);
     }
+
+    // The workbench fills most of the screen: the texts shown inside it stand in the strip below it.
+    private static TutorialStep_5_CraftRecipe BuildCraftStep(Scene scene, RectTransform screen, RectTransform stepsParent, Sprite panel,
+        TutorialFinger finger, Crafting workbench, List<SceneObject> buttons)
+    {
+        var window = workbench.GetComponent<InventoryContainingWindow>()!;
+        var roots = new List<SceneObject>();
+        scene.GetRootObjects(roots);
+        var book = roots.Select(r => r.GetComponent<RecipeBookWindow>()).Single(b => b?._craftingGrid?.SceneObject == workbench.SceneObject)!;
+        var controls = window._windowObject!.RectTransform!;
+        var step = Step<TutorialStep_5_CraftRecipe>(stepsParent, 5, "Step 5 Craft");
+        step._tutorialText_1 = Panel(step, panel, "Tap Craft to open the workbench!");
+        var strip = screen.AddChild("Workbench Texts", AnchorPreset.Bottom, new Vector2(0f, 6f), new Vector2(FrameSize.X, 68f));
+        step._tutorialText_2 = Panel(strip, panel, "Tap the book to see what you can craft.");
+        step._tutorialText_3 = Panel(strip, panel, "Close the workbench to carry on.");
+        step._fingerImage = finger;
+        step._workBenchIconRectTransform = buttons.Single(b => b.Name == "Workbench Button").RectTransform;
+        step._recipeIconRectTransform = Child(controls, "Recipe Book Button");
+        step._closeButton = Child(controls, "Close").SceneObject;
+        step._craftingWorkBenchWindow = window;
+        step._recipeBookWindow = book;
+        return step;
+    }
+
+    private static RectTransform Child(RectTransform parent, string name) =>
+        parent.Children.Select(t => (RectTransform)t).Single(t => t.SceneObject.Name == name);
 
     private static T Step<T>(RectTransform parent, int index, string name) where T : TutorialStep, new()
     {
@@ -104,10 +136,12 @@ internal static class TutorialOverlay
         return step;
     }
 
-    // A text panel filling the frame, hidden until its step shows it.
-    private static SceneObject Panel(TutorialStep step, Sprite panel, string text)
+    // A text panel filling its place (the frame, through its step), hidden until its step shows it.
+    private static SceneObject Panel(TutorialStep step, Sprite panel, string text) => Panel(step.SceneObject.RectTransform!, panel, text);
+
+    private static SceneObject Panel(RectTransform place, Sprite panel, string text)
     {
-        var rect = step.SceneObject.RectTransform!.AddChild("Text", AnchorPreset.Stretch);
+        var rect = place.AddChild("Text", AnchorPreset.Stretch);
         UiComposer.Image(rect, panel, UiComposer.Ink.WithAlpha(0.86f), type: ImageType.Sliced);
         var label = rect.AddChild("Label", AnchorPreset.Stretch, size: new Vector2(-36f, -16f));
         UiComposer.Text(label, text, 28, TextAnchor.MiddleCenter, Color.FromHex("#fff3b0"), 2f).Wrap = true;
@@ -137,10 +171,11 @@ internal static class TutorialOverlay
         return glow.SceneObject;
     }
 
-    private static void BuildSkipControl(RectTransform screen, RectTransform frame, TutorialFSA tutorial, Engine.Content.AssetDatabase db)
+    private static RectTransform BuildSkipControl(RectTransform screen, RectTransform frame, TutorialFSA tutorial, Engine.Content.AssetDatabase db)
     {
         var pill = db.Get<Sprite>("Pill");
-        var skip = frame.AddChild("Skip Button", AnchorPreset.BottomRight, new Vector2(0f, -50f), new Vector2(180f, 44f));
+        // The layout places it for the screen's shape.
+        var skip = frame.AddChild("Skip Button", AnchorPreset.BottomRight, size: new Vector2(180f, 44f));
         UiComposer.Image(skip, pill, UiComposer.Ink.WithAlpha(0.7f), raycastTarget: true, type: ImageType.Sliced);
         UiComposer.Text(skip.AddChild("Label", AnchorPreset.Stretch), "Skip tutorial", 22, TextAnchor.MiddleCenter, Color.White, 1.5f);
         var skipButton = skip.SceneObject.AddComponent<Button>();
@@ -162,6 +197,7 @@ internal static class TutorialOverlay
         control._confirmation = question.SceneObject;
         control._confirmButton = yes;
         control._cancelButton = no;
+        return skip;
     }
 
     private static Button DialogButton(RectTransform dialog, Sprite pill, string label, Vector2 position, Color color)

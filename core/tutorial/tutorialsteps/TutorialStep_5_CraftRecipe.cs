@@ -57,6 +57,9 @@ public sealed class TutorialStep_5_CraftRecipe : TutorialStep
     {
         Unsubscribe();
         _closeButton!.SetActive(true);
+        _tutorialText_1!.SetActive(false);
+        _tutorialText_2!.SetActive(false);
+        _tutorialText_3!.SetActive(false);
     }
 
     // The book opens only from inside the open workbench, so the book's handler never runs first.

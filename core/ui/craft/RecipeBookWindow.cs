@@ -1,10 +1,11 @@
 using Core.Craft;
+using Core.Tutorial;
 using Engine;
 
 namespace Core.UI.Craft;
 
 /// <summary>The list of a station's recipes, opened above it; a chosen recipe is drawn as ghosts into the station's grid.</summary>
-public sealed class RecipeBookWindow : Component
+public sealed class RecipeBookWindow : Component, IRecipeBook
 {
     [Authored] internal SceneObject? _windowObject;
     [Authored] internal CraftingGrid? _craftingGrid;

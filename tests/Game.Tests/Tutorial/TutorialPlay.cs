@@ -3,6 +3,7 @@ using Core.Items.Blocks;
 using Core.Items.Chests;
 using Core.Tutorial;
 using Core.Tutorial.TutorialSteps;
+using Core.UI.Craft;
 using Engine.Testing;
 using Engine.UI;
 using Game.Tests.Gameplay;
@@ -55,6 +56,22 @@ internal static class TutorialPlay
         var cell = game.Grid.Cells.First(c => c.AttachedItem is MergeableBlock);
         game.Host.Drag(game.ScreenOf(cell), TestWorld.ScreenPoint(Bag), steps: 8);
         game.Host.StepSeconds(0.5f);
+    }
+
+    /// <summary>Opens the workbench, opens its recipe book, closes the book and closes the workbench, all with taps.</summary>
+    public static void LookUpARecipe(GameFixture game)
+    {
+        var step = Step<TutorialStep_5_CraftRecipe>();
+        game.Host.Tap(Center(step._workBenchIconRectTransform!));
+        game.Host.Step(2);
+        game.Host.Tap(Center(step._recipeIconRectTransform!));
+        game.Host.Step(2);
+        var book = (RecipeBookWindow)step._recipeBookWindow!;
+        game.Host.Tap(Center(book._windowObject!.RectTransform!.Children.Select(t => (RectTransform)t).Single(t => t.SceneObject.Name == "Panel")
+            .Children.Select(t => (RectTransform)t).Single(t => t.SceneObject.Name == "Close")));
+        game.Host.Step(2);
+        game.Host.Tap(Center(step._closeButton!.RectTransform!));
+        game.Host.Step(2);
     }
 
     public static Vector2 Center(RectTransform rect) => TestWorld.ScreenPoint(rect);

@@ -93,9 +93,10 @@ public sealed class TutorialStepTests
         MergeFirstPair(game);
         Assert.Equal(4, CurrentIndex);
         PutFirstBlockInBag(game);
+        Assert.Equal(5, CurrentIndex);
         game.Host.StepSeconds(2f);
-        Assert.False(Finger.IsShown);
-        Assert.False(Sequencer.IsRunning);
+        // The workbench step's finger, on the Craft button, and not the Bag step's late one.
+        Assert.Equal(Center(Step<TutorialStep_5_CraftRecipe>()._workBenchIconRectTransform!), Finger.ScreenPosition);
     }
 
     [Fact]
@@ -117,7 +118,7 @@ public sealed class TutorialStepTests
         game.Host.StepSeconds(1.7f);
         Assert.True(IsBetween(Finger.ScreenPosition, game.ScreenOf(game.Grid.Cells[4]), TestWorld.ScreenPoint(Bag)));
         PutFirstBlockInBag(game);
-        Assert.Equal(1, Preferences.GetInt(TutorialFSA.TutorialCompletedKey));
+        Assert.Equal(5, CurrentIndex);
     }
 
     [Fact]

@@ -46,14 +46,19 @@ public sealed class TutorialTests
         Assert.Equal(4, CurrentIndex);
         Assert.True(Bag.SceneObject.ActiveSelf);
         PutFirstBlockInBag(game);
+        Assert.Equal(5, CurrentIndex);
+        var craft = Step<TutorialStep_5_CraftRecipe>();
+        Assert.False(craft._closeButton!.ActiveSelf);
+        LookUpARecipe(game);
 
         Assert.False(Sequencer.IsRunning);
+        Assert.True(craft._closeButton.ActiveSelf);
         Assert.Equal(1, Preferences.GetInt(TutorialFSA.TutorialCompletedKey));
         Assert.All(HudButtons, b => Assert.True(b.ActiveSelf));
         Assert.False(Finger.IsShown);
         Assert.All(Sequencer._tutorialSequence, s => Assert.False(s.SceneObject.ActiveSelf));
         // The scene the first run replaced sent nothing: each step starts and completes exactly once, in order.
-        int[] steps = [0, 1, 2, 3, 4, 6];
+        int[] steps = [0, 1, 2, 3, 4, 5, 6];
         Assert.Equal(steps.SelectMany(i => new[] { (AnalyticsStatus.Start, i), (AnalyticsStatus.Complete, i) }), StepEvents(game));
         Assert.Equal(1, game.Analytics.Count(AnalyticsStatus.Complete, BlockProgressionEvents.NewBlockName));
         Assert.Empty(game.Logs.At(LogLevel.Error));
