@@ -59,6 +59,8 @@ internal static class CraftingWindows
         control._button = button;
         // The button's first child is its icon.
         control._ovenIconImage = ovenButton.Transform.Children[0].SceneObject.GetComponent<Image>();
+        var timeLeft = ovenButton.AddChild("Time Left", AnchorPreset.TopStretch, new Vector2(0f, -4f), new Vector2(0f, 28f));
+        ovenStation.Crafting._buttonTimerText = UiComposer.Text(timeLeft, string.Empty, 22, TextAnchor.MiddleCenter, Color.FromHex("#ffd58a"), 2f);
         return [workbench.Crafting, ovenStation.Crafting];
     }
 

@@ -88,10 +88,11 @@ public sealed class OfflineEarnings : Component
     }
 
     // Not before the first frame has read the moment the last run left: restoring the saved board at
-    // start may touch the balance before that.
+    // start may touch the balance before that. A board that earns nothing has nothing to pay for the
+    // time away, so it keeps no moment: a fresh or reset game stores no key of its own.
     private void Remember()
     {
-        if (_lastFrame is not null)
+        if (_lastFrame is not null && _incomeInfoCollector.TotalGridIncome > 0)
             Preferences.SetInt(LastSeenKey, SecondsOf(UtcClock.Now));
     }
 

@@ -1,4 +1,5 @@
 using Core.Economics;
+using Core.UI;
 using Engine;
 
 namespace Core.Shop;
@@ -7,7 +8,7 @@ namespace Core.Shop;
 /// The block shop: a scrolling list of entries made once, on the first open, that follow every change
 /// of the balance, and the warning shown when a purchase finds the board full.
 /// </summary>
-public sealed class BlockShopWindow : Component
+public sealed class BlockShopWindow : Component, ICloseableWindow
 {
     [Authored] internal SceneObject? _backShadow;
     [Authored] internal SceneObject? _windowObject;
@@ -17,6 +18,7 @@ public sealed class BlockShopWindow : Component
     [Authored] internal SceneObject? _noFreeCellsWarning;
 
     private MoneyStorage _moneyStorage = null!;
+    private WindowStack _windows = null!;
 
     private readonly List<ShopListElement> _shopListElements = [];
     private bool _isInitialized;
@@ -30,7 +32,11 @@ public sealed class BlockShopWindow : Component
 
     public bool IsOpen => _windowObject!.ActiveSelf;
 
-    public void Construct(MoneyStorage moneyStorage) => _moneyStorage = moneyStorage;
+    public void Construct(MoneyStorage moneyStorage, WindowStack windows)
+    {
+        _moneyStorage = moneyStorage;
+        _windows = windows;
+    }
 
     protected override void Awake() => _onIncomeChanged = OnIncomeChanged;
 
@@ -49,6 +55,7 @@ public sealed class BlockShopWindow : Component
         _backShadow!.SetActive(true);
         if (!_isInitialized)
             InitializeList();
+        _windows.Join(this);
     }
 
     internal void RaisePurchased() => Purchased?.Invoke();
@@ -57,6 +64,7 @@ public sealed class BlockShopWindow : Component
     {
         _windowObject!.SetActive(false);
         _backShadow!.SetActive(false);
+        _windows.Leave(this);
     }
 
     /// <summary>Makes one entry per shop item, in shop order, under the list; once.</summary>
