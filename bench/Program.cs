@@ -13,6 +13,8 @@ public static class Program
             GameMinuteRunner.Run(args[1..]);
         else if (args.Length > 0 && args[0] == GameStartupRunner.Command)
             GameStartupRunner.Run();
+        else if (args.Length > 0 && args[0] == FirstRunRunner.Command)
+            FirstRunRunner.Run();
         else if (args.Length > 0 && args[0] == WindowMinuteRunner.Command)
             Environment.ExitCode = WindowMinuteRunner.Run(args[1..]);
         else if (args.Length > 0 && args[0] == InventoryMinuteRunner.Command)

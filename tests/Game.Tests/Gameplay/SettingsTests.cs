@@ -178,9 +178,8 @@ public sealed class SettingsTests
         Assert.Equal(0.2f, Settings.MusicVolume);
         Assert.False(Window.IsOpen);
         game.Host.Focus(false);
-        // The tutorial the game started past stays completed: a reset is a new game, not a new player. The
-        // moment the game was last seen is written as it loses focus.
-        Assert.Equal(SettingsKeys.Append(TutorialFSA.TutorialCompletedKey).Append(Core.Economics.OfflineEarnings.LastSeenKey).Order(), StoredKeys().Order());
+        // The tutorial the game started past stays completed: a reset is a new game, not a new player.
+        Assert.Equal(SettingsKeys.Append(TutorialFSA.TutorialCompletedKey).Order(), StoredKeys().Order());
 
         game.Restart();
         Assert.All(game.Grid.Cells, c => Assert.True(c.IsFree));
