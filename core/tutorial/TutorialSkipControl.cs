@@ -1,11 +1,13 @@
+using Core.UI;
 using Engine;
 using Engine.UI;
 
 namespace Core.Tutorial;
 
 /// <summary>
-/// The "skip" button shown while the tutorial runs, and the question that confirms it: only a second,
-/// deliberate press ends the tutorial.
+/// The "skip" button shown while the tutorial runs and no window is open (a window covers the board the
+/// button stands over, and the tutorial's own step inside the workbench has its text below it), and the
+/// question that confirms it: only a second, deliberate press ends the tutorial.
 /// </summary>
 public sealed class TutorialSkipControl : Component
 {
@@ -20,6 +22,9 @@ public sealed class TutorialSkipControl : Component
     private Action? _ask;
     private Action? _skip;
     private Action? _cancel;
+    private WindowStack _windows = null!;
+
+    public void Construct(WindowStack windows) => _windows = windows;
 
     protected override void Awake()
     {
@@ -37,6 +42,8 @@ public sealed class TutorialSkipControl : Component
         _skipButton!.Click += _ask;
         _confirmButton!.Click += _skip;
         _cancelButton!.Click += _cancel;
+        _windows.WindowOpened += _show;
+        _windows.WindowClosed += _show;
     }
 
     protected override void OnDisable()
@@ -46,9 +53,14 @@ public sealed class TutorialSkipControl : Component
         _skipButton!.Click -= _ask;
         _confirmButton!.Click -= _skip;
         _cancelButton!.Click -= _cancel;
+        _windows.WindowOpened -= _show;
+        _windows.WindowClosed -= _show;
     }
 
-    private void Show() => _skipButton!.SceneObject.SetActive(true);
+    private void Show()
+    {
+        _skipButton!.SceneObject.SetActive(_tutorial!.IsRunning && _windows.Count == 0);
+    }
 
     private void Hide()
     {

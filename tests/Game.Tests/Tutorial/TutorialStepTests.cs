@@ -130,6 +130,12 @@ public sealed class TutorialStepTests
         OpenChest(game);
         var step = Step<TutorialStep_2_TapMechanic>();
         Assert.True(skip.SceneObject.ActiveSelf);
+        // A window over the board hides it, as it hides the board.
+        var shop = GameFixture.Find<Core.Shop.BlockShopWindow>();
+        shop.Open();
+        Assert.False(skip.SceneObject.ActiveSelf);
+        shop.Close();
+        Assert.True(skip.SceneObject.ActiveSelf);
 
         game.Host.Tap(TestWorld.ScreenPoint(skip));
         Assert.True(control._confirmation!.ActiveSelf);
