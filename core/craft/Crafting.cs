@@ -33,6 +33,12 @@ public abstract class Crafting : Component
     /// <summary>The recipe the grid matches now, or null.</summary>
     public Recipe? ApprovedRecipe { get; protected set; }
 
+    /// <summary>
+    /// A craft made an item of the kind given: into the output cell, or at the oven into the melting,
+    /// which holds it until it is done. A tool or the oven made at the workbench is no item and raises nothing.
+    /// </summary>
+    public event Action<ItemConfig>? ItemMade;
+
     public void Construct(InventoryItemFactory inventoryItemFactory, CraftingGrid craftingGrid, InventoryItemsManipulation inventoryItemsManipulation,
         RecipeAvailabilityControl recipeAvailabilityControl)
     {
@@ -74,9 +80,13 @@ public abstract class Crafting : Component
             return;
         ClearOutputCellAndReceipt();
         CraftingGrid.KillItemsInside();
+        OnItemMade(itemConfig);
     }
 
     public void SetGhostItem(ItemConfig itemConfig) => OutputCell.SetGhostItem(itemConfig);
+
+    /// <summary>Raises <see cref="ItemMade"/> for a station that makes its item its own way.</summary>
+    protected void OnItemMade(ItemConfig itemConfig) => ItemMade?.Invoke(itemConfig);
 
     public void ClearOutputCellAndReceipt()
     {

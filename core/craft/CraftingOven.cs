@@ -52,6 +52,7 @@ public sealed class CraftingOven : Crafting
             return;
         Begin(recipe, 0f);
         CraftingGrid.KillItemsInside();
+        OnItemMade(recipe.OutputItemConfig);
         MeltingStarted?.Invoke();
     }
 

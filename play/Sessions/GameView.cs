@@ -1,4 +1,5 @@
 using System.Numerics;
+using Core.Craft;
 using Core.Economics;
 using Core.Grid;
 using Core.Inventory;
@@ -40,6 +41,10 @@ public sealed class GameView
         Sword = Find<SwordProgression>();
         Shop = Find<BlockShopWindow>();
         ShopButton = ButtonNamed("Shop Button");
+        Workbench = Find<CraftingWorkbench>();
+        Oven = Find<CraftingOven>();
+        WorkbenchButton = ButtonNamed("Workbench Button");
+        OvenButton = ButtonNamed("Oven Button");
     }
 
     public MergeLevels Levels { get; }
@@ -76,6 +81,18 @@ public sealed class GameView
 
     /// <summary>The HUD button that opens the shop.</summary>
     public RectTransform ShopButton { get; }
+
+    /// <summary>The workbench: its grid, its output cell and the recipe its grid matches.</summary>
+    public CraftingWorkbench Workbench { get; }
+
+    /// <summary>The oven: its grid, its output cell and the melting it runs.</summary>
+    public CraftingOven Oven { get; }
+
+    /// <summary>The HUD button that opens the workbench.</summary>
+    public RectTransform WorkbenchButton { get; }
+
+    /// <summary>The HUD button that opens the oven; it takes taps only once the oven is crafted.</summary>
+    public RectTransform OvenButton { get; }
 
     public Vector2 RockPoint => Rock.SceneObject.RectTransform!.ScreenRect.Center;
 
