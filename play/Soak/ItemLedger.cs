@@ -1,7 +1,6 @@
 using System.Text;
 using Core.Craft;
 using Core.Grid;
-using Core.Inventory;
 using Core.Items;
 using Core.Items.Blocks;
 using Core.Items.Chests;
@@ -27,11 +26,13 @@ public sealed class ItemLedger
     private HashSet<Chest> _chestsNow = [];
     private int _bookedChests;
     private int _countedChests;
+    private readonly Action<ItemConfig, int> _add;
 
     public ItemLedger(PlaySession session)
     {
         ArgumentNullException.ThrowIfNull(session);
         _session = session;
+        _add = Add;
         session.WhenStarted(Follow);
     }
 
@@ -137,19 +138,7 @@ public sealed class ItemLedger
         var view = _session.View;
         foreach (var cell in view.Grid.Cells)
             CountIn(cell);
-        foreach (var cell in view.InventoryCells)
-            CountIn(cell);
-        foreach (var station in (ReadOnlySpan<Crafting>)[view.Workbench, view.Oven])
-        {
-            foreach (var cell in station.CraftingGrid.Cells)
-                CountIn(cell);
-            CountIn(station.OutputCell);
-        }
-        if (view.Oven.Product is { } melting)
-            Add(melting, 1);
-        // A stack picked one at a time leaves its cell while held.
-        if (view.InventoryHands.Controlled is InventoryItem held && held.ParentCell?.AttachedItem != held)
-            Add(held.ItemConfig!, held.ItemCount);
+        view.VisitStacks(_add);
     }
 
     private void CountIn(Cell cell)
@@ -162,9 +151,6 @@ public sealed class ItemLedger
             case Chest chest:
                 Add(chest.ItemInside!, 1);
                 _countedChests++;
-                break;
-            case InventoryItem stack:
-                Add(stack.ItemConfig!, stack.ItemCount);
                 break;
         }
     }
