@@ -24,6 +24,9 @@ public static class Program
             return 2;
         }
 
+        if (options.ExportSavePath is not null || options.ImportSavePath is not null)
+            return SaveTransferCommand.Run(options);
+
         // A screenshot run is a diagnostic run: it also reports what it saved, start-up and frame times.
         options = options with { LogSinks = [new ConsoleLogSink(options.ScreenshotPath is null ? LogLevel.Warning : LogLevel.Info)] };
         var content = new GameContent(app.ContentDir ?? GameContent.DefaultFolder());

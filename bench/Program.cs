@@ -15,6 +15,8 @@ public static class Program
             GameStartupRunner.Run();
         else if (args.Length > 0 && args[0] == WindowMinuteRunner.Command)
             Environment.ExitCode = WindowMinuteRunner.Run(args[1..]);
+        else if (args.Length > 0 && args[0] == InventoryMinuteRunner.Command)
+            InventoryMinuteRunner.Run(args[1..]);
         else if (args.Length > 0 && args[0] == TeardownRunner.Command)
             TeardownRunner.Run();
         else if (args.Length > 0 && args[0] == WriteRunner.Command)

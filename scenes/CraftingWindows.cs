@@ -34,7 +34,8 @@ internal static class CraftingWindows
     private static readonly Vector2 EntrySize = new(104f, 128f);
     private static readonly Vector2 EntrySpacing = new(8f, 8f);
 
-    public static void Build(Scene scene, GameContent content, SceneObject services, RectTransform hud)
+    /// <summary>Builds both stations, their windows, books and HUD buttons; returns the two stations.</summary>
+    public static Crafting[] Build(Scene scene, GameContent content, SceneObject services, RectTransform hud)
     {
         var db = content.Database;
         var oven = content.OvenConfig;
@@ -58,6 +59,9 @@ internal static class CraftingWindows
         control._button = button;
         // The button's first child is its icon.
         control._ovenIconImage = ovenButton.Transform.Children[0].SceneObject.GetComponent<Image>();
+        var timeLeft = ovenButton.AddChild("Time Left", AnchorPreset.TopStretch, new Vector2(0f, -4f), new Vector2(0f, 28f));
+        ovenStation.Crafting._buttonTimerText = UiComposer.Text(timeLeft, string.Empty, 22, TextAnchor.MiddleCenter, Color.FromHex("#ffd58a"), 2f);
+        return [workbench.Crafting, ovenStation.Crafting];
     }
 
     private static Station<CraftingWorkbench> BuildWorkbench(Scene scene, GameContent content)

@@ -1,4 +1,6 @@
+using Core.Craft;
 using Core.Manipulation;
+using Core.Shop;
 using Core.Sound;
 using Core.Tapping;
 using Engine.Audio;
@@ -9,7 +11,7 @@ namespace Game.Scenes;
 /// <summary>The game scene's sound: the listener that plays an effect for each event of play, and the music.</summary>
 internal static class GameAudio
 {
-    public static GameSounds Build(RectTransform hud, GameContent content)
+    public static GameSounds Build(RectTransform hud, GameContent content, BlockShopWindow shop, IEnumerable<Crafting> stations)
     {
         var db = content.Database;
         var sounds = hud.SceneObject.AddComponent<GameSounds>();
@@ -27,6 +29,8 @@ internal static class GameAudio
         sounds._music = db.Get<SoundClip>("Quarry Music");
         sounds._tapDetector = hud.SceneObject.GetComponentInChildren<TapDetector>(includeInactive: true);
         sounds._boardManipulation = hud.SceneObject.GetComponentInChildren<MergeableItemsManipulation>(includeInactive: true);
+        sounds._shop = shop;
+        sounds._stations.AddRange(stations);
         return sounds;
     }
 }

@@ -80,6 +80,7 @@ public sealed class GameScene(GameContent content, bool developer = false) : Sce
         SceneComposer.Service<WindowStack>(gameplay, "Open Windows");
         SceneComposer.Service<GameSettings>(gameplay, "Game Settings");
         SavedGame.BuildManagers(gameplay, content.ItemsList);
+        WelcomeBackScreen.Build(scene, content, gameplay);
 
         var lists = SceneComposer.Child(root, "Scene Objects", Vector3.Zero).AddComponent<ListDependencyContainer>();
         lists.Add(camera);
@@ -95,10 +96,10 @@ public sealed class GameScene(GameContent content, bool developer = false) : Sce
 
         var hud = Hud.Build(scene, content, moving, art, camera.GetComponent<FramingCamera>()!);
         InventoryWindow.Build(scene, content, gameplay, hud);
-        ShopWindow.Build(scene, content, hud, developer);
-        CraftingWindows.Build(scene, content, gameplay, hud);
+        var shop = ShopWindow.Build(scene, content, hud, developer);
+        var stations = CraftingWindows.Build(scene, content, gameplay, hud);
         SettingsScreen.Build(scene, content, hud);
-        GameAudio.Build(hud, content);
+        GameAudio.Build(hud, content, shop, stations);
     }
 
     private static (Camera, TargetGroup) BuildCamera(Scene scene, Vector3 boardCenter)

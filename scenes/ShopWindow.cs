@@ -27,7 +27,7 @@ internal static class ShopWindow
     private static readonly Vector2 EntrySize = new(420f, 104f);
     private static readonly Vector2 PictureSize = new(76f, 76f);
 
-    public static void Build(Scene scene, GameContent content, RectTransform hud, bool developer)
+    public static BlockShopWindow Build(Scene scene, GameContent content, RectTransform hud, bool developer)
     {
         var db = content.Database;
         var pill = db.Get<Sprite>("Pill");
@@ -87,6 +87,7 @@ internal static class ShopWindow
         scene.Add(screen.SceneObject);
 
         Hud.AddButton(hud, db, "Shop Button", "Shop", db.Get<Sprite>("Coin")).SceneObject.AddComponent<Button>().Click += shop.Open;
+        return shop;
     }
 
     // Developer's shortcuts to try prices and rewards, along the window's top edge: never part of a player's run.

@@ -30,14 +30,17 @@ public abstract class Crafting : Component
 
     public CraftingGrid CraftingGrid { get; private set; } = null!;
 
-    /// <summary>The recipe the grid matches now, or null.</summary>
-    public Recipe? ApprovedRecipe { get; protected set; }
+    /// <summary>Raised when the station makes something: an output, a tool, the oven, or a melting begun.</summary>
+    public event Action? Crafted;
 
     /// <summary>
     /// A craft made an item of the kind given: into the output cell, or at the oven into the melting,
     /// which holds it until it is done. A tool or the oven made at the workbench is no item and raises nothing.
     /// </summary>
     public event Action<ItemConfig>? ItemMade;
+
+    /// <summary>The recipe the grid matches now, or null.</summary>
+    public Recipe? ApprovedRecipe { get; protected set; }
 
     public void Construct(InventoryItemFactory inventoryItemFactory, CraftingGrid craftingGrid, InventoryItemsManipulation inventoryItemsManipulation,
         RecipeAvailabilityControl recipeAvailabilityControl)
@@ -80,13 +83,15 @@ public abstract class Crafting : Component
             return;
         ClearOutputCellAndReceipt();
         CraftingGrid.KillItemsInside();
-        OnItemMade(itemConfig);
+        RaiseItemMade(itemConfig);
+        RaiseCrafted();
     }
 
-    public void SetGhostItem(ItemConfig itemConfig) => OutputCell.SetGhostItem(itemConfig);
+    protected void RaiseCrafted() => Crafted?.Invoke();
 
-    /// <summary>Raises <see cref="ItemMade"/> for a station that makes its item its own way.</summary>
-    protected void OnItemMade(ItemConfig itemConfig) => ItemMade?.Invoke(itemConfig);
+    protected void RaiseItemMade(ItemConfig itemConfig) => ItemMade?.Invoke(itemConfig);
+
+    public void SetGhostItem(ItemConfig itemConfig) => OutputCell.SetGhostItem(itemConfig);
 
     public void ClearOutputCellAndReceipt()
     {

@@ -15,6 +15,8 @@ public sealed class CraftingOven : Crafting
     [Authored] internal Button? _createButton;
     [Authored] internal float _timeToMelt = 300f;
     [Authored] internal Text? _timerText;
+    // The same time left on the HUD's oven button, so a melting can be followed with the window closed.
+    [Authored(Optional = true)] internal Text? _buttonTimerText;
 
     private readonly StringBuilder _stringBuilder = new(8);
     private ItemConfig? _product;
@@ -52,8 +54,9 @@ public sealed class CraftingOven : Crafting
             return;
         Begin(recipe, 0f);
         CraftingGrid.KillItemsInside();
-        OnItemMade(recipe.OutputItemConfig);
+        RaiseItemMade(recipe.OutputItemConfig);
         MeltingStarted?.Invoke();
+        RaiseCrafted();
     }
 
     /// <summary>A melting restored with <paramref name="melted"/> seconds already done; its product must be one of the oven's recipes.</summary>
@@ -123,6 +126,7 @@ public sealed class CraftingOven : Crafting
             AppendTwoDigits(left % 60);
         }
         _timerText!.SetText(_stringBuilder);
+        _buttonTimerText?.SetText(_stringBuilder);
     }
 
     /// <summary>A busy oven keeps its product whatever happens in the grid, which takes no items meanwhile.</summary>

@@ -31,5 +31,6 @@ public sealed class CraftingWorkbench : Crafting
         }
         ClearOutputCellAndReceipt();
         CraftingGrid.KillItemsInside();
+        RaiseCrafted();
     }
 }

@@ -1,4 +1,5 @@
 using Core.Economics;
+using Core.UI;
 using Engine;
 
 namespace Core.Shop;
@@ -7,7 +8,7 @@ namespace Core.Shop;
 /// The block shop: a scrolling list of entries made once, on the first open, that follow every change
 /// of the balance, and the warning shown when a purchase finds the board full.
 /// </summary>
-public sealed class BlockShopWindow : Component
+public sealed class BlockShopWindow : Component, ICloseableWindow
 {
     [Authored] internal SceneObject? _backShadow;
     [Authored] internal SceneObject? _windowObject;
@@ -17,17 +18,25 @@ public sealed class BlockShopWindow : Component
     [Authored] internal SceneObject? _noFreeCellsWarning;
 
     private MoneyStorage _moneyStorage = null!;
+    private WindowStack _windows = null!;
 
     private readonly List<ShopListElement> _shopListElements = [];
     private bool _isInitialized;
     private Action<float>? _onIncomeChanged;
+
+    /// <summary>Raised when an entry sold its block: the price is spent and the chest is on the board.</summary>
+    public event Action? Purchased;
 
     /// <summary>The entries in shop order; empty until the first open.</summary>
     public IReadOnlyList<ShopListElement> ShopListElements => _shopListElements;
 
     public bool IsOpen => _windowObject!.ActiveSelf;
 
-    public void Construct(MoneyStorage moneyStorage) => _moneyStorage = moneyStorage;
+    public void Construct(MoneyStorage moneyStorage, WindowStack windows)
+    {
+        _moneyStorage = moneyStorage;
+        _windows = windows;
+    }
 
     protected override void Awake() => _onIncomeChanged = OnIncomeChanged;
 
@@ -46,12 +55,16 @@ public sealed class BlockShopWindow : Component
         _backShadow!.SetActive(true);
         if (!_isInitialized)
             InitializeList();
+        _windows.Join(this);
     }
+
+    internal void RaisePurchased() => Purchased?.Invoke();
 
     public void Close()
     {
         _windowObject!.SetActive(false);
         _backShadow!.SetActive(false);
+        _windows.Leave(this);
     }
 
     /// <summary>Makes one entry per shop item, in shop order, under the list; once.</summary>

@@ -96,10 +96,17 @@ public sealed class ShopListElement : Component
             // The balance read before spending is put back as it was: adding the price back to a large
             // float balance would not land on it again.
             var before = _moneyStorage.ExactMoneyValue;
-            if (_moneyStorage.TrySpendExact(item.Price) && !_chestSpawner.TrySpawnChestWithItem(_shopChestItemConfig!, item.ItemConfig!))
+            if (_moneyStorage.TrySpendExact(item.Price))
             {
-                _moneyStorage.ExactMoneyValue = before;
-                window.OpenNoCellsWarning();
+                if (_chestSpawner.TrySpawnChestWithItem(_shopChestItemConfig!, item.ItemConfig!))
+                {
+                    window.RaisePurchased();
+                }
+                else
+                {
+                    _moneyStorage.ExactMoneyValue = before;
+                    window.OpenNoCellsWarning();
+                }
             }
         }
         window.UpdateAvailability();

@@ -1,7 +1,9 @@
+using Core.Craft;
 using Core.Grid;
 using Core.Items.Chests;
 using Core.Manipulation;
 using Core.Progression;
+using Core.Shop;
 using Core.Tapping;
 using Core.UI;
 using Engine;
@@ -12,7 +14,7 @@ namespace Core.Sound;
 /// <summary>
 /// The one place the game's sounds are played from: it listens to the events play already raises (a tap,
 /// a chest dropped and opened, a block picked up, dropped and merged, a level gained, a window opened or
-/// closed) and loops the music while the game scene runs. Purchases and crafts call their hooks.
+/// closed, a purchase, a craft) and loops the music while the game scene runs.
 /// </summary>
 public sealed class GameSounds : Component
 {
@@ -30,6 +32,8 @@ public sealed class GameSounds : Component
     [Authored] internal SoundClip? _music;
     [Authored] internal TapDetector? _tapDetector;
     [Authored] internal MergeableItemsManipulation? _boardManipulation;
+    [Authored] internal BlockShopWindow? _shop;
+    [Authored] internal List<Crafting> _stations = [];
 
     /// <summary>A refused tap (a full board) knocks more softly than a counted one.</summary>
     [Authored] internal float _refusedTapVolume = 0.45f;
@@ -60,6 +64,9 @@ public sealed class GameSounds : Component
         _levelProgression.LevelChanged += OnLevelChanged;
         _windows.WindowOpened += OnWindowOpened;
         _windows.WindowClosed += OnWindowClosed;
+        _shop!.Purchased += OnPurchase;
+        foreach (var station in _stations)
+            station.Crafted += OnCraft;
         Audio.PlayMusic(_music!);
     }
 
@@ -77,14 +84,15 @@ public sealed class GameSounds : Component
         _levelProgression.LevelChanged -= OnLevelChanged;
         _windows.WindowOpened -= OnWindowOpened;
         _windows.WindowClosed -= OnWindowClosed;
+        _shop!.Purchased -= OnPurchase;
+        foreach (var station in _stations)
+            station.Crafted -= OnCraft;
         Audio.StopMusic();
     }
 
-    /// <summary>Plays the sound of a purchase; the shop calls it when something is bought.</summary>
-    public void OnPurchase() => Audio.Play(_purchase!);
+    private void OnPurchase() => Audio.Play(_purchase!);
 
-    /// <summary>Plays the sound of a craft; the workbench and the oven call it when something is made.</summary>
-    public void OnCraft() => Audio.Play(_craft!);
+    private void OnCraft() => Audio.Play(_craft!);
 
     private void OnTap() => Audio.Play(_tap!);
 

@@ -11,7 +11,7 @@ internal static class ModelLibrary
     public static void Register(AssetDatabase database)
     {
         var material = new Material("Model", Color.White);
-        foreach (var (name, _, draw) in ModelArt.Catalogue)
+        foreach (var (name, draw) in ModelArt.Catalogue)
         {
             var builder = new MeshBuilder();
             draw(builder);

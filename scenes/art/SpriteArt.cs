@@ -21,8 +21,9 @@ internal static class SpriteArt
     ];
 
     /// <summary>
-    /// Registers every sprite: the model icons as "… Icon" after their model ("Pebble Model" gives
-    /// "Pebble Icon"). The pictures are painted side by side on the thread pool, then registered in order.
+    /// Registers every sprite: the model icons, drawn from the registered models' meshes, as "… Icon"
+    /// after their model ("Pebble Model" gives "Pebble Icon"). The pictures are painted side by side on
+    /// the thread pool, then registered in order.
     /// </summary>
     public static void Register(AssetDatabase db)
     {
@@ -43,10 +44,10 @@ internal static class SpriteArt
             var stage = i;
             jobs.Add(($"Rock Stage {i + 1}", () => Rock(224, stage)));
         }
-        foreach (var (model, hex, _) in ModelArt.Catalogue)
+        foreach (var (model, _) in ModelArt.Catalogue)
         {
-            var color = Color.FromHex(hex);
-            jobs.Add((model[..^" Model".Length] + " Icon", () => BlockIcon(96, color)));
+            var mesh = db.Get<Mesh>(model);
+            jobs.Add((model[..^" Model".Length] + " Icon", () => ModelIcon.Paint(mesh, 96)));
         }
         foreach (var (name, hex, sword) in Tools)
         {
@@ -256,25 +257,6 @@ internal static class SpriteArt
         p.Line([new Vector2(0.22f, 0.56f) * s, new Vector2(0.44f, 0.78f) * s], s * 0.08f, Color.FromHex("#8a5a2b"));
         p.Line([new Vector2(0.33f, 0.67f) * s, new Vector2(0.16f, 0.84f) * s], s * 0.07f, Color.FromHex("#5a3a1c"));
         p.Circle(new Vector2(0.14f, 0.86f) * s, s * 0.05f, Color.FromHex("#f2b632"));
-        return p;
-    }
-
-    /// <summary>A block icon: a little cube seen from a corner, its three faces shaded from the block's colour.</summary>
-    private static Painter BlockIcon(int size, Color color)
-    {
-        var p = new Painter(size, size);
-        float s = size;
-        var top = new Vector2(0.5f, 0.12f) * s;
-        var left = new Vector2(0.12f, 0.32f) * s;
-        var right = new Vector2(0.88f, 0.32f) * s;
-        var mid = new Vector2(0.5f, 0.52f) * s;
-        var bottom = new Vector2(0.5f, 0.92f) * s;
-        var leftLow = new Vector2(0.12f, 0.72f) * s;
-        var rightLow = new Vector2(0.88f, 0.72f) * s;
-        p.Polygon([top, right, mid, left], LowPoly.Shade(color, 1.25f));
-        p.Polygon([left, mid, bottom, leftLow], color);
-        p.Polygon([mid, right, rightLow, bottom], LowPoly.Shade(color, 0.72f));
-        p.Line([left, mid, right], s * 0.02f, Color.White.WithAlpha(0.5f));
         return p;
     }
 }

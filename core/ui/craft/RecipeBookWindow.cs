@@ -4,7 +4,7 @@ using Engine;
 namespace Core.UI.Craft;
 
 /// <summary>The list of a station's recipes, opened above it; a chosen recipe is drawn as ghosts into the station's grid.</summary>
-public sealed class RecipeBookWindow : Component
+public sealed class RecipeBookWindow : Component, ICloseableWindow
 {
     [Authored] internal SceneObject? _windowObject;
     [Authored] internal CraftingGrid? _craftingGrid;
@@ -13,17 +13,23 @@ public sealed class RecipeBookWindow : Component
 
     public event Action? RecipeBookClosed;
 
+    private WindowStack _windows = null!;
+
     public bool IsOpen => _windowObject!.ActiveSelf;
+
+    public void Construct(WindowStack windows) => _windows = windows;
 
     public void Open()
     {
         _windowObject!.SetActive(true);
+        _windows.Join(this);
         RecipeBookOpened?.Invoke();
     }
 
     public void Close()
     {
         _windowObject!.SetActive(false);
+        _windows.Leave(this);
         RecipeBookClosed?.Invoke();
     }
 

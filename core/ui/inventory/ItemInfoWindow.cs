@@ -20,6 +20,7 @@ public sealed class ItemInfoWindow : Component, ICloseableWindow
     private InventoryItemsManipulation _inventoryItemsManipulation = null!;
     private WindowStack _windows = null!;
     private InventoryItem? _focusItem;
+    private Action? _close;
 
     /// <summary>The stack the window shows, or null while it is closed.</summary>
     public InventoryItem? FocusItem => _focusItem;
@@ -31,6 +32,9 @@ public sealed class ItemInfoWindow : Component, ICloseableWindow
         _inventoryItemsManipulation = inventoryItemsManipulation;
         _windows = windows;
     }
+
+    // Made once: a method group would make a new delegate on every open and close.
+    protected override void Awake() => _close = Close;
 
     protected override void OnEnable()
     {
@@ -84,9 +88,9 @@ public sealed class ItemInfoWindow : Component, ICloseableWindow
     private void Watch(InventoryItem? stack)
     {
         if (_focusItem is not null)
-            _focusItem.Killed -= Close;
+            _focusItem.Killed -= _close;
         _focusItem = stack;
         if (stack is not null)
-            stack.Killed += Close;
+            stack.Killed += _close;
     }
 }

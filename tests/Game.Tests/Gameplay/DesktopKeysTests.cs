@@ -49,6 +49,30 @@ public sealed class DesktopKeysTests
     }
 
     [Fact]
+    public void Esc_closes_the_shop_and_a_recipe_book_before_the_workbench_it_opened_over()
+    {
+        using var game = new GameFixture();
+        var windows = GameFixture.Find<WindowStack>();
+        var shop = GameFixture.Find<Core.Shop.BlockShopWindow>();
+        shop.Open();
+        Assert.Same(shop, windows.Topmost);
+        Press(game, Key.Escape);
+        Assert.False(shop.IsOpen);
+
+        CraftingPlay.OpenWorkbench(game);
+        CraftingPlay.Press(game, CraftingPlay.ButtonOf(CraftingPlay.Workbench, "Recipe Book Button"));
+        var book = Assert.IsType<Core.UI.Craft.RecipeBookWindow>(windows.Topmost);
+        Assert.True(book.IsOpen);
+
+        Press(game, Key.Escape);
+        Assert.False(book.IsOpen);
+        Assert.Equal(1, windows.Count);
+        Press(game, Key.Escape);
+        Assert.Equal(0, windows.Count);
+        Assert.False(GameFixture.Find<Core.UI.Settings.SettingsWindow>().IsOpen);
+    }
+
+    [Fact]
     public void Space_taps_the_rock_as_a_click_does_but_not_through_an_open_window()
     {
         using var game = new GameFixture();

@@ -60,6 +60,7 @@ public sealed class OvenTests
 
         Assert.False(Oven.IsBusy);
         Assert.Equal(string.Empty, Timer);
+        Assert.Equal(string.Empty, Oven._buttonTimerText!.Value);
         Assert.Equal(("Iron Ingot", 1), StackIn(Oven.OutputCell));
         Assert.Equal(0f, Oven.OutputCell.GhostItem._itemImage!.Color.A);
         Assert.False(ButtonOf(Oven, "Create").Interactable);
@@ -98,6 +99,8 @@ public sealed class OvenTests
             game.Host.Focus(true);
         }
         game.Host.StepSeconds(50f);
+        // The HUD's oven button follows the melting while its window is closed.
+        Assert.Equal("02:30", Oven._buttonTimerText!.Value);
 
         OpenOven(game);
 

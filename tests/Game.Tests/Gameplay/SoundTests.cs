@@ -1,4 +1,5 @@
 using Core.Items.Chests;
+using Core.Shop;
 using Core.Sound;
 using Core.UI;
 using Core.UI.Inventory;
@@ -34,8 +35,20 @@ public sealed class SoundTests
         ["a level gained"] = game => game.Levels.AddExperience(game.Levels.MaxExperienceValue - game.Levels.ExperienceValue),
         ["the bag opened"] = game => GameFixture.Find<InventoryContainingWindow>().Open(),
         ["the bag closed"] = game => GameFixture.Find<InventoryContainingWindow>().Close(),
-        ["a purchase"] = game => GameFixture.Find<GameSounds>().OnPurchase(),
-        ["a craft"] = game => GameFixture.Find<GameSounds>().OnCraft(),
+        ["a purchase"] = game =>
+        {
+            game.Money.AddIncome(1000f);
+            var shop = GameFixture.Find<BlockShopWindow>();
+            shop.Open();
+            game.Host.Step();
+            CraftingPlay.Press(game, GameFixture.Find<ShopListElement>().SceneObject.GetComponentInChildren<Engine.UI.Button>()!);
+        },
+        ["a craft"] = game =>
+        {
+            CraftingPlay.OpenWorkbench(game);
+            CraftingPlay.Prepare(game, CraftingPlay.Workbench, "Stone Pickaxe");
+            CraftingPlay.Press(game, CraftingPlay.ButtonOf(CraftingPlay.Workbench, "Create"));
+        },
     };
 
     public static TheoryData<string, string> EventsAndSounds => new()
