@@ -22,11 +22,12 @@ public sealed class ItemLedger
     private readonly PlaySession _session;
     private readonly Dictionary<ItemConfig, int> _booked = [];
     private readonly Dictionary<ItemConfig, int> _counted = [];
+    // Counting every frame adds through one delegate made once.
+    private readonly Action<ItemConfig, int> _add;
     private HashSet<Chest> _knownChests = [];
     private HashSet<Chest> _chestsNow = [];
     private int _bookedChests;
     private int _countedChests;
-    private readonly Action<ItemConfig, int> _add;
 
     public ItemLedger(PlaySession session)
     {
