@@ -33,6 +33,12 @@ public abstract class Crafting : Component
     /// <summary>Raised when the station makes something: an output, a tool, the oven, or a melting begun.</summary>
     public event Action? Crafted;
 
+    /// <summary>
+    /// A craft made an item of the kind given: into the output cell, or at the oven into the melting,
+    /// which holds it until it is done. A tool or the oven made at the workbench is no item and raises nothing.
+    /// </summary>
+    public event Action<ItemConfig>? ItemMade;
+
     /// <summary>The recipe the grid matches now, or null.</summary>
     public Recipe? ApprovedRecipe { get; protected set; }
 
@@ -77,10 +83,13 @@ public abstract class Crafting : Component
             return;
         ClearOutputCellAndReceipt();
         CraftingGrid.KillItemsInside();
+        RaiseItemMade(itemConfig);
         RaiseCrafted();
     }
 
     protected void RaiseCrafted() => Crafted?.Invoke();
+
+    protected void RaiseItemMade(ItemConfig itemConfig) => ItemMade?.Invoke(itemConfig);
 
     public void SetGhostItem(ItemConfig itemConfig) => OutputCell.SetGhostItem(itemConfig);
 

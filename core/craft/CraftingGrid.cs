@@ -1,4 +1,5 @@
 using Core.Inventory;
+using Core.Items;
 using Core.Manipulation;
 using Core.UI.Inventory;
 using Engine;
@@ -22,6 +23,9 @@ public class CraftingGrid : Component
 
     /// <summary>Raised after the grid's content changed, once an emptying has finished.</summary>
     public event Action? GridContentChanged;
+
+    /// <summary>A craft used up a stack of the grid: its kind and its count, raised just before it is destroyed.</summary>
+    public event Action<ItemConfig, int>? StackConsumed;
 
     public IReadOnlyList<InventoryCell> Cells => _inventoryCells;
 
@@ -117,7 +121,13 @@ public class CraftingGrid : Component
         try
         {
             foreach (var cell in _inventoryCells)
-                cell.AttachedItem?.Kill();
+            {
+                if (cell.AttachedItem is not { } item)
+                    continue;
+                if (item is InventoryItem stack)
+                    StackConsumed?.Invoke(stack.ItemConfig!, stack.ItemCount);
+                item.Kill();
+            }
         }
         finally
         {

@@ -54,6 +54,7 @@ public sealed class CraftingOven : Crafting
             return;
         Begin(recipe, 0f);
         CraftingGrid.KillItemsInside();
+        RaiseItemMade(recipe.OutputItemConfig);
         MeltingStarted?.Invoke();
         RaiseCrafted();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Core.Craft;
 using Core.Economics;
 using Core.Grid;
 using Core.Inventory;
@@ -9,6 +10,7 @@ using Core.Manipulation;
 using Core.Progression;
 using Core.Shop;
 using Core.Tapping;
+using Core.UI;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
@@ -40,6 +42,13 @@ public sealed class GameView
         Sword = Find<SwordProgression>();
         Shop = Find<BlockShopWindow>();
         ShopButton = ButtonNamed("Shop Button");
+        Workbench = Find<CraftingWorkbench>();
+        Oven = Find<CraftingOven>();
+        WorkbenchButton = ButtonNamed("Workbench Button");
+        OvenButton = ButtonNamed("Oven Button");
+        Recipes = Find<RecipeAvailabilityControl>();
+        OvenCrafted = Find<OvenCraftedEnsure>();
+        Windows = Find<WindowStack>();
     }
 
     public MergeLevels Levels { get; }
@@ -77,6 +86,27 @@ public sealed class GameView
     /// <summary>The HUD button that opens the shop.</summary>
     public RectTransform ShopButton { get; }
 
+    /// <summary>The workbench: its grid, its output cell and the recipe its grid matches.</summary>
+    public CraftingWorkbench Workbench { get; }
+
+    /// <summary>The oven: its grid, its output cell and the melting it runs.</summary>
+    public CraftingOven Oven { get; }
+
+    /// <summary>The HUD button that opens the workbench.</summary>
+    public RectTransform WorkbenchButton { get; }
+
+    /// <summary>The HUD button that opens the oven; it takes taps only once the oven is crafted.</summary>
+    public RectTransform OvenButton { get; }
+
+    /// <summary>Which recipes may be crafted now.</summary>
+    public RecipeAvailabilityControl Recipes { get; }
+
+    /// <summary>Whether the oven has been crafted.</summary>
+    public OvenCraftedEnsure OvenCrafted { get; }
+
+    /// <summary>The windows open now, over the board and the HUD.</summary>
+    public WindowStack Windows { get; }
+
     public Vector2 RockPoint => Rock.SceneObject.RectTransform!.ScreenRect.Center;
 
     public Vector2 BagPoint => Bag.SceneObject.RectTransform!.ScreenRect.Center;
@@ -86,6 +116,36 @@ public sealed class GameView
     {
         var p = Camera.Main!.WorldToScreenPoint(cell.AttachPosition);
         return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Where the middle of an interface cell (the inventory's, a station's) stands on the screen.</summary>
+    public static Vector2 PointOf(Cell cell)
+    {
+        ArgumentNullException.ThrowIfNull(cell);
+        return cell.SceneObject.RectTransform!.ScreenRect.Center;
+    }
+
+    /// <summary>
+    /// Calls <paramref name="visit"/> with the kind and count of every item off the board: stacks in the
+    /// inventory, in the crafting grids and in the output cells, the product of a melting in the oven,
+    /// and a stack held in a hand away from its cell.
+    /// </summary>
+    public void VisitStacks(Action<ItemConfig, int> visit)
+    {
+        ArgumentNullException.ThrowIfNull(visit);
+        foreach (var cell in InventoryCells)
+            VisitStack(cell, visit);
+        foreach (var station in (ReadOnlySpan<Crafting>)[Workbench, Oven])
+        {
+            foreach (var cell in station.CraftingGrid.Cells)
+                VisitStack(cell, visit);
+            VisitStack(station.OutputCell, visit);
+        }
+        if (Oven.Product is { } melting)
+            visit(melting, 1);
+        // A stack picked one at a time leaves its cell while held.
+        if (InventoryHands.Controlled is InventoryItem held && held.ParentCell?.AttachedItem != held)
+            visit(held.ItemConfig!, held.ItemCount);
     }
 
     /// <summary>The block level of a board item; -1 for a chest, an empty cell or anything else.</summary>
@@ -123,6 +183,12 @@ public sealed class GameView
                 return found;
         }
         return null;
+    }
+
+    private static void VisitStack(Cell cell, Action<ItemConfig, int> visit)
+    {
+        if (cell.AttachedItem is InventoryItem stack)
+            visit(stack.ItemConfig!, stack.ItemCount);
     }
 
     private static RectTransform ButtonNamed(string name)

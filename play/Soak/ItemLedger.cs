@@ -1,6 +1,6 @@
 using System.Text;
+using Core.Craft;
 using Core.Grid;
-using Core.Inventory;
 using Core.Items;
 using Core.Items.Blocks;
 using Core.Items.Chests;
@@ -10,16 +10,20 @@ namespace Play.Soak;
 
 /// <summary>
 /// Item conservation. Books what the game says it did — chests dropped (with the block each holds),
-/// chests opened, blocks merged — and counts, when asked, every item that exists: blocks and chests on
-/// the board, stacks in the inventory, and an item held in a hand away from its cell. A block counts
-/// under its kind, a chest under the kind it holds, a stack by its count. The two must agree after
-/// every frame, across restarts too: the saved game must hold what the quitting game held.
+/// chests opened and the leftover each left in the inventory, blocks merged, stacks a craft used up
+/// and the items crafts made — and counts, when asked, every item that exists: blocks and chests on
+/// the board, stacks in the inventory, in the crafting grids and in the output cells, the product of
+/// a melting in the oven, and an item held in a hand away from its cell. A block counts under its kind,
+/// a chest under the kind it holds, a stack by its count. The two must agree after every frame, across
+/// restarts too: the saved game must hold what the quitting game held.
 /// </summary>
 public sealed class ItemLedger
 {
     private readonly PlaySession _session;
     private readonly Dictionary<ItemConfig, int> _booked = [];
     private readonly Dictionary<ItemConfig, int> _counted = [];
+    // Counting every frame adds through one delegate made once.
+    private readonly Action<ItemConfig, int> _add;
     private HashSet<Chest> _knownChests = [];
     private HashSet<Chest> _chestsNow = [];
     private int _bookedChests;
@@ -29,6 +33,7 @@ public sealed class ItemLedger
     {
         ArgumentNullException.ThrowIfNull(session);
         _session = session;
+        _add = Add;
         session.WhenStarted(Follow);
     }
 
@@ -37,6 +42,12 @@ public sealed class ItemLedger
 
     /// <summary>Merges made since the ledger began.</summary>
     public int Merges { get; private set; }
+
+    /// <summary>Items crafts have used up since the ledger began.</summary>
+    public int ItemsConsumed { get; private set; }
+
+    /// <summary>Items crafts have made since the ledger began (a melting's product counts when it starts).</summary>
+    public int ItemsMade { get; private set; }
 
     /// <summary>Items that exist now by the books: blocks, items in stacks and the blocks inside chests.</summary>
     public int Items => _booked.Values.Sum();
@@ -69,6 +80,24 @@ public sealed class ItemLedger
         view.Spawner.ChestSpawned += OnChestSpawned;
         view.BoardHands.ChestOpened += () => _bookedChests--;
         view.BoardHands.BlocksMerged += OnBlocksMerged;
+        view.BoardHands.LeftoverKept += kind => Book(kind, 1);
+        foreach (var station in (ReadOnlySpan<Crafting>)[view.Workbench, view.Oven])
+        {
+            station.CraftingGrid.StackConsumed += OnStackConsumed;
+            station.ItemMade += OnItemMade;
+        }
+    }
+
+    private void OnStackConsumed(ItemConfig kind, int count)
+    {
+        Book(kind, -count);
+        ItemsConsumed += count;
+    }
+
+    private void OnItemMade(ItemConfig kind)
+    {
+        Book(kind, 1);
+        ItemsMade++;
     }
 
     // The event names no chest, so the new one is the chest on the board not seen before.
@@ -110,11 +139,7 @@ public sealed class ItemLedger
         var view = _session.View;
         foreach (var cell in view.Grid.Cells)
             CountIn(cell);
-        foreach (var cell in view.InventoryCells)
-            CountIn(cell);
-        // A stack picked one at a time leaves its cell while held.
-        if (view.InventoryHands.Controlled is InventoryItem held && held.ParentCell?.AttachedItem != held)
-            Add(held.ItemConfig!, held.ItemCount);
+        view.VisitStacks(_add);
     }
 
     private void CountIn(Cell cell)
@@ -127,9 +152,6 @@ public sealed class ItemLedger
             case Chest chest:
                 Add(chest.ItemInside!, 1);
                 _countedChests++;
-                break;
-            case InventoryItem stack:
-                Add(stack.ItemConfig!, stack.ItemCount);
                 break;
         }
     }

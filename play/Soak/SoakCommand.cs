@@ -17,6 +17,7 @@ public static class SoakCommand
         output.WriteLine($"  logged errors     {r.LogErrors}");
         output.WriteLine($"  logged warnings   {r.LogWarnings}{(r.FirstWarning is null ? "" : $" (first: {r.FirstWarning})")}");
         output.WriteLine($"  chests, merges    {r.ChestsDropped} dropped, {r.Merges} merges, {r.ItemsAtEnd} items at the end");
+        output.WriteLine($"  crafting          {r.ItemsConsumed} items used up, {r.ItemsMade} made");
         output.WriteLine($"  items conserved   in {r.FramesConserved} of {r.Frames} frames");
         output.WriteLine($"  managed heap      {r.HeapAfterFirstMinute / 1024.0:0} KiB after the first minute, {r.HeapAtEnd / 1024.0:0} KiB at the end ({r.HeapGrowth:+0.0%;-0.0%})");
         if (r.FirstViolation is not null)

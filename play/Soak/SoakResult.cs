@@ -17,6 +17,12 @@ public sealed record SoakResult
     public required string? FirstWarning { get; init; }
     public required int ChestsDropped { get; init; }
     public required int Merges { get; init; }
+
+    /// <summary>Items crafts used up.</summary>
+    public required int ItemsConsumed { get; init; }
+
+    /// <summary>Items crafts made, a melting's product among them from its start.</summary>
+    public required int ItemsMade { get; init; }
     public required int ItemsAtEnd { get; init; }
 
     /// <summary>The first frame whose count did not match the books, and what differed; null when none.</summary>

@@ -70,6 +70,8 @@ public static class SoakRun
             FirstWarning = session.Log.FirstWarning?.ToString(),
             ChestsDropped = ledger.ChestsDropped,
             Merges = ledger.Merges,
+            ItemsConsumed = ledger.ItemsConsumed,
+            ItemsMade = ledger.ItemsMade,
             ItemsAtEnd = ledger.Items,
             FirstViolation = violation,
             FirstProblem = problem,

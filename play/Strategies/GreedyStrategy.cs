@@ -5,9 +5,10 @@ namespace Play.Strategies;
 
 /// <summary>
 /// Plays for progress: the first move of its list that applies, in the order given. The default list
-/// buys in the shop when it can spare the money (first, so an open shop is finished with before the
-/// board is touched), opens chests, merges the best pair, clears a crowded board into the inventory,
-/// and otherwise taps the rock.
+/// crafts at the workbench and melts in the oven when it holds what a wanted craft uses, buys in the
+/// shop when it can spare the money (each first, so an open window is finished with before the board
+/// is touched), opens chests, gathers the blocks wanted crafts use into the inventory, merges the best
+/// pair, clears a crowded board into the inventory, and otherwise taps the rock.
 /// </summary>
 public sealed class GreedyStrategy(IReadOnlyList<IMove> moves) : IStrategy
 {
@@ -18,11 +19,17 @@ public sealed class GreedyStrategy(IReadOnlyList<IMove> moves) : IStrategy
     public const int BuyingFreeCells = 3;
 
     public GreedyStrategy()
-        : this([new BuyBlock(BuyingFreeCells), new OpenChest(), new MergeBestPair(), new StoreInBag(CrowdedFreeCells), new TapRock()])
+        : this(DefaultMoves(new CraftingNeeds()))
     {
     }
 
     public string Name => "greedy";
+
+    private static IMove[] DefaultMoves(CraftingNeeds needs) =>
+    [
+        new CraftAtWorkbench(needs), new MeltInOven(needs), new BuyBlock(BuyingFreeCells), new OpenChest(), new GatherIngredients(needs),
+        new MergeBestPair(), new StoreInBag(CrowdedFreeCells), new TapRock(),
+    ];
 
     public bool TryChoose(GameView view, MoveContext context, out IMove move, out Gesture gesture)
     {

@@ -5,8 +5,9 @@ namespace Play.Strategies;
 
 /// <summary>
 /// Plays anything: a move drawn by weight from its list, drawn again while the one drawn does not apply.
-/// The default list leans on the rock and the board, so the game keeps moving, and touches the rest of
-/// the screen now and then.
+/// The default list leans on the rock and the board, so the game keeps moving, touches the rest of
+/// the screen and the crafting stations now and then, and sometimes crafts in earnest (gathers a
+/// recipe's blocks, fills a station's grid and presses create), so crafts happen amid the disorder.
 /// </summary>
 public sealed class RandomStrategy(IReadOnlyList<(IMove Move, int Weight)> moves) : IStrategy
 {
@@ -15,11 +16,17 @@ public sealed class RandomStrategy(IReadOnlyList<(IMove Move, int Weight)> moves
     private readonly int _totalWeight = moves.Sum(m => m.Weight);
 
     public RandomStrategy()
-        : this([(new TapRock(), 6), (new OpenChest(), 2), (new RandomDrag(), 4), (new RandomBagDrag(), 1), (new RandomTouch(), 1)])
+        : this(DefaultMoves(new CraftingNeeds()))
     {
     }
 
     public string Name => "random";
+
+    private static (IMove, int)[] DefaultMoves(CraftingNeeds needs) =>
+    [
+        (new TapRock(), 6), (new OpenChest(), 2), (new RandomDrag(), 4), (new RandomBagDrag(), 1), (new RandomTouch(), 1),
+        (new RandomStationTouch(), 1), (new MergeBestPair(), 2), (new GatherIngredients(needs), 2), (new CraftAtWorkbench(needs), 2), (new MeltInOven(needs), 2),
+    ];
 
     public bool TryChoose(GameView view, MoveContext context, out IMove move, out Gesture gesture)
     {

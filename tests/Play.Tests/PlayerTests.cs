@@ -39,16 +39,16 @@ public sealed class PlayerTests
     }
 
     [Fact]
-    public void The_greedy_player_opens_chests_merges_buys_in_the_shop_and_reaches_a_level_within_its_first_minute()
+    public void The_greedy_player_opens_chests_merges_buys_in_the_shop_crafts_and_reaches_a_level_within_a_minute_and_a_half()
     {
         using var session = new PlaySession(PlayContent.Shared, new SessionOptions());
         var player = new Player(session, new GreedyStrategy(), seed: 1);
         var made = new HashSet<string>();
         player.MoveMade += m => made.Add(m.Name);
 
-        player.Play(60);
+        player.Play(90);
 
-        Assert.Equal(["buy block", "merge", "open chest", "tap rock"], made.Order());
+        Assert.Equal(["buy block", "craft at workbench", "gather ingredient", "merge", "open chest", "tap rock"], made.Order());
         Assert.False(session.View.Shop.IsOpen);
         Assert.True(session.View.Player.LevelNumber >= 1);
         Assert.True(session.View.Merge.MaxMergedLevel >= 2);
@@ -56,7 +56,7 @@ public sealed class PlayerTests
     }
 
     [Fact]
-    public void On_a_crowded_board_without_a_pair_the_greedy_player_drags_its_lowest_block_onto_the_bag()
+    public void On_a_crowded_board_without_a_pair_the_player_stores_its_lowest_block_in_the_bag()
     {
         using var session = new PlaySession(PlayContent.Shared, new SessionOptions());
         var view = session.View;
@@ -66,7 +66,7 @@ public sealed class PlayerTests
         var lowest = cells.Count / 2;
         for (var i = 0; i < cells.Count - 1; i++)
             factory.CreateItemAtCell(view.Levels.GetConfigByLevel(i == lowest ? 1 : i + 2), cells[i]);
-        var player = new Player(session, new GreedyStrategy(), seed: 1);
+        var player = new Player(session, new GreedyStrategy([new Moves.MergeBestPair(), new Moves.StoreInBag(GreedyStrategy.CrowdedFreeCells)]), seed: 1);
         var first = "";
         player.MoveMade += m => first = first.Length == 0 ? m.Name : first;
 

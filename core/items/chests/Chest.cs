@@ -35,16 +35,18 @@ public sealed class Chest : MergeableItem
     /// <summary>
     /// Puts the block inside into the chest's cell (which then holds the block while the chest still
     /// names it), leaves the chest's leftover in the inventory when it has room, plays the opening
-    /// burst, and shrinks the chest away.
+    /// burst, and shrinks the chest away. Returns the leftover it left in the inventory: null when the
+    /// chest has none or the inventory had no room for it.
     /// </summary>
-    public void Open()
+    public ItemConfig? Open()
     {
         _blockFactory.CreateItemAtCell(_itemInside!, ParentCell!);
-        if (((ChestItemConfig)ItemConfig!).LeftoverItem is { } leftover)
-            _inventoryItemsManipulation.TryAddItem(leftover);
+        var leftover = ((ChestItemConfig)ItemConfig!).LeftoverItem;
+        var kept = leftover is not null && _inventoryItemsManipulation.TryAddItem(leftover) ? leftover : null;
         var burst = _openVFX!.Copy(Transform.Position + _openVFXPosOffset, Quaternion.Identity);
         burst.DestroyOnFinish = true;
         burst.Play();
         Kill();
+        return kept;
     }
 }
