@@ -75,10 +75,7 @@ internal static class RewardWindows
         // Closing lets the pointer through at once: the game is never held up by a reward.
         popUp._blockRaycastsWhenClosed = false;
 
-        var backdrop = window.AddChild("Backdrop", AnchorPreset.Stretch);
-        UiComposer.Image(backdrop, null, UiComposer.Ink.WithAlpha(0.35f));
-        Fade(backdrop);
-
+        // No dimming backdrop: the board stays in play under a reward, and a dimmed one would say otherwise.
         var panel = window.AddChild("Panel", AnchorPreset.Middle, new Vector2(0f, 20f), new Vector2(PanelWidth, height));
         UiComposer.Image(panel, db.Get<Sprite>("Panel"), Color.FromHex("#fdf3e1"), type: ImageType.Sliced);
         Fade(panel);

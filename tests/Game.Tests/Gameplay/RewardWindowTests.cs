@@ -31,7 +31,7 @@ public sealed class RewardWindowTests
         host.Step();
     }
 
-    private static Vector3 PanelScale(RewardWindow window) => window._windowObject!.Transform.Children[1].LocalScale;
+    private static Vector3 PanelScale(RewardWindow window) => window._windowObject!.Transform.Children[0].LocalScale;
 
     [Fact]
     public void A_merge_to_a_new_best_level_pops_up_the_block_window_and_the_game_plays_on_under_it_until_it_goes()
