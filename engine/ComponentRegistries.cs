@@ -11,13 +11,13 @@ internal sealed class ComponentRegistries
 
     internal List<DirectionalLight> Lights { get; } = [];
 
-    internal List<MeshRenderer> Renderers { get; } = [];
+    internal EnabledList<MeshRenderer> Renderers { get; } = new();
 
-    internal List<ParticleSystem> PlayingParticles { get; } = [];
+    internal EnabledList<ParticleSystem> PlayingParticles { get; } = new();
 
-    internal List<WorldText> WorldTexts { get; } = [];
+    internal EnabledList<WorldText> WorldTexts { get; } = new();
 
-    internal List<BoxCollider> Colliders { get; } = [];
+    internal EnabledList<BoxCollider> Colliders { get; } = new();
 
     /// <summary>Enabled canvases in the order they were enabled.</summary>
     internal List<Canvas> Canvases { get; } = [];

@@ -167,6 +167,7 @@ internal sealed class Destruction(EngineWorld world)
         if (c.Awoken)
             EngineWorld.Invoke(c, DestroyStep);
         c.IsDestroyed = true;
+        (c as Transform)?.NotifyDestroyed();
         // A destroy step may have started routines; none outlives its component.
         lifecycle.StopRoutines(c);
     }

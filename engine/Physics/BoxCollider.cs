@@ -6,7 +6,7 @@ namespace Engine.Physics;
 /// A box in the object's local space (<see cref="Center"/>, <see cref="Size"/>), turned, scaled and
 /// moved with its transform. Raycasts see it while it is enabled on an active object, on its object's layer.
 /// </summary>
-public sealed class BoxCollider : Component
+public sealed class BoxCollider : Component, IListSlot
 {
     private Vector3 _size = Vector3.One;
 
@@ -24,6 +24,8 @@ public sealed class BoxCollider : Component
             _size = value;
         }
     }
+
+    int IListSlot.ListSlot { get; set; }
 
     protected override void OnEnable() => SceneObject.World.Registries.Colliders.Add(this);
 
