@@ -92,7 +92,7 @@ public sealed class BlockIncome : Component
         var half = _timeToFloat * 0.5f;
         Sequence.Create()
             .Append(label.Transform.LocalMoveTo(_textInitPos + _textPosOffset, _timeToFloat).SetEase(_easeFunction))
-            .Join(Sequence.Create().AppendInterval(half).Append(label.FadeTo(0f, half)))
+            .Join(label.FadeTo(0f, half).SetDelay(half))
             .AppendCallback(_onLabelDone!);
     }
 

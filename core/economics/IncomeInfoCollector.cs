@@ -6,6 +6,8 @@ namespace Core.Economics;
 public sealed class IncomeInfoCollector : Component
 {
     private readonly List<BlockIncome> _incomeSources = [];
+    // Membership without a search of the list: a board of a thousand blocks registers one on every merge.
+    private readonly HashSet<BlockIncome> _registered = new(ReferenceEqualityComparer.Instance);
 
     public event Action? IncomeValueChanged;
 
@@ -16,14 +18,15 @@ public sealed class IncomeInfoCollector : Component
     /// <summary>Counts a block once, however often it registers.</summary>
     public void AddIncomeSource(BlockIncome blockIncome)
     {
-        if (!_incomeSources.Contains(blockIncome))
+        if (_registered.Add(blockIncome))
             _incomeSources.Add(blockIncome);
         RecalculateIncome();
     }
 
     public void RemoveIncomeSource(BlockIncome blockIncome)
     {
-        _incomeSources.Remove(blockIncome);
+        if (_registered.Remove(blockIncome))
+            _incomeSources.RemoveAt(_incomeSources.LastIndexOf(blockIncome));
         RecalculateIncome();
     }
 
