@@ -26,6 +26,9 @@ public sealed class BlockIncome : Component
     private MoneyStorage _moneyStorage = null!;
 
     private float _incomeTimer;
+    // Whether the block has its kind, kept here so the every-frame check reads this component alone: on a
+    // board of a thousand blocks, a look at each block's own object every frame is what the frame waits on.
+    private bool _hasKind;
     private Vector3 _textInitPos;
     private Color _textColor;
     private Action? _onInitialized;
@@ -53,13 +56,14 @@ public sealed class BlockIncome : Component
         var block = _mergeableBlock!;
         block.Initialized += _onInitialized;
         block.Killed += _onKilled;
-        if (block.ItemConfig is not null)
+        _hasKind = block.ItemConfig is not null;
+        if (_hasKind)
             _incomeInfoCollector.AddIncomeSource(this);
     }
 
     protected override void Update()
     {
-        if (_mergeableBlock!.ItemConfig is null)
+        if (!_hasKind)
             return;
         _incomeTimer += Time.DeltaTime;
         if (_incomeTimer < _incomeConfig!.TimeForIncome)
@@ -96,7 +100,11 @@ public sealed class BlockIncome : Component
             .AppendCallback(_onLabelDone!);
     }
 
-    private void OnInitialized() => _incomeInfoCollector.AddIncomeSource(this);
+    private void OnInitialized()
+    {
+        _hasKind = true;
+        _incomeInfoCollector.AddIncomeSource(this);
+    }
 
     // A killed block shrinks away before it is destroyed; it has left the board and earns no more.
     private void OnKilled() => Enabled = false;
