@@ -124,7 +124,8 @@ public sealed class CachedComponentResolver : IResolver
                 Inject(component, useBakedData, Injection.GetPlan(component.GetType()));
             }
         }
-        if (_recording)
+        // A Construct that changed the tree leaves a pass no other copy would repeat.
+        if (_recording && SubtreeIsCurrent(take))
             PassRecipe.Record(_shape, _foundSlots, _foundRegistered);
         _recording = false;
         _own = null;
@@ -201,10 +202,12 @@ public sealed class CachedComponentResolver : IResolver
             var types = plan[m].ParameterTypes!;
             var traits = plan[m].ParameterTraits!;
             var arguments = RentArguments(types.Length);
+            // Only a Construct call can change the tree, so one look before each call's arguments is enough.
+            var current = SubtreeIsCurrent(_ownTake);
             for (var i = 0; i < types.Length; i++, parameter++)
             {
                 var slot = slots[parameter];
-                if (slot == PassRecipe.LookUp)
+                if (slot == PassRecipe.LookUp || !current)
                 {
                     arguments[i] = Resolve(component, types[i], traits[i]);
                     continue;
