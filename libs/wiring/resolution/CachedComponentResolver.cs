@@ -46,20 +46,6 @@ public sealed class CachedComponentResolver : IResolver
     private int _ownCount;
     private int _ownTake;
 
-    // The shape of the subtree as a recipe names it, taken with the subtree, and what this pass found for
-    // each parameter while it records one.
-    private readonly List<nint> _shape = [];
-    private readonly List<int> _foundSlots = [];
-    private readonly List<bool> _foundRegistered = [];
-    // Collaborators this pass found by searching the scene: only those, never a root container's answer, may
-    // be taken from the subtree by a later pass.
-    private readonly List<object> _sceneFound = [];
-    private bool _recording;
-    private bool _lastFoundInScene;
-
-    // Argument arrays by length, this resolver's own: a thread's shared pool costs a thread-local look-up per call.
-    private object?[]?[] _arguments = [];
-
     /// <summary>A resolver for a pass rooted at <paramref name="sceneObject"/> that may use <paramref name="dependencySource"/>.</summary>
     public CachedComponentResolver(SceneObject sceneObject, DependencySource dependencySource)
     {
@@ -98,15 +84,7 @@ public sealed class CachedComponentResolver : IResolver
             Injection.GetAffectedComponents(_affectedComponents, root, extraCondition, 0);
         }
         var gatheredFast = _affectedPlans.Count == _affectedComponents.Count;
-        // Recipes stand for the local and children searches alone; baked functions resolve in their own way.
-        var replayable = gatheredFast && (!useBakedData || BakedInjection.BakedInjectionFunctionsCount == 0);
-        var recipe = replayable ? PassRecipe.Find(_shape) : null;
-        _recording = replayable && recipe is null;
-        _foundSlots.Clear();
-        _foundRegistered.Clear();
-        _sceneFound.Clear();
         var take = _subtreeTakes;
-        var parameter = 0;
         for (var i = 0; i < _affectedComponents.Count; i++)
         {
             var component = _affectedComponents[i].Component;
@@ -114,20 +92,13 @@ public sealed class CachedComponentResolver : IResolver
             {
                 var (plan, start, count) = _affectedPlans[i];
                 (_own, _ownStart, _ownCount, _ownTake) = (component, start, count, take);
-                if (recipe is null)
-                    Inject(component, useBakedData, plan);
-                else
-                    parameter = InjectFrom(recipe, parameter, component, plan);
+                Inject(component, useBakedData, plan);
             }
             else
             {
                 Inject(component, useBakedData, Injection.GetPlan(component.GetType()));
             }
         }
-        // A Construct that changed the tree leaves a pass no other copy would repeat.
-        if (_recording && SubtreeIsCurrent(take))
-            PassRecipe.Record(_shape, _foundSlots, _foundRegistered);
-        _recording = false;
         _own = null;
         _cache.Clear();
         _affectedPlans.Clear();
@@ -172,82 +143,11 @@ public sealed class CachedComponentResolver : IResolver
         var traits = plan.ParameterTraits;
         if (types is null || traits is null || plan.Invoker is null)
             throw new NotInjectableException(component, plan.Method.Name);
-        var arguments = RentArguments(types.Length);
+        var arguments = Injection.RentArgumentsArray(types.Length);
         for (var i = 0; i < types.Length; i++)
-        {
-            if (!_recording)
-            {
-                arguments[i] = Resolve(component, types[i], traits[i]);
-                continue;
-            }
-            var cached = _cache.Count;
-            var found = Resolve(component, types[i], traits[i]);
-            arguments[i] = found;
-            if (_lastFoundInScene)
-                _sceneFound.Add(found);
-            var fromScene = _lastFoundInScene || _sceneFound.Contains(found);
-            _foundSlots.Add(fromScene ? SubtreeIndexOf(found) : PassRecipe.LookUp);
-            _foundRegistered.Add(_cache.Count > cached);
-        }
+            arguments[i] = Resolve(component, types[i], traits[i]);
         plan.Invoker.Invoke(component, arguments);
-        ReturnArguments(arguments);
-    }
-
-    // One component's operations with the collaborators a recipe names; returns the next parameter's place in it.
-    private int InjectFrom(PassRecipe recipe, int parameter, Component component, Injection.MethodPlan[] plan)
-    {
-        var slots = recipe.Slots;
-        for (var m = 0; m < plan.Length; m++)
-        {
-            var types = plan[m].ParameterTypes!;
-            var traits = plan[m].ParameterTraits!;
-            var arguments = RentArguments(types.Length);
-            // Only a Construct call can change the tree, so one look before each call's arguments is enough.
-            var current = SubtreeIsCurrent(_ownTake);
-            for (var i = 0; i < types.Length; i++, parameter++)
-            {
-                var slot = slots[parameter];
-                if (slot == PassRecipe.LookUp || !current)
-                {
-                    arguments[i] = Resolve(component, types[i], traits[i]);
-                    continue;
-                }
-                var found = _subtree[slot].Component;
-                if (recipe.Registers[parameter])
-                    _cache.TryRegister(found, out _);
-                arguments[i] = found;
-            }
-            plan[m].Invoker!.Invoke(component, arguments);
-            ReturnArguments(arguments);
-        }
-        return parameter;
-    }
-
-    private int SubtreeIndexOf(object found)
-    {
-        for (var i = 0; i < _subtree.Count; i++)
-            if (ReferenceEquals(_subtree[i].Component, found))
-                return i;
-        return PassRecipe.LookUp;
-    }
-
-    // Taken out while in use, so a nested call on this resolver takes a fresh array rather than this one.
-    private object?[] RentArguments(int length)
-    {
-        if (length < _arguments.Length && _arguments[length] is { } free)
-        {
-            _arguments[length] = null;
-            return free;
-        }
-        return new object?[length];
-    }
-
-    private void ReturnArguments(object?[] arguments)
-    {
-        arguments.AsSpan().Clear();
-        if (arguments.Length >= _arguments.Length)
-            Array.Resize(ref _arguments, arguments.Length + 1);
-        _arguments[arguments.Length] = arguments;
+        Injection.ReturnArgumentsArray(arguments);
     }
 
     /// <summary>
@@ -263,7 +163,6 @@ public sealed class CachedComponentResolver : IResolver
 
     private object Resolve(Component component, Type type, Injection.RequestedType requested)
     {
-        _lastFoundInScene = false;
         if (_cache.TryGetExact(type, out var cached))
             return cached;
         if (!requested.IsSealed && _cache.TryGetConforming(type, out cached))
@@ -271,7 +170,6 @@ public sealed class CachedComponentResolver : IResolver
         var root = SceneObject ?? throw new InvalidOperationException("The pass resolver is not bound to a scene object.");
         if (!TryResolveBySource(root, component, type, requested, out var result, out var actualSource))
             throw new DependencyNotResolvedException(component, type);
-        _lastFoundInScene = actualSource != DependencySource.Global;
         if (IsCacheable(actualSource))
             _cache.TryRegister(result, out _);
         return result;
@@ -294,7 +192,6 @@ public sealed class CachedComponentResolver : IResolver
         _affectedComponents.Clear();
         _affectedPlans.Clear();
         _own = null;
-        _recording = false;
         ForgetSubtree();
     }
 
@@ -419,9 +316,6 @@ public sealed class CachedComponentResolver : IResolver
     private int TakeSubtree(SceneObject root, bool gather, Func<Component, bool>? extraCondition)
     {
         _subtree.Clear();
-        _shape.Clear();
-        // Low bits tell the entries apart: type handles are aligned, so theirs are zero.
-        _shape.Add(((nint)DependencySource << 3) | 4);
         _subtreeTypes = 0;
         _rootCount = root.Components.Count;
         var resolvers = AppendSubtree(root, gather, extraCondition, 0);
@@ -435,13 +329,11 @@ public sealed class CachedComponentResolver : IResolver
     {
         var components = sceneObject.Components;
         var start = _subtree.Count;
-        _shape.Add(((nint)sceneObject.Transform.ChildCount << 3) | (sceneObject.ActiveInHierarchy ? 3 : 2));
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
             var type = component.GetType();
             _subtree.Add((component, type));
-            _shape.Add(type.TypeHandle.Value | (component.IsDestroyed ? 1 : 0));
             _subtreeTypes |= TypeBit(type);
             if (component is Resolver)
             {
@@ -466,7 +358,6 @@ public sealed class CachedComponentResolver : IResolver
     private void ForgetSubtree()
     {
         _subtree.Clear();
-        _shape.Clear();
         _subtreeTypes = 0;
         _hasSubtree = false;
     }

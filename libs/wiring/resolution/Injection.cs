@@ -249,7 +249,6 @@ public static class Injection
         FreeArgumentsArraysCache.Clear();
         lock (PlansGate)
             Volatile.Write(ref _plans, []);
-        PassRecipe.Clear();
     }
 
     /// <summary>A call plan for any operation, examined afresh.</summary>
