@@ -11,16 +11,16 @@ internal sealed class ComponentRegistries
 
     internal List<DirectionalLight> Lights { get; } = [];
 
-    internal List<MeshRenderer> Renderers { get; } = [];
+    internal EnabledList<MeshRenderer> Renderers { get; } = new();
 
-    internal List<ParticleSystem> PlayingParticles { get; } = [];
+    internal EnabledList<ParticleSystem> PlayingParticles { get; } = new();
 
     /// <summary>The share of each burst thrown, see <see cref="ParticleSystem.BurstShare"/>.</summary>
     internal float ParticleBurstShare { get; set; } = 1f;
 
-    internal List<WorldText> WorldTexts { get; } = [];
+    internal EnabledList<WorldText> WorldTexts { get; } = new();
 
-    internal List<BoxCollider> Colliders { get; } = [];
+    internal EnabledList<BoxCollider> Colliders { get; } = new();
 
     /// <summary>Enabled canvases in the order they were enabled.</summary>
     internal List<Canvas> Canvases { get; } = [];

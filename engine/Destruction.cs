@@ -5,6 +5,7 @@ namespace Engine;
 /// stood in the world), run the disable and destroy steps over the whole subtree and detach it; a scene
 /// being replaced is torn down the same way. A batch of destroys costs linear time: a repeated request is
 /// found by its flag, and the detached objects leave their sibling lists in one pass per list at the end.
+/// Delayed destroys wait in a queue by due time, so a frame looks only at those that fall due.
 /// </summary>
 internal sealed class Destruction(EngineWorld world)
 {
@@ -13,6 +14,7 @@ internal sealed class Destruction(EngineWorld world)
     private static readonly Action<Component> DestroyStep = static c => c.RunOnDestroy();
 
     private readonly List<EngineObject> _pending = [];
+    private readonly PriorityQueue<EngineObject, double> _delayed = new();
     private readonly List<Transform> _parentsWithGaps = [];
     private readonly List<Scene> _scenesWithGaps = [];
     private bool _batching;
@@ -34,9 +36,18 @@ internal sealed class Destruction(EngineWorld world)
         }
     }
 
-    /// <summary>Runs the destroys asked for during the frame; the frame loop calls this at its end.</summary>
+    /// <summary>Destroys <paramref name="target"/> at the end of the frame by which <paramref name="seconds"/> of scaled time have passed.</summary>
+    internal void RequestAfter(EngineObject target, float seconds)
+    {
+        if (!target.IsDestroyed)
+            _delayed.Enqueue(target, world.Time.Elapsed + seconds);
+    }
+
+    /// <summary>Runs the destroys asked for during the frame and those now due; the frame loop calls this at its end.</summary>
     internal void Flush()
     {
+        if (_delayed.Count > 0)
+            QueueDue();
         if (_pending.Count == 0)
             return;
         _batching = true;
@@ -46,7 +57,21 @@ internal sealed class Destruction(EngineWorld world)
         CloseGaps();
     }
 
-    internal void Clear() => _pending.Clear();
+    internal void Clear()
+    {
+        _pending.Clear();
+        _delayed.Clear();
+    }
+
+    private void QueueDue()
+    {
+        var now = world.Time.Elapsed;
+        while (_delayed.TryPeek(out var target, out var due) && due <= now)
+        {
+            _delayed.Dequeue();
+            Request(target);
+        }
+    }
 
     /// <summary>Destroys every root object of <paramref name="scene"/>.</summary>
     internal void DestroyScene(Scene scene)
@@ -167,6 +192,7 @@ internal sealed class Destruction(EngineWorld world)
         if (c.Awoken)
             EngineWorld.Invoke(c, DestroyStep);
         c.IsDestroyed = true;
+        (c as Transform)?.NotifyDestroyed();
         // A destroy step may have started routines; none outlives its component.
         lifecycle.StopRoutines(c);
     }

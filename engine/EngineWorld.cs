@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Audio;
 using Engine.Storage;
 using Engine.Tweening;
@@ -62,7 +63,7 @@ internal sealed class EngineWorld
     /// (about 3 ns on Linux x64) and nearly every update reads the frame time; with one world there is no
     /// other to mix up.
     /// </summary>
-    internal static FrameClock Clock => Volatile.Read(ref _soleClock) ?? Current.Time;
+    internal static FrameClock Clock => Volatile.Read(ref _soleClock) ?? CurrentClock();
 
     internal FrameClock Time { get; } = new();
 
@@ -135,6 +136,11 @@ internal sealed class EngineWorld
     // Kept out of Current so that the getter stays small enough to inline into every static entry point.
     private static EngineWorld NoWorld() => throw new InvalidOperationException(NoWorldMessage);
 
+    // Out of line: inlined, the thread-local read makes every update that reads the frame time keep its
+    // values on the stack around a call it almost never takes.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static FrameClock CurrentClock() => Current.Time;
+
     private static EngineWorld Detached()
     {
         var world = new EngineWorld(540, 960);
@@ -181,9 +187,13 @@ internal sealed class EngineWorld
         }
         catch (Exception e)
         {
-            c.SceneObject.World.Log.Exception(e, c);
+            Report(e, c);
         }
     }
+
+    // Out of line so that the handler keeps the hot call's frame as small as it can be.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void Report(Exception e, Component c) => c.SceneObject.World.Log.Exception(e, c);
 
     /// <summary>Ends the world: every object is destroyed (disable and destroy steps run) and the queues are emptied.</summary>
     internal void Teardown()

@@ -9,9 +9,12 @@ namespace Engine;
 /// </summary>
 internal sealed class PhaseList
 {
-    // Side by side: the loop reads only the components, the sorted insert only the keys.
-    private readonly List<Component?> _components = [];
-    private readonly List<long> _keys = [];
+    // Side by side: the loop reads only the components, the sorted insert only the keys. Arrays of its own
+    // rather than lists, so the running loop holds the array in a register instead of reloading it from a
+    // list through every call it makes.
+    private Component?[] _components = new Component?[16];
+    private long[] _keys = new long[16];
+    private int _count;
     private readonly List<Component> _arrivals = [];
     private bool _running;
     private bool _holes;
@@ -26,7 +29,7 @@ internal sealed class PhaseList
 
     internal void Remove(Component c)
     {
-        var i = _keys.BinarySearch(KeyOf(c));
+        var i = Array.BinarySearch(_keys, 0, _count, KeyOf(c));
         if (i >= 0 && _components[i] == c)
         {
             _components[i] = null;
@@ -41,10 +44,11 @@ internal sealed class PhaseList
     /// <summary>Runs <paramref name="step"/> on every listed component that has started and is live, in order.</summary>
     internal void Run(Action<Component> step)
     {
-        // A step's exception is caught per component, so the flag always comes down.
+        // A step's exception is caught per component, so the flag always comes down. Nothing moves in the
+        // array while it runs: removals leave holes and additions wait beside it.
         _running = true;
         var components = _components;
-        var count = components.Count;
+        var count = _count;
         for (var i = 0; i < count; i++)
         {
             var c = components[i];
@@ -71,7 +75,7 @@ internal sealed class PhaseList
     private void CloseHoles()
     {
         var write = 0;
-        for (var read = 0; read < _components.Count; read++)
+        for (var read = 0; read < _count; read++)
         {
             if (_components[read] is not { } c)
                 continue;
@@ -79,15 +83,15 @@ internal sealed class PhaseList
             _keys[write] = _keys[read];
             write++;
         }
-        _components.RemoveRange(write, _components.Count - write);
-        _keys.RemoveRange(write, _keys.Count - write);
+        Array.Clear(_components, write, _count - write);
+        _count = write;
         _holes = false;
     }
 
     internal void Clear()
     {
-        _components.Clear();
-        _keys.Clear();
+        Array.Clear(_components, 0, _count);
+        _count = 0;
         _arrivals.Clear();
         _holes = false;
     }
@@ -98,20 +102,27 @@ internal sealed class PhaseList
     private void Insert(Component c)
     {
         var key = KeyOf(c);
+        var i = _count;
         // The common case by far: a newer registration of the highest order joins at the end.
-        if (_keys.Count == 0 || key > _keys[^1])
+        if (_count > 0 && key <= _keys[_count - 1])
         {
-            _keys.Add(key);
-            _components.Add(c);
-            return;
+            i = Array.BinarySearch(_keys, 0, _count, key);
+            if (i >= 0)
+            {
+                _components[i] = c;
+                return;
+            }
+            i = ~i;
         }
-        var i = _keys.BinarySearch(key);
-        if (i >= 0)
+        if (_count == _components.Length)
         {
-            _components[i] = c;
-            return;
+            Array.Resize(ref _components, _count * 2);
+            Array.Resize(ref _keys, _count * 2);
         }
-        _keys.Insert(~i, key);
-        _components.Insert(~i, c);
+        Array.Copy(_components, i, _components, i + 1, _count - i);
+        Array.Copy(_keys, i, _keys, i + 1, _count - i);
+        _components[i] = c;
+        _keys[i] = key;
+        _count++;
     }
 }

@@ -224,6 +224,19 @@ public sealed class SceneObject : EngineObject
     /// <summary>Destroys the object and its subtree at the end of the frame (at once if it was never placed).</summary>
     public void Destroy() => World.Destruction.Request(this);
 
+    /// <summary>
+    /// Destroys the object and its subtree at the end of the first frame by which <paramref name="seconds"/>
+    /// of scaled time have passed, whatever becomes of it meanwhile; 0 or less is <see cref="Destroy()"/>.
+    /// Asking costs no allocation once the world has waited for as many objects at a time before.
+    /// </summary>
+    public void Destroy(float seconds)
+    {
+        if (seconds > 0f)
+            World.Destruction.RequestAfter(this, seconds);
+        else
+            Destroy();
+    }
+
     /// <summary>Keeps this root object (and its subtree) alive when scenes are replaced.</summary>
     public void KeepAcrossLoads() => Hierarchy.KeepAcrossLoads(Scene?.World ?? EngineWorld.Current, this);
 }

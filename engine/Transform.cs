@@ -25,6 +25,13 @@ public class Transform : Component
     /// </summary>
     public event Action? ChildrenChanged;
 
+    /// <summary>
+    /// Raised when the world pose may have changed since it was last read (this transform or an ancestor
+    /// moved, or it was destroyed): once per change, however many follow before the next read. For the
+    /// engine's watchers of a few transforms, which then need not look at them every frame.
+    /// </summary>
+    internal event Action? PoseChanged;
+
     /// <summary>The parent transform; null for a root.</summary>
     public Transform? Parent => _parent;
 
@@ -270,7 +277,10 @@ public class Transform : Component
         if (_worldDirty)
             return;
         _worldDirty = true;
+        PoseChanged?.Invoke();
         foreach (var child in ChildList)
             child.MarkDirty();
     }
+
+    internal void NotifyDestroyed() => PoseChanged?.Invoke();
 }

@@ -48,7 +48,7 @@ public sealed class GameScene(GameContent content, bool developer = false, IAnal
         var board = BuildBoard(scene, art, content.MergingGridConfig);
         var moving = SceneComposer.Root("Moving Items");
         scene.Add(moving);
-        BuildMoveSurface(scene, center);
+        BuildMoveSurface(scene, content.MergingGridConfig);
         var (mergeVfx, maxMergeVfx) = BuildEffects(scene, content);
 
         var root = SceneComposer.Root("Game Root");
@@ -168,13 +168,16 @@ public sealed class GameScene(GameContent content, bool developer = false, IAnal
         return board;
     }
 
-    private static void BuildMoveSurface(Scene scene, Vector3 boardCenter)
+    private static void BuildMoveSurface(Scene scene, MergingGridConfig grid)
     {
         var surface = SceneComposer.Root("Move Surface");
         surface.Layer = BoardTemplates.MoveSurfaceLayer;
         var collider = surface.AddComponent<BoxCollider>();
-        collider.Center = boardCenter + new Vector3(0f, 0.55f, 0f);
-        collider.Size = new Vector3(60f, 0.02f, 60f);
+        collider.Center = grid.Center + new Vector3(0f, 0.55f, 0f);
+        // The camera frames the board, so the ground the screen shows grows with it: the surface reaches
+        // a board's width past every edge, and a margin more for the far edge of the slanted view.
+        var side = 3f * Math.Max(grid.GridSize.X, grid.GridSize.Y) * grid.WorldCellSize + 40f;
+        collider.Size = new Vector3(side, 0.02f, side);
         scene.Add(surface);
     }
 

@@ -9,6 +9,7 @@ public sealed class LookAtPoint : Component
 {
     private MergingGrid _mergingGrid = null!;
     private TargetGroup _targetGroup = null!;
+    private int _framedCells;
 
     public void Construct(MergingGrid mergingGrid, TargetGroup targetGroup)
     {
@@ -28,9 +29,10 @@ public sealed class LookAtPoint : Component
         var cells = _mergingGrid.Cells;
         if (cells.Count == 0)
             return;
-        foreach (var cell in cells)
-            if (!_targetGroup.Contains(cell.Transform))
-                _targetGroup.AddMember(cell.Transform, 1f, 1f);
+        // The grid only ever appends cells, so the ones past those framed before are the new ones.
+        for (var i = _framedCells; i < cells.Count; i++)
+            _targetGroup.AddMember(cells[i].Transform, 1f, 1f);
+        _framedCells = cells.Count;
         _targetGroup.Reframe();
     }
 }

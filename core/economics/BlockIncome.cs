@@ -26,11 +26,15 @@ public sealed class BlockIncome : Component
     private MoneyStorage _moneyStorage = null!;
 
     private float _incomeTimer;
+    // Whether the block has its kind, kept here so the every-frame check reads this component alone: on a
+    // board of a thousand blocks, a look at each block's own object every frame is what the frame waits on.
+    private bool _hasKind;
     private Vector3 _textInitPos;
     private Color _textColor;
     private Action? _onInitialized;
     private Action? _onKilled;
     private Action? _onLabelDone;
+    private Action<float>? _onLabelFloat;
 
     /// <summary>The block's current kind's income per interval.</summary>
     public float Income => _mergeableBlock!.ItemConfig?.PassiveIncome ?? 0f;
@@ -46,6 +50,7 @@ public sealed class BlockIncome : Component
         _onInitialized = OnInitialized;
         _onKilled = OnKilled;
         _onLabelDone = OnLabelDone;
+        _onLabelFloat = FloatLabel;
     }
 
     protected override void OnEnable()
@@ -53,13 +58,14 @@ public sealed class BlockIncome : Component
         var block = _mergeableBlock!;
         block.Initialized += _onInitialized;
         block.Killed += _onKilled;
-        if (block.ItemConfig is not null)
+        _hasKind = block.ItemConfig is not null;
+        if (_hasKind)
             _incomeInfoCollector.AddIncomeSource(this);
     }
 
     protected override void Update()
     {
-        if (_mergeableBlock!.ItemConfig is null)
+        if (!_hasKind)
             return;
         _incomeTimer += Time.DeltaTime;
         if (_incomeTimer < _incomeConfig!.TimeForIncome)
@@ -89,17 +95,32 @@ public sealed class BlockIncome : Component
         label.SceneObject.SetActive(true);
         _textInitPos = label.Transform.LocalPosition;
         _textColor = label.Color;
-        var half = _timeToFloat * 0.5f;
-        Sequence.Create()
-            .Append(label.Transform.LocalMoveTo(_textInitPos + _textPosOffset, _timeToFloat).SetEase(_easeFunction))
-            .Join(Sequence.Create().AppendInterval(half).Append(label.FadeTo(0f, half)))
-            .AppendCallback(_onLabelDone!);
+        // One tween plays the rise and the fade that run side by side: a full board floats hundreds of
+        // labels at once, and each tween more is one more object looked at on every frame. Keyed to the
+        // label, it ends quietly, without the restore, when the label goes with its block.
+        Tweens.Float(0f, 1f, _timeToFloat, _onLabelFloat!).SetEase(Ease.Linear).SetId(label).OnComplete(_onLabelDone!);
     }
 
-    private void OnInitialized() => _incomeInfoCollector.AddIncomeSource(this);
+    private void OnInitialized()
+    {
+        _hasKind = true;
+        _incomeInfoCollector.AddIncomeSource(this);
+    }
 
     // A killed block shrinks away before it is destroyed; it has left the board and earns no more.
     private void OnKilled() => Enabled = false;
+
+    // The rise takes the whole time with the authored ease; the fade, the second half with the tweens' default ease.
+    private void FloatLabel(float t)
+    {
+        var label = _incomeText!;
+        var rise = t >= 1f ? 1f : Eases.Evaluate(_easeFunction, t, Eases.DefaultParameter(_easeFunction));
+        label.Transform.LocalPosition = rise == 1f ? _textInitPos + _textPosOffset : _textInitPos + _textPosOffset * rise;
+        if (t <= 0.5f)
+            return;
+        var fade = t >= 1f ? 1f : Eases.Evaluate(Eases.DefaultEase, (t - 0.5f) * 2f, Eases.DefaultParameter(Eases.DefaultEase));
+        label.Alpha = fade == 1f ? 0f : _textColor.A * (1f - fade);
+    }
 
     private void OnLabelDone()
     {

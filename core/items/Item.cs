@@ -9,11 +9,24 @@ public class Item : Component
 {
     [Authored(Optional = true)] internal ItemConfig? _itemConfig;
 
+    // The block's own parts subscribe on enable and unsubscribe on disable, and a merge hides and shows its
+    // new block: lists that are reused keep that from making a delegate each time.
+    private readonly HandlerList _initialized = new();
+    private readonly HandlerList _killed = new();
+
     /// <summary>Raised each time the item receives a configuration.</summary>
-    public event Action? Initialized;
+    public event Action? Initialized
+    {
+        add => _initialized.Add(value);
+        remove => _initialized.Remove(value);
+    }
 
     /// <summary>Raised when the item is killed, after its cell let it go; it may linger a while before it is destroyed.</summary>
-    public event Action? Killed;
+    public event Action? Killed
+    {
+        add => _killed.Add(value);
+        remove => _killed.Remove(value);
+    }
 
     public ItemConfig? ItemConfig
     {
@@ -41,14 +54,14 @@ public class Item : Component
     public virtual void InitialiseWithConfig(ItemConfig itemConfig)
     {
         _itemConfig = itemConfig;
-        Initialized?.Invoke();
+        _initialized.Raise();
     }
 
     /// <summary>Lets the parent cell go of exactly this item, then raises <see cref="Killed"/>; the base destroys nothing.</summary>
     public virtual void Kill()
     {
         ParentCell?.ReleaseItem(this);
-        Killed?.Invoke();
+        _killed.Raise();
     }
 
     public void SetPosition(Vector3 position) => Transform.Position = position;

@@ -16,10 +16,8 @@ public static class Physics
         hit = default;
         var found = false;
         var nearest = maxDistance;
-        var colliders = EngineWorld.Current.Registries.Colliders;
-        for (var i = 0; i < colliders.Count; i++)
+        foreach (var collider in EngineWorld.Current.Registries.Colliders.Items)
         {
-            var collider = colliders[i];
             if (!layers.Contains(collider.SceneObject.Layer))
                 continue;
             if (collider.Raycast(ray, out var candidate, nearest) && (!found || candidate.Distance < nearest))

@@ -8,6 +8,9 @@ namespace Engine.Rendering;
 /// named by <see cref="Viewport"/> when the interface covers the rest. The camera keeps its rotation (a
 /// fixed viewing direction) and only its position changes: sideways to centre the group, back and
 /// forth to fit it as closely as the field of view allows. Needs a <see cref="Camera"/> on the same object.
+/// The framing is worked out again only when something it depends on changed (the group, a member's
+/// pose, the camera's rotation, field of view or near plane, the screen's shape, the viewport or the
+/// margin); in between the camera only eases towards the framing it has.
 /// </summary>
 // Ahead of every other late update: whatever reads the camera in that phase (screen anchors) sees it moved.
 [UpdateOrder(-1000)]
@@ -18,6 +21,9 @@ public sealed class FramingCamera : Component
     private float _damping;
     private Rect _viewport = new(0f, 0f, 1f, 1f);
     private Camera? _camera;
+    private FramingInputs _framedFor;
+    private bool _hasGoal;
+    private Vector3 _goal;
 
     /// <summary>The group to frame; nothing moves while it is null or empty.</summary>
     public TargetGroup? Group
@@ -68,12 +74,20 @@ public sealed class FramingCamera : Component
 
     protected override void LateUpdate()
     {
-        if (!TryComputeFraming(out var target))
+        var inputs = CurrentInputs();
+        if (inputs != _framedFor)
+        {
+            _framedFor = inputs;
+            _hasGoal = TryComputeFraming(out _goal);
+        }
+        if (!_hasGoal)
             return;
         var position = Transform.Position;
+        if (position == _goal)
+            return;
         Transform.Position = _damping > 0f
-            ? Vector3.Lerp(position, target, 1f - MathF.Exp(-SceneObject.World.Time.DeltaTime / _damping))
-            : target;
+            ? Vector3.Lerp(position, _goal, 1f - MathF.Exp(-SceneObject.World.Time.DeltaTime / _damping))
+            : _goal;
     }
 
     protected override void OnDisable() => _group?.RemoveFramer(this);
@@ -141,6 +155,14 @@ public sealed class FramingCamera : Component
         return true;
     }
 
+    private FramingInputs CurrentInputs()
+    {
+        _camera ??= GetComponent<Camera>();
+        if (_group is null || _camera is null)
+            return default;
+        return new FramingInputs(_group, _group.Version, Transform.Rotation, _camera.FieldOfView, _camera.Near, Camera.AspectOf(SceneObject.World.Screen), _viewport, _margin);
+    }
+
     /// <summary>
     /// The tangents of the far and near side planes along one axis for the viewport's span
     /// [<paramref name="from"/>, <paramref name="to"/>] of the screen, less the margin, where the whole
@@ -152,4 +174,7 @@ public sealed class FramingCamera : Component
         var half = (to - from) * (1f - 2f * _margin);
         return ((middle + half) * halfTangent, (half - middle) * halfTangent);
     }
+
+    // Everything a framing is computed from besides the members themselves, whose changes the group's version counts.
+    private readonly record struct FramingInputs(TargetGroup? Group, int Version, Quaternion Rotation, float FieldOfView, float Near, float Aspect, Rect Viewport, float Margin);
 }

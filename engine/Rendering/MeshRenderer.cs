@@ -1,11 +1,8 @@
-using System.Runtime.InteropServices;
-
 namespace Engine.Rendering;
 
 /// <summary>Draws a mesh with a material at its transform. Hosts enumerate <see cref="AllEnabled"/> each frame.</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, IListSlot
 {
-
     /// <summary>What to draw; nothing is drawn while it is null.</summary>
     public Mesh? Mesh { get; set; }
 
@@ -16,7 +13,9 @@ public sealed class MeshRenderer : Component
     public bool CastsShadow { get; set; }
 
     /// <summary>The renderers enabled on active objects, in the order they were enabled. Enumerating allocates nothing.</summary>
-    public static ReadOnlySpan<MeshRenderer> AllEnabled => CollectionsMarshal.AsSpan(EngineWorld.Current.Registries.Renderers);
+    public static ReadOnlySpan<MeshRenderer> AllEnabled => EngineWorld.Current.Registries.Renderers.Items;
+
+    int IListSlot.ListSlot { get; set; }
 
     protected override void OnEnable() => SceneObject.World.Registries.Renderers.Add(this);
 

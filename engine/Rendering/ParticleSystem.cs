@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Engine.Rendering;
 
@@ -9,7 +8,7 @@ namespace Engine.Rendering;
 /// the end size and colour over their life. Simulated after the frame's updates from a pooled array:
 /// once the pool is big enough, playing and simulating allocate nothing.
 /// </summary>
-public sealed class ParticleSystem : Component
+public sealed class ParticleSystem : Component, IListSlot
 {
     private int _burstCount = 20;
     private float _lifetime = 1f;
@@ -129,7 +128,9 @@ public sealed class ParticleSystem : Component
     }
 
     /// <summary>The systems playing on active objects. Enumerating allocates nothing.</summary>
-    public static ReadOnlySpan<ParticleSystem> AllPlaying => CollectionsMarshal.AsSpan(EngineWorld.Current.Registries.PlayingParticles);
+    public static ReadOnlySpan<ParticleSystem> AllPlaying => EngineWorld.Current.Registries.PlayingParticles.Items;
+
+    int IListSlot.ListSlot { get; set; }
 
     protected override void OnEnable()
     {

@@ -4,12 +4,16 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// A set of weighted scene objects that cameras keep in view (<see cref="FramingCamera"/>). Members
-/// of weight zero or less, and destroyed ones, are left out of the framing.
+/// of weight zero or less, and destroyed ones, are left out of the framing. The group hears its members
+/// move, so its cameras reframe only after a change, never by looking at every member each frame.
 /// </summary>
 public sealed class TargetGroup : Component
 {
     private readonly List<TargetGroupMember> _members = [];
     private readonly List<FramingCamera> _framers = [];
+    private readonly Action _onMemberMoved;
+
+    public TargetGroup() => _onMemberMoved = MemberMoved;
 
     /// <summary>The members, in the order they were added.</summary>
     public IReadOnlyList<TargetGroupMember> Members => _members;
@@ -55,9 +59,15 @@ public sealed class TargetGroup : Component
         var member = new TargetGroupMember(target, weight, radius);
         var index = IndexOf(target);
         if (index >= 0)
+        {
             _members[index] = member;
+        }
         else
+        {
             _members.Add(member);
+            target.PoseChanged += _onMemberMoved;
+        }
+        Version++;
     }
 
     /// <summary>Removes <paramref name="target"/>; false when it was not a member.</summary>
@@ -67,11 +77,19 @@ public sealed class TargetGroup : Component
         if (index < 0)
             return false;
         _members.RemoveAt(index);
+        target.PoseChanged -= _onMemberMoved;
+        Version++;
         return true;
     }
 
     /// <summary>Removes every member.</summary>
-    public void Clear() => _members.Clear();
+    public void Clear()
+    {
+        foreach (var m in _members)
+            m.Transform.PoseChanged -= _onMemberMoved;
+        _members.Clear();
+        Version++;
+    }
 
     /// <summary>True when <paramref name="target"/> is a member.</summary>
     public bool Contains(Transform target) => IndexOf(target) >= 0;
@@ -94,9 +112,14 @@ public sealed class TargetGroup : Component
 
     internal List<TargetGroupMember> MemberList => _members;
 
+    /// <summary>Changes whenever the framing of the group may have changed: a member added, removed, re-weighted, moved or destroyed.</summary>
+    internal int Version { get; private set; }
+
     internal static bool Counts(TargetGroupMember member) => member.Weight > 0f && !member.Transform.IsDestroyed;
 
     internal void AddFramer(FramingCamera framer) => _framers.Add(framer);
 
     internal void RemoveFramer(FramingCamera framer) => _framers.Remove(framer);
+
+    private void MemberMoved() => Version++;
 }

@@ -17,6 +17,9 @@ internal sealed class PreferenceFile
 
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
+    // Sorting through a comparer object makes a delegate of it on every sort; a comparison is taken as it is.
+    private static readonly Comparison<string> Ordinal = string.CompareOrdinal;
+
     private readonly List<string> _sortedKeys = [];
     private readonly Dictionary<string, JsonElement> _unknownSections = new(StringComparer.Ordinal);
     private Utf8JsonWriter? _writer;
@@ -76,7 +79,7 @@ internal sealed class PreferenceFile
         var keys = _sortedKeys;
         foreach (var key in values.Keys)
             keys.Add(key);
-        keys.Sort(StringComparer.Ordinal);
+        keys.Sort(Ordinal);
         var writer = _writer ??= new Utf8JsonWriter(output, new JsonWriterOptions { Indented = true });
         writer.Reset(output);
         try

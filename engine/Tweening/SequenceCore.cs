@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Engine.Tweening;
 
 /// <summary>
@@ -8,12 +6,20 @@ namespace Engine.Tweening;
 /// </summary>
 internal sealed class SequenceCore : Playable
 {
-    private readonly List<SequenceItem> _items = new(8);
+    // An array of its own rather than a list: every frame of the sequence reads its entries, and a list
+    // would put one more object between the sequence and them.
+    private SequenceItem[] _items = new SequenceItem[4];
+    private int _count;
     private float _duration;
 
     internal override float LoopDuration => Started ? _duration : Layout();
 
-    internal void Add(in SequenceItem item) => _items.Add(item);
+    internal void Add(in SequenceItem item)
+    {
+        if (_count == _items.Length)
+            Array.Resize(ref _items, _count * 2);
+        _items[_count++] = item;
+    }
 
     /// <summary>True once this sequence or one that plays it has started: its timeline can no longer change.</summary>
     internal bool Locked
@@ -46,7 +52,7 @@ internal sealed class SequenceCore : Playable
     {
         // At a loop's end every entry plays out, whatever rounding left in the start times.
         var atEnd = position >= LoopDuration;
-        var items = CollectionsMarshal.AsSpan(_items);
+        var items = _items.AsSpan(0, _count);
         for (var i = 0; i < items.Length && !Killed; i++)
         {
             ref var item = ref items[i];
@@ -78,7 +84,7 @@ internal sealed class SequenceCore : Playable
     protected override void Rewind()
     {
         // Backwards, so a value tweened by several entries ends at the first entry's start value.
-        var items = CollectionsMarshal.AsSpan(_items);
+        var items = _items.AsSpan(0, _count);
         for (var i = items.Length - 1; i >= 0; i--)
         {
             ref var item = ref items[i];
@@ -96,16 +102,17 @@ internal sealed class SequenceCore : Playable
 
     protected override void Clear()
     {
-        foreach (var item in _items)
+        foreach (var item in _items.AsSpan(0, _count))
             if (item.Child is { } child)
                 Runner.Recycle(child);
-        _items.Clear();
+        Array.Clear(_items, 0, _count);
+        _count = 0;
         _duration = 0f;
     }
 
     private float Layout()
     {
-        var items = CollectionsMarshal.AsSpan(_items);
+        var items = _items.AsSpan(0, _count);
         var end = 0f;
         var lastStart = 0f;
         for (var i = 0; i < items.Length; i++)

@@ -6,7 +6,10 @@ namespace Engine.Tweening;
 internal sealed class Tweener : Playable
 {
     private TweenProperty _property;
-    private object? _target;
+    // The target as each use wants it, cast once when the tween is set up: a tween is written every frame.
+    private Transform? _transform;
+    private IFadeable? _fadeable;
+    private EngineObject? _engineTarget;
     private Action<float>? _setter;
     private Vector3 _from;
     private Vector3 _to;
@@ -21,7 +24,9 @@ internal sealed class Tweener : Playable
     internal void Setup(TweenProperty property, object? target, Vector3 to, float duration)
     {
         _property = property;
-        _target = target;
+        _transform = target as Transform;
+        _fadeable = target as IFadeable;
+        _engineTarget = target as EngineObject;
         _to = to;
         _duration = duration;
         Ease = Eases.DefaultEase;
@@ -42,16 +47,16 @@ internal sealed class Tweener : Playable
         switch (_property)
         {
             case TweenProperty.Position:
-                _from = ((Transform)_target!).Position;
+                _from = _transform!.Position;
                 break;
             case TweenProperty.LocalPosition:
-                _from = ((Transform)_target!).LocalPosition;
+                _from = _transform!.LocalPosition;
                 break;
             case TweenProperty.LocalScale:
-                _from = ((Transform)_target!).LocalScale;
+                _from = _transform!.LocalScale;
                 break;
             case TweenProperty.Alpha:
-                _from = new Vector3(((IFadeable)_target!).Alpha, 0f, 0f);
+                _from = new Vector3(_fadeable!.Alpha, 0f, 0f);
                 break;
         }
         return true;
@@ -77,27 +82,29 @@ internal sealed class Tweener : Playable
 
     protected override void Clear()
     {
-        _target = null;
+        _transform = null;
+        _fadeable = null;
+        _engineTarget = null;
         _setter = null;
     }
 
-    private bool TargetDestroyed() => _target is EngineObject { IsDestroyed: true };
+    private bool TargetDestroyed() => _engineTarget is { IsDestroyed: true };
 
     private void Write(Vector3 value)
     {
         switch (_property)
         {
             case TweenProperty.Position:
-                ((Transform)_target!).Position = value;
+                _transform!.Position = value;
                 break;
             case TweenProperty.LocalPosition:
-                ((Transform)_target!).LocalPosition = value;
+                _transform!.LocalPosition = value;
                 break;
             case TweenProperty.LocalScale:
-                ((Transform)_target!).LocalScale = value;
+                _transform!.LocalScale = value;
                 break;
             case TweenProperty.Alpha:
-                ((IFadeable)_target!).Alpha = value.X;
+                _fadeable!.Alpha = value.X;
                 break;
             default:
                 _setter!(value.X);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using System.Text;
 using Engine.Rendering;
 using Engine.Tweening;
@@ -11,14 +10,14 @@ namespace Engine.UI;
 /// position: the object's own position, or the position of <see cref="Follow"/>, plus <see cref="Offset"/>.
 /// The host reads every enabled label from <see cref="AllEnabled"/>.
 /// </summary>
-public sealed class WorldText : Component, IFadeable
+public sealed class WorldText : Component, IFadeable, IListSlot
 {
     private readonly TextContent _content = new();
     private int _fontSize = 28;
     private float _worldHeight;
 
     /// <summary>Every enabled label on an active object, in the order they were enabled (for the host; do not keep the span).</summary>
-    public static ReadOnlySpan<WorldText> AllEnabled => CollectionsMarshal.AsSpan(EngineWorld.Current.Registries.WorldTexts);
+    public static ReadOnlySpan<WorldText> AllEnabled => EngineWorld.Current.Registries.WorldTexts.Items;
 
     /// <summary>The string shown (never null).</summary>
     public string Value
@@ -121,6 +120,8 @@ public sealed class WorldText : Component, IFadeable
 
     /// <summary>Shows a number in a format and culture; like the other number forms, it makes no garbage.</summary>
     public void SetNumber(float value, string? format, IFormatProvider? provider) => _content.SetNumber(value, format, provider);
+
+    int IListSlot.ListSlot { get; set; }
 
     /// <summary>The characters shown, for the host to draw without making a string.</summary>
     internal ReadOnlyMemory<char> Chars => _content.Chars;

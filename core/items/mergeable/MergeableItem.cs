@@ -22,12 +22,6 @@ public class MergeableItem : Item
             return;
         }
         _scaleAnimation.ScaleDown();
-        StartRoutine(DestroyAfter(_scaleAnimation.Duration));
-    }
-
-    private System.Collections.IEnumerator DestroyAfter(float seconds)
-    {
-        yield return new WaitSeconds(seconds);
-        SceneObject.Destroy();
+        SceneObject.Destroy(_scaleAnimation.Duration);
     }
 }

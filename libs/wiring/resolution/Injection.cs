@@ -26,8 +26,11 @@ public static class Injection
     private static List<List<object?[]>?>? _freeArgumentsArrays;
 
     // What the pass needs per component type, gathered from the tables above in one look-up. Keyed by the
-    // run-time type handle: an integer key hashes and compares without a virtual call.
-    private static readonly ConcurrentDictionary<nint, MethodPlan[]> Plans = new();
+    // run-time type handle: an integer key hashes and compares without a virtual call. Read on every
+    // injected component and written once per type, so readers take a plain table that a writer replaces
+    // with a copy holding one more entry, never changing a table a reader may hold.
+    private static readonly Lock PlansGate = new();
+    private static Dictionary<nint, MethodPlan[]> _plans = [];
 
     private static List<List<object?[]>?> FreeArgumentsArraysCache => _freeArgumentsArrays ??= [];
 
@@ -244,7 +247,8 @@ public static class Injection
         InjectableParameters.Clear();
         ConstructMethods.Clear();
         FreeArgumentsArraysCache.Clear();
-        Plans.Clear();
+        lock (PlansGate)
+            Volatile.Write(ref _plans, []);
     }
 
     /// <summary>A call plan for any operation, examined afresh.</summary>
@@ -261,13 +265,17 @@ public static class Injection
     internal static MethodPlan[] GetPlan(Type type)
     {
         var key = type.TypeHandle.Value;
-        if (Plans.TryGetValue(key, out var plan))
+        if (Volatile.Read(ref _plans).TryGetValue(key, out var plan))
             return plan;
         var methods = GetConstructMethods(type);
         plan = new MethodPlan[methods.Count];
         for (var i = 0; i < plan.Length; i++)
             plan[i] = PlanOf(methods[i]);
-        Plans[key] = plan;
+        lock (PlansGate)
+        {
+            var plans = new Dictionary<nint, MethodPlan[]>(_plans) { [key] = plan };
+            Volatile.Write(ref _plans, plans);
+        }
         return plan;
     }
 

@@ -105,6 +105,37 @@ public sealed class RaycastTests
         }
     }
 
+    public static TheoryData<string> Moves => ["object", "parent", "centre", "size", "switched off"];
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void A_box_is_hit_where_it_stands_after_it_or_what_carries_it_moved(string move)
+    {
+        using var world = new World3D();
+        var parent = world.Add("Parent", Vector3.Zero);
+        var box = Box(world, "Box", Vector3.Zero);
+        box.Transform.SetParent(parent.Transform);
+        Assert.True(Physics.Raycast(AlongZ, out _));
+        var sideways = new Ray(new Vector3(4, 0, -10), Vector3.UnitZ);
+        Assert.False(Physics.Raycast(sideways, out _));
+
+        switch (move)
+        {
+            case "object": box.Transform.LocalPosition = new Vector3(4, 0, 0); break;
+            case "parent": parent.Transform.Position = new Vector3(4, 0, 0); break;
+            case "centre": box.Center = new Vector3(4, 0, 0); break;
+            case "size": box.Size = new Vector3(9, 1, 1); break;
+            case "switched off":
+                box.Enabled = false;
+                box.Transform.LocalPosition = new Vector3(4, 0, 0);
+                break;
+        }
+
+        Assert.True(box.Raycast(sideways, out var hit));
+        Assert.Equal(9.5f, hit.Distance, 4);
+        Assert.Equal(move != "size", !box.Raycast(AlongZ, out _));
+    }
+
     [Fact]
     public void A_raycast_allocates_nothing()
     {

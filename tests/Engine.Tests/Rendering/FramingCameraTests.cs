@@ -148,6 +148,42 @@ public sealed class FramingCameraTests
         Assert.True(group.IsEmpty);
     }
 
+    public static TheoryData<string> Changes => ["member moved", "parent moved", "member destroyed", "member removed", "field of view", "screen", "viewport", "margin"];
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void The_next_frame_after_a_change_the_framing_depends_on_frames_the_group_anew(string change)
+    {
+        using var world = new World3D();
+        var (framer, group) = Rig(world, new Vector3(0, 10, -10));
+        var camera = framer.GetComponent<Camera>()!;
+        var parent = world.Add("Parent", Vector3.Zero);
+        var a = world.Add("A", new Vector3(-2, 0, 0)).Transform;
+        var b = world.Add("B", new Vector3(3, 0, 1)).Transform;
+        b.SetParent(parent.Transform);
+        group.AddMember(a, 1f, 1f);
+        group.AddMember(b, 1f, 1f);
+        world.Host.Step(3);
+        var before = framer.Transform.Position;
+
+        switch (change)
+        {
+            case "member moved": b.Position = new Vector3(9, 0, 4); break;
+            case "parent moved": parent.Transform.Position = new Vector3(-5, 0, 6); break;
+            case "member destroyed": b.SceneObject.Destroy(); break;
+            case "member removed": group.RemoveMember(b); break;
+            case "field of view": camera.FieldOfView = 30f; break;
+            case "screen": world.Host.SetScreenSize(1280, 720); break;
+            case "viewport": framer.Viewport = new Rect(0f, 0.3f, 1f, 0.5f); break;
+            case "margin": framer.Margin = 0.3f; break;
+        }
+        world.Host.Step(2);
+
+        framer.TryComputeFraming(out var fresh);
+        Assert.NotEqual(before, fresh);
+        Assert.Equal(fresh, framer.Transform.Position);
+    }
+
     [Fact]
     public void Following_the_group_every_frame_allocates_nothing()
     {

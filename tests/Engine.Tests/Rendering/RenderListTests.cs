@@ -29,4 +29,35 @@ public sealed class RenderListTests
         Assert.Equal([a], MeshRenderer.AllEnabled.ToArray());
         Assert.Null(DirectionalLight.Main);
     }
+
+    [Fact]
+    public void Renderers_keep_the_order_they_were_enabled_in_across_removals_and_re_enables()
+    {
+        using var world = new World3D();
+        var renderers = Enumerable.Range(0, 40).Select(i => world.Add("R" + i, Vector3.Zero).AddComponent<MeshRenderer>()).ToList();
+        var expected = new List<MeshRenderer>(renderers);
+
+        // Far more removals than members left, with and without reads between them.
+        for (var i = 0; i < 40; i += 3)
+        {
+            renderers[i].Enabled = false;
+            expected.Remove(renderers[i]);
+            if (i % 2 == 0)
+                Assert.Equal(expected, MeshRenderer.AllEnabled.ToArray());
+        }
+        renderers[^1].SceneObject.SetActive(false);
+        expected.Remove(renderers[^1]);
+        renderers[0].Enabled = true;
+        expected.Add(renderers[0]);
+        renderers[3].Enabled = true;
+        expected.Add(renderers[3]);
+
+        Assert.Equal(expected, MeshRenderer.AllEnabled.ToArray());
+        foreach (var r in expected)
+            r.Enabled = false;
+        Assert.Equal(0, MeshRenderer.AllEnabled.Length);
+        renderers[5].Enabled = false;
+        renderers[6].Enabled = true;
+        Assert.Equal([renderers[6]], MeshRenderer.AllEnabled.ToArray());
+    }
 }

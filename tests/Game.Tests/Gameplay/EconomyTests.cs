@@ -110,6 +110,23 @@ public sealed class EconomyTests
     }
 
     [Fact]
+    public void A_block_given_a_new_kind_counts_at_its_new_income_and_one_that_leaves_counts_no_more()
+    {
+        using var game = new GameFixture();
+        var collector = GameFixture.Find<IncomeInfoCollector>();
+        var blocks = new[] { game.PutBlock(0, 1), game.PutBlock(1, 2), game.PutBlock(2, 3) };
+
+        blocks[1].InitialiseWithConfig(game.Level(5));
+        Assert.Equal(game.Level(1).PassiveIncome + game.Level(5).PassiveIncome + game.Level(3).PassiveIncome, collector.TotalGridIncome);
+        blocks[0].Kill();
+        Assert.Equal(game.Level(5).PassiveIncome + game.Level(3).PassiveIncome, collector.TotalGridIncome);
+        blocks[2].SceneObject.SetActive(false);
+        Assert.Equal(game.Level(5).PassiveIncome, collector.TotalGridIncome);
+        blocks[2].SceneObject.SetActive(true);
+        Assert.Equal(game.Level(5).PassiveIncome + game.Level(3).PassiveIncome, collector.TotalGridIncome);
+    }
+
+    [Fact]
     public void The_hud_shows_money_income_level_and_experience()
     {
         using var game = GameFixture.FromLoadingScene(() =>

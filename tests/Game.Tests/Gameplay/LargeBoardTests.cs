@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bench.Game;
 using Core.Grid;
 using Core.Items.Blocks;
@@ -40,6 +41,32 @@ public sealed class LargeBoardTests
         var merged = Assert.IsType<MergeableBlock>(game.ItemIn(last));
         Assert.Same(game.Level(1), merged.ItemConfig);
         Assert.Empty(game.Logs.At(LogLevel.Error));
+    }
+
+    [Fact]
+    public void On_the_largest_board_a_held_block_follows_the_pointer_to_the_corners_of_the_screen()
+    {
+        using var board = new SquareBoardContent(MergingGridConfig.MaxSide);
+        using var game = GameFixture.WithContent(board.Content);
+        var cell = game.Grid.Cells.Count - 1;
+        var block = game.PutBlock(cell, 0);
+        var from = game.ScreenOf(game.Grid.Cells[cell]);
+
+        foreach (var corner in new Vector2[] { new(3f, Screen.Height - 3f), new(Screen.Width - 3f, Screen.Height - 3f), new(3f, Screen.Height * 0.3f) })
+        {
+            game.Host.PointerDown(from);
+            game.Host.Step();
+            for (var i = 1; i <= 4; i++)
+            {
+                game.Host.PointerMove(Vector2.Lerp(from, corner, i / 4f));
+                game.Host.Step();
+            }
+            var seen = Camera.Main!.WorldToScreenPoint(block.Transform.Position);
+            Assert.True(Vector2.Distance(corner, new Vector2(seen.X, seen.Y)) < 40f, $"the block stayed at {seen} while the pointer reached {corner}");
+            game.Host.PointerUp(corner);
+            game.Host.Step(30);
+            Assert.Same(block, game.ItemIn(cell));
+        }
     }
 
     [Fact]

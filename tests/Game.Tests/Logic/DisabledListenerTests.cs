@@ -161,12 +161,27 @@ public sealed class DisabledListenerTests
             }
         }
         foreach (var holder in holders.Distinct())
+        {
             foreach (var field in InstanceFields(holder.GetType(), typeof(object)))
-                if (field.GetValue(holder) is Delegate d)
+            {
+                var value = field.GetValue(holder);
+                if (value is Delegate d)
                     found.AddRange(BoundTo(component, d, $"{holder.GetType().Name}.{field.Name}"));
+                else if (value is HandlerList list)
+                    foreach (var h in HandlersIn(list))
+                        found.AddRange(BoundTo(component, h, $"{holder.GetType().Name}.{field.Name}"));
+            }
+        }
         found.Sort(StringComparer.Ordinal);
         return found;
     }
+
+    // The event's handlers as the list holds them now, holes left out.
+    private static IEnumerable<Delegate> HandlersIn(HandlerList list) =>
+        InstanceFields(typeof(HandlerList), typeof(object))
+            .Select(f => f.GetValue(list))
+            .OfType<Delegate?[]>()
+            .SelectMany(handlers => handlers.OfType<Delegate>());
 
     private static IEnumerable<string> BoundTo(Component component, Delegate handlers, string holder) =>
         handlers.GetInvocationList().Where(h => h.Target == component).Select(h => $"{holder} → {h.Method.Name}");

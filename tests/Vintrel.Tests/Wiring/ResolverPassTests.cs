@@ -116,6 +116,45 @@ public sealed class ResolverPassTests
     }
 
     [Fact]
+    public void Copies_of_one_template_take_their_own_parts_and_ask_ancestors_and_containers_afresh_each_time()
+    {
+        using var host = new TestWorld(static _ => { });
+        var di = Node("DI");
+        di.With<RootDependencyContainer>();
+        di.With<ChildrenDependencyContainer>();
+        var bankGadget = Node("Bank", di).With<Gadget>();
+        host.Place(di);
+        var spare = false;
+        var template = new Template<PartUser>("Unit", () =>
+        {
+            var root = Node("Unit");
+            root.With<Resolver>();
+            if (spare)
+                Node("Spare", root).With<ServiceA>();
+            Node("Part", root).With<ServiceA>();
+            return root.With<PartUser>();
+        });
+        var shelf = host.Place(new SceneObject("Shelf"));
+        var shelfGadget = shelf.With<Gadget>();
+
+        var first = template.Copy();
+        var second = template.Copy();
+        var onShelf = template.Copy(shelf.Transform);
+        spare = true;
+        var withSpare = template.Copy();
+        spare = false;
+        var last = template.Copy();
+
+        foreach (var copy in new[] { first, second, onShelf, last })
+            Assert.Same(Sibling(copy, "Part"), copy.Part);
+        Assert.Same(Sibling(withSpare, "Spare"), withSpare.Part);
+        Assert.Equal([bankGadget, bankGadget, shelfGadget, bankGadget, bankGadget], new[] { first, second, onShelf, withSpare, last }.Select(c => c.Gadget));
+    }
+
+    private static ServiceA? Sibling(Component c, string name) =>
+        c.Transform.Children.Single(t => t.SceneObject.Name == name).SceneObject.GetComponent<ServiceA>();
+
+    [Fact]
     public void An_active_nested_resolver_is_walked_around_and_injects_its_own_subtree_once()
     {
         using var host = new TestWorld(static _ => { });
@@ -421,4 +460,13 @@ internal sealed class NeedsLedgerAndGadget : Component
         Ledger = ledger;
         Gadget = gadget;
     }
+}
+
+internal sealed class PartUser : Component
+{
+    public ServiceA? Part { get; private set; }
+
+    public Gadget? Gadget { get; private set; }
+
+    public void Construct(ServiceA part, Gadget gadget) => (Part, Gadget) = (part, gadget);
 }
