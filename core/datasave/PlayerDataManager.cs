@@ -18,14 +18,14 @@ public abstract class PlayerDataManager : Component
 {
     [Authored] internal ItemsList? _itemsList;
 
-    private readonly Action _onCellChanged;
+    // One handler per cell, made once when the cell is first watched, so a change looks at its own
+    // cell instead of every cell of the board.
+    private readonly List<Action> _onCellChanged = [];
     // What each cell held at the last look: a block let go on its own cell changes nothing worth a write.
     private readonly List<Item?> _known = [];
     private int _watchedCells;
     private int _restoredCells;
     private bool _restored;
-
-    protected PlayerDataManager() => _onCellChanged = OnCellChanged;
 
     /// <summary>The list that maps ids to configurations.</summary>
     public ItemsList ItemsList => _itemsList!;
@@ -47,7 +47,7 @@ public abstract class PlayerDataManager : Component
         PlayerDataContainer.Collecting -= WriteCellsToRecord;
         var cells = Cells();
         for (var i = 0; i < _watchedCells; i++)
-            cells[i].AttachedItemChanged -= _onCellChanged;
+            cells[i].AttachedItemChanged -= _onCellChanged[i];
         _watchedCells = 0;
     }
 
@@ -108,20 +108,13 @@ public abstract class PlayerDataManager : Component
         _restoredCells = cells.Count;
     }
 
-    private void OnCellChanged()
+    private void OnCellChanged(int index)
     {
-        var cells = Cells();
-        var changed = false;
-        for (var i = 0; i < cells.Count && i < _known.Count; i++)
-        {
-            if (cells[i].AttachedItem != _known[i])
-            {
-                _known[i] = cells[i].AttachedItem;
-                changed = true;
-            }
-        }
-        if (changed)
-            SavePlayerData();
+        var item = Cells()[index].AttachedItem;
+        if (item == _known[index])
+            return;
+        _known[index] = item;
+        SavePlayerData();
     }
 
     private void WriteCellsToRecord()
@@ -143,7 +136,12 @@ public abstract class PlayerDataManager : Component
         var cells = Cells();
         for (; _watchedCells < cells.Count; _watchedCells++)
         {
-            cells[_watchedCells].AttachedItemChanged += _onCellChanged;
+            if (_onCellChanged.Count == _watchedCells)
+            {
+                var index = _watchedCells;
+                _onCellChanged.Add(() => OnCellChanged(index));
+            }
+            cells[_watchedCells].AttachedItemChanged += _onCellChanged[_watchedCells];
             if (_known.Count == _watchedCells)
                 _known.Add(cells[_watchedCells].AttachedItem);
         }
