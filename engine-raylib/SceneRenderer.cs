@@ -20,7 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     private const float ShadowAlpha = 0.4f;
     private const float ShadowFadeHeight = 4f;
 
-    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
+    internal static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
 
     private readonly GpuMeshCache _meshes;
     private readonly GpuTextureCache _textures;
@@ -238,7 +238,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     // The camera's own projection maps depth to [0, 1]; OpenGL clips depth to [-1, 1].
-    private static Matrix4x4 GlProjection(Camera camera, float aspect)
+    internal static Matrix4x4 GlProjection(Camera camera, float aspect)
     {
         var f = 1f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         var n = camera.Near;
