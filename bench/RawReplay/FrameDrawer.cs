@@ -158,10 +158,10 @@ public sealed class FrameDrawer : IDisposable
             switch (item.Kind)
             {
                 case Item2D.Plain:
-                    DrawRectanglePro(Shift(item.Rect, item.Pivot), item.Pivot - new Vector2(item.Rect.X, item.Rect.Y), -item.Rotation, item.Color);
+                    DrawRectanglePro(Shift(item), Origin(item), -item.Rotation, item.Color);
                     break;
                 case Item2D.Sprite:
-                    DrawTexturePro(_textures[item.Texture], item.Source, Shift(item.Rect, item.Pivot), item.Rotation == 0f ? Vector2.Zero : item.Pivot - new Vector2(item.Rect.X, item.Rect.Y), -item.Rotation, item.Color);
+                    DrawTexturePro(_textures[item.Texture], item.Source, Shift(item), Origin(item), -item.Rotation, item.Color);
                     break;
                 case Item2D.Sliced:
                     var patch = new NPatchInfo
@@ -191,7 +191,9 @@ public sealed class FrameDrawer : IDisposable
     }
 
     // Raylib rotates about the destination's own corner plus an origin; a rotation about a pivot moves the corner there.
-    private static Rectangle Shift(Rectangle rect, Vector2 pivot) => pivot == Vector2.Zero ? rect : new Rectangle(pivot.X, pivot.Y, rect.Width, rect.Height);
+    private static Rectangle Shift(Item2D item) => item.Rotation == 0f ? item.Rect : new Rectangle(item.Pivot.X, item.Pivot.Y, item.Rect.Width, item.Rect.Height);
+
+    private static Vector2 Origin(Item2D item) => item.Rotation == 0f ? Vector2.Zero : item.Pivot - new Vector2(item.Rect.X, item.Rect.Y);
 
     private void DrawText(Item2D item)
     {

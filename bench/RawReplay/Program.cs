@@ -40,7 +40,9 @@ public static class Program
                 if (i == frames && screenshot is not null)
                 {
                     Rlgl.DrawRenderBatchActive();
-                    TakeScreenshot(screenshot);
+                    var image = LoadImageFromScreen();
+                    ExportImage(image, screenshot);
+                    UnloadImage(image);
                 }
                 EndDrawing();
             }
