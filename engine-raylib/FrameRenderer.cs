@@ -16,6 +16,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly SceneRenderer _scene;
     private readonly UIRenderer _ui;
     private readonly WorldTextRenderer _labels;
+    private readonly UIShader _flat = new();
 
     public FrameRenderer(string fontPath)
     {
@@ -33,9 +34,13 @@ internal sealed class FrameRenderer : IDisposable
         {
             _scene.Draw(camera);
             _scene.End();
-            _labels.Draw(camera);
         }
+        BeginShaderMode(_flat.Shader);
+        UIShader.BeginPlain();
+        if (camera is not null)
+            _labels.Draw(camera);
         _ui.Draw();
+        EndShaderMode();
         _meshes.EndFrame();
         _fonts.EndFrame();
     }
@@ -43,6 +48,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _scene.Dispose();
+        _flat.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
