@@ -25,6 +25,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache _meshes;
     private readonly GpuTextureCache _textures;
     private readonly ShadowSurfaces _surfaces = new();
+    private readonly MeshBatches _batches = new();
     private readonly LitShader _shader = new();
     private readonly Shader _defaultShader;
     private Raylib_cs.Material _material;
@@ -75,13 +76,15 @@ internal sealed class SceneRenderer : IDisposable
 
         SetLight(camera);
         var renderers = MeshRenderer.AllEnabled;
-        foreach (var r in renderers)
-            if (!r.CastsShadow)
-                DrawRenderer(r);
+        _batches.Gather(renderers);
+        var batches = _batches.All;
+        for (var i = 0; i < batches.Count; i++)
+            if (!batches[i].CastsShadow)
+                DrawBatch(batches[i]);
         DrawShadows(renderers);
-        foreach (var r in renderers)
-            if (r.CastsShadow)
-                DrawRenderer(r);
+        for (var i = 0; i < batches.Count; i++)
+            if (batches[i].CastsShadow)
+                DrawBatch(batches[i]);
         DrawParticles(camera);
     }
 
@@ -119,18 +122,25 @@ internal sealed class SceneRenderer : IDisposable
         _shader.SetFrame(light.Direction, new Vector3(c.R, c.G, c.B) * light.Intensity, new Vector3(a.R, a.G, a.B), camera.Position);
     }
 
-    private unsafe void DrawRenderer(MeshRenderer renderer)
+    private void DrawBatch(MeshBatches.Batch batch)
     {
-        if (renderer.Mesh is not { } mesh)
+        if (batch.Merged is { } merged)
+        {
+            Draw(merged, batch.Material, Matrix4x4.Identity);
             return;
+        }
+        foreach (var r in batch.Members)
+            Draw(batch.Mesh, batch.Material, r.Transform.LocalToWorld);
+    }
+
+    private unsafe void Draw(Rendering.Mesh mesh, Rendering.Material? material, Matrix4x4 world)
+    {
         var parts = _meshes.Get(mesh);
         if (parts.IsEmpty)
             return;
         ref var albedo = ref _material.Maps[(int)MaterialMapIndex.Albedo];
-        var material = renderer.Material;
         albedo.Color = material is null ? Raylib_cs.Color.White : RaylibColor.From(material.Color);
         albedo.Texture = material?.Texture is { } texture && _textures.TryGet(texture, out var gpuTexture) ? gpuTexture : _white;
-        var world = renderer.Transform.LocalToWorld;
         // A mirroring scale turns the winding over once more.
         var mirrored = world.GetDeterminant() < 0f;
         if (mirrored)
