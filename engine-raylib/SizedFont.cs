@@ -44,9 +44,6 @@ internal sealed class SizedFont : IDisposable
 
     public int Size { get; }
 
-    /// <summary>True when the texture is a <see cref="GlyphAtlas"/>, which draws outlines; Raylib's built-in font is not.</summary>
-    public bool HasOutlineAtlas => _owned;
-
     public float Fallback { get; }
 
     private int FallbackGlyph { get; }

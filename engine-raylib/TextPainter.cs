@@ -24,11 +24,12 @@ internal sealed class TextPainter
 
         if (style.ShadowColor.A > 0 && style.ShadowOffset != Vector2.Zero)
         {
-            Begin(font, 0f, default);
+            UIShader.BeginText(0f, 0);
             DrawLines(font, text, box, top, lineHeight, style.AlignX, style.ShadowOffset, style.ShadowColor, 0f);
         }
         var outlined = style.OutlineWidth > 0f && style.OutlineColor.A > 0;
-        Begin(font, outlined ? style.OutlineWidth : 0f, style.OutlineColor);
+        // The outline reaches no further than the margin round each glyph.
+        UIShader.BeginText(outlined ? MathF.Min(style.OutlineWidth, MathF.Max(font.Font.GlyphPadding - 1, 1)) : 0f, style.OutlineColor.A);
         DrawLines(font, text, box, top, lineHeight, style.AlignX, Vector2.Zero, style.Color, outlined ? UIShader.OutlineDepth(style.OutlineColor) : 0f);
         UIShader.BeginPlain();
     }
@@ -43,15 +44,6 @@ internal sealed class TextPainter
         foreach (var line in _lines)
             widest = MathF.Max(widest, line.Width);
         return widest;
-    }
-
-    // Raylib's built-in font (the fallback when ours is missing) has no distance atlas: it draws plain, without an outline.
-    private static void Begin(SizedFont font, float outlineWidth, Raylib_cs.Color outline)
-    {
-        if (font.HasOutlineAtlas)
-            UIShader.BeginText(outlineWidth, outline.A);
-        else
-            UIShader.BeginPlain();
     }
 
     private void DrawLines(SizedFont font, ReadOnlySpan<char> text, Rectangle box, float top, float lineHeight, float alignX, Vector2 offset, Raylib_cs.Color color, float depth)

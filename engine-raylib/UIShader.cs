@@ -6,8 +6,8 @@ namespace Engine.Raylib;
 /// <summary>
 /// The shader of everything drawn flat over the scene (labels and canvases), so pictures and text
 /// share draw batches. A vertex says which it is through its normal: a plain one draws its texture
-/// times its colour; a text one reads the glyph atlas (<see cref="GlyphAtlas"/>) and lays an outline
-/// under the glyph, its colour packed in the vertex's depth and its width and alpha in the normal.
+/// times its colour; a text one reads a glyph's coverage (<see cref="GlyphAtlas"/>) and lays an
+/// outline under the glyph, its colour packed in the vertex's depth and its width and alpha in the normal.
 /// </summary>
 internal sealed class UIShader : IDisposable
 {
@@ -39,6 +39,8 @@ internal sealed class UIShader : IDisposable
         }
         """;
 
+    // The outline is the glyph's coverage at eight offsets round each pixel, each laid over the
+    // last in the outline's colour, as eight shifted copies drawn one after another would be.
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -48,6 +50,7 @@ internal sealed class UIShader : IDisposable
         flat in float outlineWidth;
         uniform sampler2D texture0;
         out vec4 finalColor;
+        float coverage(vec2 offset) { return texture(texture0, fragTexCoord + offset).a; }
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord);
@@ -56,9 +59,17 @@ internal sealed class UIShader : IDisposable
                 finalColor = texel * fragColor;
                 return;
             }
-            float fill = texel.r * fragColor.a;
-            float away = texel.g * (255.0 / 16.0);
-            float ring = outlineWidth > 0.0 ? clamp(outlineWidth + 0.5 - away, 0.0, 1.0) * outline.a : 0.0;
+            float fill = texel.a * fragColor.a;
+            float ring = 0.0;
+            if (outlineWidth > 0.0)
+            {
+                vec2 o = outlineWidth / vec2(textureSize(texture0, 0));
+                float clear = (1.0 - outline.a * coverage(vec2(-o.x, -o.y))) * (1.0 - outline.a * coverage(vec2(0.0, -o.y)))
+                    * (1.0 - outline.a * coverage(vec2(o.x, -o.y))) * (1.0 - outline.a * coverage(vec2(-o.x, 0.0)))
+                    * (1.0 - outline.a * coverage(vec2(o.x, 0.0))) * (1.0 - outline.a * coverage(vec2(-o.x, o.y)))
+                    * (1.0 - outline.a * coverage(vec2(0.0, o.y))) * (1.0 - outline.a * coverage(vec2(o.x, o.y)));
+                ring = 1.0 - clear;
+            }
             // The glyph laid over its outline, as the two would blend drawn one after the other.
             float alpha = fill + ring * (1.0 - fill);
             vec3 rgb = alpha > 0.0 ? (fragColor.rgb * fill + outline.rgb * ring * (1.0 - fill)) / alpha : fragColor.rgb;
@@ -73,10 +84,10 @@ internal sealed class UIShader : IDisposable
     /// <summary>The depth that carries <paramref name="outline"/>'s colour to the shader.</summary>
     public static float OutlineDepth(Raylib_cs.Color outline) => outline.R * 65536f + outline.G * 256f + outline.B;
 
-    /// <summary>Marks the vertices that follow as text with an outline <paramref name="width"/> pixels wide of alpha <paramref name="alpha"/>; a width of 0 draws none.</summary>
+    /// <summary>Marks the vertices that follow as text with an outline <paramref name="width"/> pixels wide (at most 255) of alpha <paramref name="alpha"/>; a width of 0 draws none.</summary>
     public static void BeginText(float width, byte alpha)
     {
-        var code = 1f + alpha + 256f * Math.Clamp(MathF.Round(width * 16f), 0f, GlyphAtlas.MaxDistance * 16f);
+        var code = 1f + alpha + 256f * Math.Clamp(MathF.Round(width * 16f), 0f, 255f * 16f);
         Rlgl.Normal3f(code, 0f, 1f);
     }
 

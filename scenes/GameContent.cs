@@ -19,6 +19,7 @@ namespace Game.Scenes;
 public sealed class GameContent
 {
     private readonly string _folder;
+    private Task<ArtSet>? _art;
     private bool _modelsBuilt;
     private bool _dataLoaded;
 
@@ -44,6 +45,25 @@ public sealed class GameContent
     }
 
     public bool IsReady => _modelsBuilt && _dataLoaded;
+
+    /// <summary>The loading screen's glow, from the art being made (see <see cref="Prepare"/>).</summary>
+    public Sprite LoadingGlow => Art().Glow;
+
+    /// <summary>The loading screen's emblem: the rock with a pickaxe over it.</summary>
+    public Sprite LoadingEmblem => Art().Emblem;
+
+    /// <summary>
+    /// Starts making the art on the thread pool, and the saved game's encoding with it, so both
+    /// happen while the window opens; whatever needs them waits for them. Without this call they
+    /// are made when first needed.
+    /// </summary>
+    public void Prepare()
+    {
+        if (_art is not null)
+            return;
+        _art = Task.Run(ArtSet.Make);
+        Task.Run(() => Persistence.BinaryModelSerializer.Prepare(typeof(Core.DataSave.DataModel)));
+    }
 
     public MergeLevels MergeLevels => Named<MergeLevels>("Block Levels", "board.json");
 
@@ -88,8 +108,9 @@ public sealed class GameContent
     {
         if (_modelsBuilt)
             return;
-        ModelLibrary.Register(Database);
-        SpriteArt.Register(Database);
+        var art = Art();
+        ModelLibrary.Register(Database, art.Models);
+        SpriteArt.Register(Database, art.Sprites);
         _modelsBuilt = true;
     }
 
@@ -110,6 +131,9 @@ public sealed class GameContent
                 property.GetValue(this, BindingFlags.DoNotWrapExceptions, null, null, null);
         _dataLoaded = true;
     }
+
+    // A failure while painting surfaces here, on the frame's thread, as it would have without the pool.
+    private ArtSet Art() => (_art ??= Task.FromResult(ArtSet.Make())).GetAwaiter().GetResult();
 
     /// <summary>Everything above that has not run yet.</summary>
     public void EnsureReady()

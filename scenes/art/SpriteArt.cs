@@ -10,7 +10,6 @@ internal static class SpriteArt
 {
     public const int DestroyStages = 6;
 
-    /// <summary>Paints every sprite and registers it by name, so content and scenes can name them.</summary>
     /// <summary>The tools' looks: metal colour and kind.</summary>
     private static readonly (string Name, string Color, bool Sword)[] Tools =
     [
@@ -21,13 +20,11 @@ internal static class SpriteArt
     ];
 
     /// <summary>
-    /// Registers every sprite: the model icons as "… Icon" after their model ("Pebble Model" gives
-    /// "Pebble Icon"). The pictures are painted side by side on the thread pool, then registered in order.
+    /// Paints the pictures content can name, side by side on the thread pool: the model icons as
+    /// "… Icon" after their model ("Pebble Model" gives "Pebble Icon"). Any thread may call it.
     /// </summary>
-    public static void Register(AssetDatabase db)
+    public static Sprite[] Paint()
     {
-        db.Register("Panel", SpriteFactory.RoundedPanel("Panel", 64, 64, 22f, Color.White));
-        db.Register("Pill", SpriteFactory.RoundedPanel("Pill", 64, 64, 31f, Color.White));
         var jobs = new List<(string Name, Func<Painter> Paint)>
         {
             ("Coin", () => Coin(112)),
@@ -52,6 +49,14 @@ internal static class SpriteArt
         }
         var sprites = new Sprite[jobs.Count];
         Parallel.For(0, jobs.Count, i => sprites[i] = Whole(jobs[i].Paint(), jobs[i].Name));
+        return sprites;
+    }
+
+    /// <summary>Registers the panels and <paramref name="sprites"/> (from <see cref="Paint"/>) by name, in order.</summary>
+    public static void Register(AssetDatabase db, Sprite[] sprites)
+    {
+        db.Register("Panel", SpriteFactory.RoundedPanel("Panel", 64, 64, 22f, Color.White));
+        db.Register("Pill", SpriteFactory.RoundedPanel("Pill", 64, 64, 31f, Color.White));
         foreach (var sprite in sprites)
             db.Register(sprite.Name, sprite);
     }
