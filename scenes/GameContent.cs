@@ -54,14 +54,16 @@ public sealed class GameContent
 
     /// <summary>
     /// Starts making the art on the thread pool, and the saved game's encoding with it, so both
-    /// happen while the window opens; whatever needs them waits for them. Without this call they
-    /// are made when first needed.
+    /// happen while the window opens; whatever needs them waits for them. The painted sprites are
+    /// kept in <paramref name="cacheFolder"/> for the next start. Without this call the art is made
+    /// when first needed, and nothing is cached.
     /// </summary>
-    public void Prepare()
+    public void Prepare(string cacheFolder)
     {
         if (_art is not null)
             return;
-        _art = Task.Run(ArtSet.Make);
+        var cache = new SpriteCache(cacheFolder);
+        _art = Task.Run(() => ArtSet.Make(cache));
         Task.Run(() => Persistence.BinaryModelSerializer.Prepare(typeof(Core.DataSave.DataModel)));
     }
 
@@ -133,7 +135,7 @@ public sealed class GameContent
     }
 
     // A failure while painting surfaces here, on the frame's thread, as it would have without the pool.
-    private ArtSet Art() => (_art ??= Task.FromResult(ArtSet.Make())).GetAwaiter().GetResult();
+    private ArtSet Art() => (_art ??= Task.FromResult(ArtSet.Make(null))).GetAwaiter().GetResult();
 
     /// <summary>Everything above that has not run yet.</summary>
     public void EnsureReady()

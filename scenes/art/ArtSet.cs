@@ -25,11 +25,20 @@ internal sealed class ArtSet
 
     public Sprite Emblem { get; }
 
-    public static ArtSet Make()
+    /// <summary>Builds the models, and takes the sprites from <paramref name="cache"/> when it holds this code's painting, else paints them (and keeps them there).</summary>
+    public static ArtSet Make(SpriteCache? cache)
     {
+        var code = SpriteCache.PaintingCode;
+        if (cache?.TryRead(code) is [{ Name: GlowName } glow, { Name: EmblemName } emblem, .. var rest])
+            return new ArtSet(ModelLibrary.Build(), rest, glow, emblem);
         // The loading screen's pictures come first: the window shows them before anything else.
-        var glow = SpriteArt.Glow();
-        var emblem = SpriteArt.Emblem();
-        return new ArtSet(ModelLibrary.Build(), SpriteArt.Paint(), glow, emblem);
+        glow = SpriteArt.Glow();
+        emblem = SpriteArt.Emblem();
+        var sprites = SpriteArt.Paint();
+        cache?.Write(code, [glow, emblem, .. sprites]);
+        return new ArtSet(ModelLibrary.Build(), sprites, glow, emblem);
     }
+
+    private const string GlowName = "Glow";
+    private const string EmblemName = "Emblem";
 }
