@@ -28,6 +28,8 @@ internal sealed class EdgeSmoothing : IDisposable
         }
         """;
 
+    // The corners are read texel by texel (no filtering, the cheapest read a software rasteriser
+    // has); only the few pixels on an edge read four filtered samples along it.
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -38,13 +40,14 @@ internal sealed class EdgeSmoothing : IDisposable
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
         void main()
         {
-            vec2 uv = fragTexCoord;
-            vec3 centre = texture(texture0, uv).rgb;
+            ivec2 p = ivec2(fragTexCoord / texel);
+            ivec2 last = textureSize(texture0, 0) - 1;
+            vec3 centre = texelFetch(texture0, p, 0).rgb;
             float lc = luma(centre);
-            float a = luma(texture(texture0, uv + vec2(-texel.x, -texel.y)).rgb);
-            float b = luma(texture(texture0, uv + vec2(texel.x, -texel.y)).rgb);
-            float c = luma(texture(texture0, uv + vec2(-texel.x, texel.y)).rgb);
-            float d = luma(texture(texture0, uv + vec2(texel.x, texel.y)).rgb);
+            float a = luma(texelFetch(texture0, clamp(p + ivec2(-1, -1), ivec2(0), last), 0).rgb);
+            float b = luma(texelFetch(texture0, clamp(p + ivec2(1, -1), ivec2(0), last), 0).rgb);
+            float c = luma(texelFetch(texture0, clamp(p + ivec2(-1, 1), ivec2(0), last), 0).rgb);
+            float d = luma(texelFetch(texture0, clamp(p + ivec2(1, 1), ivec2(0), last), 0).rgb);
             float low = min(lc, min(min(a, b), min(c, d)));
             float high = max(lc, max(max(a, b), max(c, d)));
             // Flat areas and faint steps are left alone, so surfaces keep their detail.
@@ -57,6 +60,7 @@ internal sealed class EdgeSmoothing : IDisposable
             vec2 along = vec2((c + d) - (a + b), (a + c) - (b + d));
             float bias = max((a + b + c + d) * 0.03125, 1.0 / 128.0);
             along = clamp(along / (min(abs(along.x), abs(along.y)) + bias), -8.0, 8.0) * texel;
+            vec2 uv = (vec2(p) + 0.5) * texel;
             vec3 near = 0.5 * (texture(texture0, uv - along / 6.0).rgb + texture(texture0, uv + along / 6.0).rgb);
             vec3 wide = 0.5 * near + 0.25 * (texture(texture0, uv - along * 0.5).rgb + texture(texture0, uv + along * 0.5).rgb);
             float lw = luma(wide);

@@ -8,8 +8,9 @@ namespace RawReplay;
 /// <summary>
 /// Draws one captured game frame (<c>bench -- window-frame --capture FILE</c>) again and again with
 /// plain Raylib calls, the straightforward way: a 4× multisampled window, one mesh draw per renderer,
-/// outlined text as eight offset copies under the text. It reports the time per frame over the second
-/// half of the run, so the game's window frame can be set against the same frame drawn raw.
+/// outlined text as eight offset copies under the text. It reports the time per frame (wall and the
+/// process's processor time) over the second half of the run, so the game's window frame can be set
+/// against the same frame drawn raw.
 /// Usage: <c>RawReplay FILE [--frames N] [--screenshot FILE]</c>.
 /// </summary>
 public static class Program
@@ -31,10 +32,14 @@ public static class Program
         using (var drawer = new FrameDrawer(frame))
         {
             long start = 0;
+            var cpuStart = TimeSpan.Zero;
             for (var i = 1; i <= frames; i++)
             {
                 if (i == frames / 2)
+                {
                     start = Stopwatch.GetTimestamp();
+                    cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+                }
                 BeginDrawing();
                 drawer.Draw();
                 if (i == frames && screenshot is not null)
@@ -47,7 +52,8 @@ public static class Program
                 EndDrawing();
             }
             var measured = frames - frames / 2;
-            Console.WriteLine($"raw replay: {Stopwatch.GetElapsedTime(start).TotalMilliseconds / measured:F2} ms per frame over {measured} frames");
+            var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds / measured;
+            Console.WriteLine($"raw replay: {Stopwatch.GetElapsedTime(start).TotalMilliseconds / measured:F2} ms wall, {cpu:F2} ms processor per frame over {measured} frames");
         }
         CloseWindow();
         return 0;

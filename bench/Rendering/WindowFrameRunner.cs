@@ -11,7 +11,7 @@ namespace Bench.Rendering;
 /// <summary>
 /// <c>window-frame [--frames N] [--screenshot FILE] [--capture FILE]</c> (under a display): the game in
 /// the real window host, flat out at the fixed frame time of a picture, filling the whole 7 × 7 board.
-/// The host reports the time per frame over the second half of the run; the last frame is saved as a
+/// The time per frame (wall and processor) is reported over the second half of the run; the last frame is saved as a
 /// picture and, with <c>--capture</c>, its draw calls for <c>bench/RawReplay</c> to draw the same frame
 /// with plain Raylib calls.
 /// </summary>
@@ -62,6 +62,10 @@ public static class WindowFrameRunner
         public override void Build(Scene scene)
         {
             game.Build(scene);
+            var times = new SceneObject("Frame Times").AddComponent<FrameTimes>();
+            times._first = frame / 2;
+            times._last = frame;
+            scene.Add(times.SceneObject);
             if (capture is null)
                 return;
             var o = new SceneObject("Frame Capture");
