@@ -63,7 +63,14 @@ public sealed class GameContent
         if (_art is not null)
             return;
         var cache = new SpriteCache(cacheFolder);
-        _art = Task.Run(() => ArtSet.Make(cache));
+        _art = Task.Run(() =>
+        {
+            var art = ArtSet.Make(cache);
+            // Writing the cache (to the disk, flushed) is no reason to keep the window waiting.
+            if (art.Painted)
+                Task.Run(() => art.Keep(cache));
+            return art;
+        });
         Task.Run(() => Persistence.BinaryModelSerializer.Prepare(typeof(Core.DataSave.DataModel)));
     }
 

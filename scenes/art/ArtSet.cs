@@ -9,12 +9,16 @@ namespace Game.Scenes.Art;
 /// </summary>
 internal sealed class ArtSet
 {
-    private ArtSet(Mesh[] models, Sprite[] sprites, Sprite glow, Sprite emblem)
+    private const string GlowName = "Glow";
+    private const string EmblemName = "Emblem";
+
+    private ArtSet(Mesh[] models, Sprite[] sprites, Sprite glow, Sprite emblem, bool painted)
     {
         Models = models;
         Sprites = sprites;
         Glow = glow;
         Emblem = emblem;
+        Painted = painted;
     }
 
     public Mesh[] Models { get; }
@@ -25,20 +29,20 @@ internal sealed class ArtSet
 
     public Sprite Emblem { get; }
 
-    /// <summary>Builds the models, and takes the sprites from <paramref name="cache"/> when it holds this code's painting, else paints them (and keeps them there).</summary>
+    /// <summary>True when the sprites were painted here rather than read from a cache.</summary>
+    public bool Painted { get; }
+
+    /// <summary>Builds the models, and takes the sprites from <paramref name="cache"/> when it holds this code's painting, else paints them.</summary>
     public static ArtSet Make(SpriteCache? cache)
     {
-        var code = SpriteCache.PaintingCode;
-        if (cache?.TryRead(code) is [{ Name: GlowName } glow, { Name: EmblemName } emblem, .. var rest])
-            return new ArtSet(ModelLibrary.Build(), rest, glow, emblem);
+        if (cache?.TryRead(SpriteCache.PaintingCode) is [{ Name: GlowName } glow, { Name: EmblemName } emblem, .. var rest])
+            return new ArtSet(ModelLibrary.Build(), rest, glow, emblem, painted: false);
         // The loading screen's pictures come first: the window shows them before anything else.
         glow = SpriteArt.Glow();
         emblem = SpriteArt.Emblem();
-        var sprites = SpriteArt.Paint();
-        cache?.Write(code, [glow, emblem, .. sprites]);
-        return new ArtSet(ModelLibrary.Build(), sprites, glow, emblem);
+        return new ArtSet(ModelLibrary.Build(), SpriteArt.Paint(), glow, emblem, painted: true);
     }
 
-    private const string GlowName = "Glow";
-    private const string EmblemName = "Emblem";
+    /// <summary>Writes the sprites to <paramref name="cache"/> for the next start.</summary>
+    public void Keep(SpriteCache cache) => cache.Write(SpriteCache.PaintingCode, [Glow, Emblem, .. Sprites]);
 }

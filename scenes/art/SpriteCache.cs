@@ -81,7 +81,8 @@ internal sealed class SpriteCache(string folder)
         payload.CopyTo(file.AsSpan(HeaderLength));
         try
         {
-            Directory.CreateDirectory(folder);
+            // What a write cut short by the game's end left behind goes now.
+            AtomicFile.DeleteLeftovers(Path);
             AtomicFile.WriteAllBytes(Path, file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

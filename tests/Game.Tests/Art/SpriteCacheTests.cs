@@ -73,9 +73,11 @@ public class SpriteCacheTests : IDisposable
         var cache = new SpriteCache(_folders.Data);
 
         var painted = ArtSet.Make(cache);
-        Assert.True(File.Exists(cache.Path));
+        painted.Keep(cache);
         var read = ArtSet.Make(cache);
 
+        Assert.True(painted.Painted);
+        Assert.False(read.Painted);
         Assert.Equal(painted.Sprites.Select(s => s.Name), read.Sprites.Select(s => s.Name));
         Assert.Equal(painted.Emblem.Texture.Pixels, read.Emblem.Texture.Pixels);
         Assert.Equal(painted.Sprites[^1].Texture.Pixels, read.Sprites[^1].Texture.Pixels);
