@@ -5,9 +5,9 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Lays text out in a box (lines, word wrap, alignment) and draws it glyph by glyph at whole
-/// pixels, so it stays sharp: a quad per glyph with its outline (see <see cref="UIShader"/>), and a
-/// second one for a shadow. Window coordinates: origin top-left, y down. Allocates nothing once
-/// its line list has grown to the longest text.
+/// pixels, so it stays sharp: the shadow, then the outline (one quad per glyph, see
+/// <see cref="UIShader"/>), then the glyphs themselves. Window coordinates: origin top-left, y down.
+/// Allocates nothing once its line list has grown to the longest text.
 /// </summary>
 internal sealed class TextPainter
 {
@@ -27,10 +27,16 @@ internal sealed class TextPainter
             UIShader.BeginText(0f, 0);
             DrawLines(font, text, box, top, lineHeight, style.AlignX, style.ShadowOffset, style.ShadowColor, 0f);
         }
-        var outlined = style.OutlineWidth > 0f && style.OutlineColor.A > 0;
-        // The outline reaches no further than the margin round each glyph.
-        UIShader.BeginText(outlined ? MathF.Min(style.OutlineWidth, MathF.Max(font.Font.GlyphPadding - 1, 1)) : 0f, style.OutlineColor.A);
-        DrawLines(font, text, box, top, lineHeight, style.AlignX, Vector2.Zero, style.Color, outlined ? UIShader.OutlineDepth(style.OutlineColor) : 0f);
+        if (style.OutlineWidth > 0f && style.OutlineColor.A > 0)
+        {
+            // The whole outline goes under the whole text: a glyph's outline drawn with it would cover
+            // the neighbour before it where the letters stand close. A clear glyph colour draws the
+            // outline alone, which reaches no further than the margin round each glyph.
+            UIShader.BeginText(MathF.Min(style.OutlineWidth, MathF.Max(font.Font.GlyphPadding - 1, 1)), style.OutlineColor.A);
+            DrawLines(font, text, box, top, lineHeight, style.AlignX, Vector2.Zero, default, UIShader.OutlineDepth(style.OutlineColor));
+        }
+        UIShader.BeginText(0f, 0);
+        DrawLines(font, text, box, top, lineHeight, style.AlignX, Vector2.Zero, style.Color, 0f);
         UIShader.BeginPlain();
     }
 

@@ -6,8 +6,9 @@ namespace Engine.Raylib;
 /// <summary>
 /// The shader of everything drawn flat over the scene (labels and canvases), so pictures and text
 /// share draw batches. A vertex says which it is through its normal: a plain one draws its texture
-/// times its colour; a text one reads a glyph's coverage (<see cref="GlyphAtlas"/>) and lays an
-/// outline under the glyph, its colour packed in the vertex's depth and its width and alpha in the normal.
+/// times its colour; a text one draws a glyph's coverage (<see cref="GlyphAtlas"/>) in its colour or,
+/// given an outline width, the glyph's outline in one pass, its colour packed in the vertex's depth
+/// and its width and alpha in the normal.
 /// </summary>
 internal sealed class UIShader : IDisposable
 {
@@ -41,6 +42,7 @@ internal sealed class UIShader : IDisposable
 
     // The outline is the glyph's coverage at eight offsets round each pixel, each laid over the
     // last in the outline's colour, as eight shifted copies drawn one after another would be.
+    // Pictures and glyphs read one sample; only outline vertices read the eight.
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -59,21 +61,17 @@ internal sealed class UIShader : IDisposable
                 finalColor = texel * fragColor;
                 return;
             }
-            float fill = texel.a * fragColor.a;
-            float ring = 0.0;
-            if (outlineWidth > 0.0)
+            if (outlineWidth <= 0.0)
             {
-                vec2 o = outlineWidth / vec2(textureSize(texture0, 0));
-                float clear = (1.0 - outline.a * coverage(vec2(-o.x, -o.y))) * (1.0 - outline.a * coverage(vec2(0.0, -o.y)))
-                    * (1.0 - outline.a * coverage(vec2(o.x, -o.y))) * (1.0 - outline.a * coverage(vec2(-o.x, 0.0)))
-                    * (1.0 - outline.a * coverage(vec2(o.x, 0.0))) * (1.0 - outline.a * coverage(vec2(-o.x, o.y)))
-                    * (1.0 - outline.a * coverage(vec2(0.0, o.y))) * (1.0 - outline.a * coverage(vec2(o.x, o.y)));
-                ring = 1.0 - clear;
+                finalColor = vec4(fragColor.rgb, texel.a * fragColor.a);
+                return;
             }
-            // The glyph laid over its outline, as the two would blend drawn one after the other.
-            float alpha = fill + ring * (1.0 - fill);
-            vec3 rgb = alpha > 0.0 ? (fragColor.rgb * fill + outline.rgb * ring * (1.0 - fill)) / alpha : fragColor.rgb;
-            finalColor = vec4(rgb, alpha);
+            vec2 o = outlineWidth / vec2(textureSize(texture0, 0));
+            float clear = (1.0 - outline.a * coverage(vec2(-o.x, -o.y))) * (1.0 - outline.a * coverage(vec2(0.0, -o.y)))
+                * (1.0 - outline.a * coverage(vec2(o.x, -o.y))) * (1.0 - outline.a * coverage(vec2(-o.x, 0.0)))
+                * (1.0 - outline.a * coverage(vec2(o.x, 0.0))) * (1.0 - outline.a * coverage(vec2(-o.x, o.y)))
+                * (1.0 - outline.a * coverage(vec2(0.0, o.y))) * (1.0 - outline.a * coverage(vec2(o.x, o.y)));
+            finalColor = vec4(outline.rgb, 1.0 - clear);
         }
         """;
 
@@ -84,7 +82,10 @@ internal sealed class UIShader : IDisposable
     /// <summary>The depth that carries <paramref name="outline"/>'s colour to the shader.</summary>
     public static float OutlineDepth(Raylib_cs.Color outline) => outline.R * 65536f + outline.G * 256f + outline.B;
 
-    /// <summary>Marks the vertices that follow as text with an outline <paramref name="width"/> pixels wide (at most 255) of alpha <paramref name="alpha"/>; a width of 0 draws none.</summary>
+    /// <summary>
+    /// Marks the vertices that follow as text: glyphs in their vertex colour for a <paramref name="width"/>
+    /// of 0, else the glyphs' outline alone, that many pixels wide (at most 255), of alpha <paramref name="alpha"/>.
+    /// </summary>
     public static void BeginText(float width, byte alpha)
     {
         var code = 1f + alpha + 256f * Math.Clamp(MathF.Round(width * 16f), 0f, 255f * 16f);
