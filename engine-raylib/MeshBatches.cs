@@ -18,10 +18,27 @@ internal sealed class MeshBatches
     private readonly Dictionary<(EngineMesh Mesh, Material? Material, bool Shadow), Batch> _byKey = [];
     private readonly List<Batch> _batches = [];
     private readonly List<Batch> _stale = [];
+    private readonly NearestFirst _nearestFirst = new();
     private int _frame;
 
-    /// <summary>This frame's groups, in the order their first renderer was enabled.</summary>
+    /// <summary>This frame's groups: in the order their first renderer was enabled, or as <see cref="Order"/> left them.</summary>
     public IReadOnlyList<Batch> All => _batches;
+
+    /// <summary>
+    /// Puts the opaque groups first, the one whose far side is nearest to <paramref name="eye"/>
+    /// leading, so a software rasteriser skips the surfaces they hide (the ground under the board)
+    /// instead of shading them first; see-through groups follow in their own order.
+    /// </summary>
+    public void Order(Vector3 eye)
+    {
+        for (var i = 0; i < _batches.Count; i++)
+        {
+            var b = _batches[i];
+            b.Place = b.IsOpaque ? b.FarSide(eye) : float.PositiveInfinity;
+            b.Index = i;
+        }
+        _batches.Sort(_nearestFirst);
+    }
 
     /// <summary>Sorts the frame's renderers into groups and brings every merged mesh up to date.</summary>
     public void Gather(ReadOnlySpan<MeshRenderer> renderers)
@@ -53,6 +70,15 @@ internal sealed class MeshBatches
             Evict();
     }
 
+    private sealed class NearestFirst : IComparer<Batch>
+    {
+        public int Compare(Batch? x, Batch? y)
+        {
+            var c = x!.Place.CompareTo(y!.Place);
+            return c != 0 ? c : x.Index.CompareTo(y.Index);
+        }
+    }
+
     private void Evict()
     {
         foreach (var (key, batch) in _byKey)
@@ -80,11 +106,41 @@ internal sealed class MeshBatches
 
         public int LastUsed { get; set; }
 
+        /// <summary>Where <see cref="Order"/> puts the group: the distance to its far side, or infinity for a see-through one.</summary>
+        public float Place { get; set; }
+
+        /// <summary>The group's place before ordering, which keeps ties (the see-through groups) in order.</summary>
+        public int Index { get; set; }
+
+        public bool IsOpaque => Material is null || Material.Color.A >= 1f;
+
         /// <summary>All members in world space, or null when they are drawn one by one.</summary>
         public EngineMesh? Merged { get; private set; }
 
         // See-through materials keep their own draws: their order decides what shows through.
-        private bool Mergeable => Members.Count >= 2 && (Material is null || Material.Color.A >= 1f);
+        private bool Mergeable => Members.Count >= 2 && IsOpaque;
+
+        /// <summary>The distance from <paramref name="eye"/> to the farthest corner of the group's box in the world.</summary>
+        public float FarSide(Vector3 eye)
+        {
+            if (Merged is { } merged)
+                return Farthest(eye, merged.BoundsMin, merged.BoundsMax, Matrix4x4.Identity);
+            var far = 0f;
+            foreach (var r in Members)
+                far = MathF.Max(far, Farthest(eye, Mesh.BoundsMin, Mesh.BoundsMax, r.Transform.LocalToWorld));
+            return far;
+        }
+
+        private static float Farthest(Vector3 eye, Vector3 min, Vector3 max, Matrix4x4 world)
+        {
+            var far = 0f;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+                far = MathF.Max(far, Vector3.DistanceSquared(eye, Vector3.Transform(local, world)));
+            }
+            return MathF.Sqrt(far);
+        }
 
         public void Refresh()
         {

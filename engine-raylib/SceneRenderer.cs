@@ -6,9 +6,9 @@ using static Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Draws the 3D scene from a camera: the renderers that cast no shadow (ground, board), then a soft
-/// shadow blob on the surface under each renderer that casts one, then the casters, all with the
-/// lit shader.
+/// Draws the 3D scene from a camera with the lit shader: the solid renderers (merged by mesh and
+/// material, nearest first), then a soft shadow blob on the surface under each renderer that casts
+/// one, then the see-through renderers.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -77,14 +77,21 @@ internal sealed class SceneRenderer : IDisposable
         SetLight(camera);
         var renderers = MeshRenderer.AllEnabled;
         _batches.Gather(renderers);
+        _batches.Order(camera.Position);
+        // Every solid surface first, nearest first; the blobs then lie on what they lie on and hide
+        // behind what stands in front of them, as they would drawn before the casters.
         var batches = _batches.All;
-        for (var i = 0; i < batches.Count; i++)
-            if (!batches[i].CastsShadow)
+        var seeThrough = batches.Count;
+        for (var i = 0; i < batches.Count && seeThrough == batches.Count; i++)
+        {
+            if (batches[i].IsOpaque)
                 DrawBatch(batches[i]);
+            else
+                seeThrough = i;
+        }
         DrawShadows(renderers);
-        for (var i = 0; i < batches.Count; i++)
-            if (batches[i].CastsShadow)
-                DrawBatch(batches[i]);
+        for (var i = seeThrough; i < batches.Count; i++)
+            DrawBatch(batches[i]);
         DrawParticles(camera);
     }
 

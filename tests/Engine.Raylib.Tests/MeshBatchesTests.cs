@@ -84,6 +84,26 @@ public class MeshBatchesTests
     }
 
     [Fact]
+    public void Solid_groups_come_nearest_far_side_first_and_see_through_ones_last_in_their_order()
+    {
+        using var world = Board(out var tiles);
+        var ground = new Material("Ground", Color.White);
+        var glassA = new Material("Glass A", Color.White.WithAlpha(0.5f));
+        var glassB = new Material("Glass B", Color.White.WithAlpha(0.5f));
+        Renderer(tiles[0]).Material = glassA;
+        Renderer(tiles[1]).Material = glassB;
+        // A wide plane under the board reaches farther from the eye than any tile.
+        Renderer(tiles[2]).Material = ground;
+        Renderer(tiles[2]).Mesh = Meshes.Plane(200f, 200f, 1);
+        var batches = new MeshBatches();
+        batches.Gather(MeshRenderer.AllEnabled);
+
+        batches.Order(new Vector3(2f, 10f, -8f));
+
+        Assert.Equal([Sand, ground, glassA, glassB], batches.All.Select(b => b.Material));
+    }
+
+    [Fact]
     public void A_mirrored_copy_keeps_its_triangles_facing_out()
     {
         using var world = Board(out var tiles);
@@ -109,6 +129,8 @@ public class MeshBatchesTests
         var c = Tile.Vertices[Tile.Indices[2]];
         return MathF.Sign(Vector3.Dot(Vector3.Cross(b - a, c - a), Tile.Normals[Tile.Indices[0]]));
     }
+
+    private static MeshRenderer Renderer(SceneObject o) => o.GetComponent<MeshRenderer>()!;
 
     private static TestWorld Board(out SceneObject[] tiles)
     {
