@@ -14,10 +14,14 @@ public static class Program
             GameMinuteRunner.Run(args[1..]);
         else if (args.Length > 0 && args[0] == GameStartupRunner.Command)
             GameStartupRunner.Run();
+        else if (args.Length > 0 && args[0] == FirstRunRunner.Command)
+            FirstRunRunner.Run();
         else if (args.Length > 0 && args[0] == WindowMinuteRunner.Command)
             Environment.ExitCode = WindowMinuteRunner.Run(args[1..]);
         else if (args.Length > 0 && args[0] == WindowFrameRunner.Command)
             Environment.ExitCode = WindowFrameRunner.Run(args[1..]);
+        else if (args.Length > 0 && args[0] == InventoryMinuteRunner.Command)
+            InventoryMinuteRunner.Run(args[1..]);
         else if (args.Length > 0 && args[0] == TeardownRunner.Command)
             TeardownRunner.Run();
         else if (args.Length > 0 && args[0] == WriteRunner.Command)

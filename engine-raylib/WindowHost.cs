@@ -25,6 +25,10 @@ public sealed class WindowHost : EngineHost
     private FrameRenderer? _renderer;
     private bool _multisampled;
     private GlfwMouseEvents? _mouseEvents;
+    private RaylibAudio? _audio;
+    private Action? _followFullScreen;
+    private WindowPlacement _windowed;
+    private bool _borderless;
     private int _framesDrawn;
     private int _lastDrawnScene = -1;
     private bool _screenshotTaken;
@@ -35,6 +39,9 @@ public sealed class WindowHost : EngineHost
     private long _measureEnd;
     private long _allocatedAtStart;
     private long _allocatedAtEnd;
+
+    /// <summary>F5 was pressed: the game reloads its design data.</summary>
+    public event Action? ReloadKeyPressed;
 
     /// <summary>Sets the engine up for <paramref name="scenes"/> (folders, seed, preferences); the window opens in <see cref="Run"/>.</summary>
     public WindowHost(WindowOptions window, IReadOnlyList<SceneDefinition> scenes, string title = "Merge Quarry")
@@ -58,6 +65,7 @@ public sealed class WindowHost : EngineHost
         try
         {
             _renderer = new FrameRenderer(FontPath(), smoothEdges: !_multisampled);
+            OpenAudio();
             SetDrawCallback(_drawFrame);
             SetScreenSize(GetScreenWidth(), GetScreenHeight());
             _mouse.Move(GetMousePosition(), GetScreenHeight());
@@ -65,10 +73,16 @@ public sealed class WindowHost : EngineHost
             if (Options.Scenes.Count > 0)
                 LoadScene(firstScene);
             Loop();
+            RememberPlacement();
             Quit();
         }
         finally
         {
+            if (_followFullScreen is not null)
+                Screen.FullScreenChanged -= _followFullScreen;
+            SetAudioOutput(null);
+            _audio?.Dispose();
+            _audio = null;
             SetDrawCallback(null);
             _mouseEvents?.Dispose();
             _mouseEvents = null;
@@ -97,6 +111,8 @@ public sealed class WindowHost : EngineHost
         SetTraceLogLevel(TraceLogLevel.Warning);
         // The window opens hidden, so it is first seen at its size and with its final surface.
         var fitToMonitor = _window.Width is null && _window.Height is null;
+        // A screenshot is a measurement: it opens as asked, whatever the last game left behind.
+        var remembered = _window.ScreenshotPath is null ? WindowPlacement.Remembered() : null;
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
         var (width, height) = WindowSize.Given(_window.Width, _window.Height);
         SetConfigFlags(flags);
@@ -129,7 +145,18 @@ public sealed class WindowHost : EngineHost
         if (_mouseEvents is null)
             Log.Warning($"The mouse is read once a frame, so a click shorter than a frame is lost: {reason}.");
         if (fitToMonitor)
-            FitToMonitor(glfw);
+        {
+            if (remembered is { } placement && placement.FitsOn(Monitors()))
+            {
+                SetWindowSize(placement.Width, placement.Height);
+                SetWindowPosition(placement.X, placement.Y);
+            }
+            else
+            {
+                FitToMonitor(glfw);
+                remembered = null;
+            }
+        }
         ClearWindowState(ConfigFlags.HiddenWindow);
         // Where vsync is not honoured (software drivers, virtual displays) an idle game would draw as
         // fast as the machine allows. A screenshot run is a measurement and runs flat out.
@@ -139,9 +166,78 @@ public sealed class WindowHost : EngineHost
             SetTargetFPS(rate);
             Log.Info($"Drawing at most {rate} frames a second.");
         }
-        if (_window.Fullscreen)
-            ToggleBorderlessWindowed();
+        _windowed = Placement();
+        Screen.FullScreen = _window.Fullscreen || (fitToMonitor && remembered?.FullScreen == true);
+        _followFullScreen = FollowFullScreen;
+        Screen.FullScreenChanged += _followFullScreen;
+        FollowFullScreen();
         return true;
+    }
+
+    // One message when there is no sound device; the game then plays silent.
+    private void OpenAudio()
+    {
+        var opening = Stopwatch.GetTimestamp();
+        _audio = RaylibAudio.Open();
+        if (_audio is null)
+        {
+            Log.Warning("No sound device could be opened; the game plays without sound.");
+            return;
+        }
+        Log.Info($"Opened the sound device in {Stopwatch.GetElapsedTime(opening).TotalMilliseconds:F0} ms.");
+        SetAudioOutput(_audio);
+    }
+
+    private void FollowFullScreen()
+    {
+        if (Screen.FullScreen == _borderless)
+            return;
+        if (!_borderless)
+            _windowed = Placement();
+        ToggleBorderlessWindowed();
+        _borderless = !_borderless;
+    }
+
+    // The window as it stands, or as it last stood in a window while it covers the monitor.
+    private WindowPlacement Placement()
+    {
+        if (_borderless)
+            return _windowed with { FullScreen = true };
+        var position = GetWindowPosition();
+        return new WindowPlacement((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight(), false);
+    }
+
+    private void RememberPlacement()
+    {
+        if (_window.ScreenshotPath is null)
+            Placement().Remember();
+    }
+
+    private static Rect[] Monitors()
+    {
+        var monitors = new Rect[GetMonitorCount()];
+        for (var i = 0; i < monitors.Length; i++)
+        {
+            var position = GetMonitorPosition(i);
+            monitors[i] = new Rect(position.X, position.Y, GetMonitorWidth(i), GetMonitorHeight(i));
+        }
+        return monitors;
+    }
+
+    // Returns whether Alt is down for the keys after this one.
+    private bool PressedKey(KeyboardKey key, bool alt)
+    {
+        if (key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt)
+            return true;
+        if (key == KeyboardKey.F11 || (alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter))
+            Screen.FullScreen = !Screen.FullScreen;
+        else if (key == KeyboardKey.F5)
+            ReloadKeyPressed?.Invoke();
+        else if (key == KeyboardKey.Escape)
+            PressKey(Key.Escape);
+        else if (key == KeyboardKey.Space)
+            PressKey(Key.Space);
+        return alt;
     }
 
     private void FitToMonitor(GlfwFunctions? glfw)
@@ -173,6 +269,7 @@ public sealed class WindowHost : EngineHost
             last = now;
             // A picture of frame N must not depend on how fast the machine drew frames 1..N-1.
             dt = screenshot ? ScreenshotFrameTime : Math.Clamp(dt, 0f, MaxFrameTime);
+            _audio?.Update();
             RunFrame(dt);
             // A minimised window has nothing to show; keep the game ticking without spinning a core.
             if (_minimised && !screenshot)
@@ -189,9 +286,10 @@ public sealed class WindowHost : EngineHost
     private void ReadWindowState()
     {
         // The queue of pressed keys also holds a tap shorter than a frame.
+        // Alt counts when held now or pressed earlier in this frame's queue: a fast Alt+Enter can be over before the frame.
+        var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         for (var key = GetKeyPressed(); key != 0; key = GetKeyPressed())
-            if (key == (int)KeyboardKey.F11)
-                ToggleBorderlessWindowed();
+            alt = PressedKey((KeyboardKey)key, alt);
         if (IsWindowResized() || GetScreenWidth() != Screen.Width || GetScreenHeight() != Screen.Height)
         {
             var w = GetScreenWidth();

@@ -12,7 +12,7 @@ public sealed record WindowOptions
     /// <summary>One line naming every option, for error messages.</summary>
     public const string Usage =
         "options: --width W --height H --fullscreen --data-dir DIR --config-dir DIR --seed N " +
-        "--screenshot FILE --frames N";
+        "--screenshot FILE --frames N --export-save FILE --import-save FILE";
 
     /// <summary>Width of the reference portrait window the interface is laid out for.</summary>
     public const int ReferenceWidth = 540;
@@ -44,11 +44,20 @@ public sealed record WindowOptions
     /// <summary>Seed of the shared random generator; null for a random one.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>Starts a simulated UTC clock at this moment instead of the system clock (recording and replaying a session). Set in code, not on the command line.</summary>
+    public DateTime? UtcStart { get; init; }
+
     /// <summary>Where to save a PNG of the last frame; the host then exits after <see cref="Frames"/> frames.</summary>
     public string? ScreenshotPath { get; init; }
 
     /// <summary>Frames to run before the screenshot; null when no screenshot was asked for.</summary>
     public int? Frames { get; init; }
+
+    /// <summary>Where to copy the saved game to instead of playing; null to play.</summary>
+    public string? ExportSavePath { get; init; }
+
+    /// <summary>A saved game to check and copy in instead of playing; null to play.</summary>
+    public string? ImportSavePath { get; init; }
 
     /// <summary>
     /// Reads <c>--name value</c> or <c>--name=value</c> options; a later repeat wins.
@@ -59,7 +68,7 @@ public sealed record WindowOptions
         ArgumentNullException.ThrowIfNull(args);
         int? width = null, height = null;
         bool fullscreen = false;
-        string? dataDir = null, configDir = null, screenshot = null;
+        string? dataDir = null, configDir = null, screenshot = null, exportSave = null, importSave = null;
         int? seed = null, frames = null;
 
         for (var i = 0; i < args.Length; i++)
@@ -104,6 +113,12 @@ public sealed record WindowOptions
                 case "--frames":
                     frames = ParseInt(name, Value(args, ref i, name, inlineValue), 1, int.MaxValue);
                     break;
+                case "--export-save":
+                    exportSave = ParsePath(name, Value(args, ref i, name, inlineValue));
+                    break;
+                case "--import-save":
+                    importSave = ParsePath(name, Value(args, ref i, name, inlineValue));
+                    break;
                 default:
                     throw new WindowOptionsException($"unknown option '{arg}'");
             }
@@ -113,6 +128,8 @@ public sealed record WindowOptions
             throw new WindowOptionsException("--screenshot needs --frames N (the frames to run before the picture)");
         if (frames is not null && screenshot is null)
             throw new WindowOptionsException("--frames needs --screenshot FILE");
+        if (exportSave is not null && importSave is not null)
+            throw new WindowOptionsException("--export-save and --import-save cannot be given together");
 
         return new WindowOptions
         {
@@ -124,6 +141,8 @@ public sealed record WindowOptions
             Seed = seed,
             ScreenshotPath = screenshot,
             Frames = frames,
+            ExportSavePath = exportSave,
+            ImportSavePath = importSave,
         };
     }
 
@@ -141,6 +160,7 @@ public sealed record WindowOptions
             ConfigDir = ConfigDir,
             StateDir = StateDir,
             Seed = Seed,
+            UtcStart = UtcStart,
             LogToFile = true,
             LogSinks = LogSinks,
         };

@@ -38,6 +38,7 @@ public sealed class TestWorld : IDisposable
             ConfigDir = Folders.Config,
             StateDir = Folders.State,
             Seed = options.Seed,
+            UtcStart = options.UtcStart,
             // Listening before the host starts, so what start-up logs is captured too.
             LogSinks = [Logs],
         });

@@ -18,6 +18,9 @@ public sealed class TestWorldOptions
     /// <summary>Seed of the shared random generator; fixed, so runs repeat.</summary>
     public int Seed { get; init; } = 1;
 
+    /// <summary>Where the simulated UTC clock starts; null for <see cref="Engine.Hosting.HostOptions.DefaultSimulatedStart"/>.</summary>
+    public DateTime? UtcStart { get; init; }
+
     /// <summary>
     /// Folders to run in, owned by the caller and kept when the world is disposed, so a second world can
     /// start on the files the first one left (a restart); null for fresh folders removed with the world.

@@ -15,6 +15,9 @@ internal sealed class ComponentRegistries
 
     internal List<ParticleSystem> PlayingParticles { get; } = [];
 
+    /// <summary>The share of each burst thrown, see <see cref="ParticleSystem.BurstShare"/>.</summary>
+    internal float ParticleBurstShare { get; set; } = 1f;
+
     internal List<WorldText> WorldTexts { get; } = [];
 
     internal List<BoxCollider> Colliders { get; } = [];

@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Storage;
 using Engine.Tweening;
 
@@ -39,6 +40,7 @@ internal sealed class EngineWorld
         Destruction = new Destruction(this);
         Frames = new FrameLoop(this);
         Search = new WorldSearch(this);
+        Audio = new AudioState(Time);
     }
 
     /// <summary>The world current on this thread; throws when no host made one current here.</summary>
@@ -64,9 +66,13 @@ internal sealed class EngineWorld
 
     internal FrameClock Time { get; } = new();
 
+    internal UtcClockState Utc { get; } = new();
+
     internal ScreenState Screen { get; }
 
     internal InputState Input { get; } = new();
+
+    internal AudioState Audio { get; }
 
     internal ApplicationState Application { get; } = new();
 

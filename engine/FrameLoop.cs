@@ -34,6 +34,7 @@ internal sealed class FrameLoop(EngineWorld world)
     {
         var time = world.Time;
         time.BeginFrame(unscaledDeltaTime);
+        world.Utc.FrameElapsed(unscaledDeltaTime);
 
         RunPendingStarts();
         world.Input.DeliverQueued(world.Log);

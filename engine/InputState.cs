@@ -8,8 +8,11 @@ internal sealed class InputState
 {
     private readonly Queue<PointerInput> _queued = new();
     private readonly PointerState[] _states = new PointerState[Input.MaxPointers];
+    private readonly Queue<Key> _keys = new();
 
     internal IPointerRouter? Router { get; set; }
+
+    internal event Action<Key>? KeyPressed;
 
     internal PointerState GetPointer(int pointerId)
     {
@@ -24,6 +27,8 @@ internal sealed class InputState
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(input.PointerId, Input.MaxPointers);
         _queued.Enqueue(input);
     }
+
+    internal void EnqueueKey(Key key) => _keys.Enqueue(key);
 
     internal void DeliverQueued(WorldLog log)
     {
@@ -55,12 +60,25 @@ internal sealed class InputState
                 log.Exception(e, null);
             }
         }
+        while (_keys.TryDequeue(out var key))
+        {
+            try
+            {
+                KeyPressed?.Invoke(key);
+            }
+            catch (Exception e)
+            {
+                log.Exception(e, null);
+            }
+        }
     }
 
     internal void Clear()
     {
         _queued.Clear();
+        _keys.Clear();
         Array.Clear(_states);
         Router = null;
+        KeyPressed = null;
     }
 }

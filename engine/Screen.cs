@@ -18,4 +18,18 @@ public static class Screen
         add => EngineWorld.Current.Screen.Resized += value;
         remove => EngineWorld.Current.Screen.Resized -= value;
     }
+
+    /// <summary>Whether the window covers its monitor; anyone may set it, and the window host follows at once.</summary>
+    public static bool FullScreen
+    {
+        get => EngineWorld.Current.Screen.FullScreen;
+        set => EngineWorld.Current.Screen.FullScreen = value;
+    }
+
+    /// <summary>Raised after <see cref="FullScreen"/> changed, whoever changed it.</summary>
+    public static event Action? FullScreenChanged
+    {
+        add => EngineWorld.Current.Screen.FullScreenChanged += value;
+        remove => EngineWorld.Current.Screen.FullScreenChanged -= value;
+    }
 }

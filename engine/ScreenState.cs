@@ -11,7 +11,21 @@ internal sealed class ScreenState(int width, int height)
 
     internal Rect SafeArea => _safeArea ?? new Rect(0, 0, Width, Height);
 
+    internal bool FullScreen
+    {
+        get;
+        set
+        {
+            if (value == field)
+                return;
+            field = value;
+            FullScreenChanged?.Invoke();
+        }
+    }
+
     internal event Action? Resized;
+
+    internal event Action? FullScreenChanged;
 
     /// <summary>Sets the size and raises <see cref="Resized"/> when it changed.</summary>
     internal void SetSize(int width, int height)

@@ -1,9 +1,11 @@
 using System.Reflection;
+using Core.Craft;
 using Core.Economics;
 using Core.Grid;
 using Core.Items;
 using Core.Items.Chests;
 using Core.Progression;
+using Core.Shop;
 using Core.Tapping;
 using Engine.Content;
 using Engine.Rendering;
@@ -25,12 +27,18 @@ public sealed class GameContent
 
     /// <param name="folder">The content folder holding the design data files.</param>
     public GameContent(string folder)
+        : this(folder, new AssetDatabase())
+    {
+    }
+
+    private GameContent(string folder, AssetDatabase database)
     {
         ArgumentNullException.ThrowIfNull(folder);
         _folder = folder;
+        Database = database;
     }
 
-    public AssetDatabase Database { get; } = new();
+    public AssetDatabase Database { get; }
 
     /// <summary>The content folder next to the program, or found by walking up from it (a source checkout).</summary>
     public static string DefaultFolder()
@@ -88,6 +96,8 @@ public sealed class GameContent
 
     public SwordLevelsConfig SwordLevelsConfig => Named<SwordLevelsConfig>("Swords", "progression.json");
 
+    public ShopConfig ShopConfig => Named<ShopConfig>("Block Shop", "shop.json");
+
     public AnimationConfig AnimationConfig => Named<AnimationConfig>("Board Timings", "timings.json");
 
     public PassiveIncomeConfig PassiveIncomeConfig => Named<PassiveIncomeConfig>("Passive Income", "timings.json");
@@ -99,6 +109,10 @@ public sealed class GameContent
     public FloatingLabelConfig IncomeLabel => Named<FloatingLabelConfig>("Income Label", "timings.json");
 
     public SwingConfig PickaxeSwing => Named<SwingConfig>("Pickaxe Swing", "timings.json");
+
+    public CraftConfig WorkbenchRecipes => Named<CraftConfig>("Workbench Recipes", "crafting.json");
+
+    public OvenConfig OvenConfig => Named<OvenConfig>("Oven Settings", "crafting.json");
 
     public ParticlePreset MergeBurst => Named<ParticlePreset>("Merge Burst", "effects.json");
 
@@ -117,9 +131,13 @@ public sealed class GameContent
     {
         if (_modelsBuilt)
             return;
+        // The sounds are made on the thread pool while the models and pictures are.
+        var sounds = Task.Run(SoundArt.Make);
         var art = Art();
         ModelLibrary.Register(Database, art.Models);
         SpriteArt.Register(Database, art.Sprites);
+        SoundArt.Register(Database, sounds.Result);
+        CraftArt.Register(Database);
         _modelsBuilt = true;
     }
 
@@ -130,15 +148,37 @@ public sealed class GameContent
         if (_dataLoaded)
             return;
         BuildModels();
-        // The particle looks are an engine asset kind; every other kind is the game's own.
-        var types = ContentLoader.AssetTypesIn(Assembly.GetExecutingAssembly()).Append(typeof(ParticlePreset));
-        new ContentLoader(Database, types).LoadFolder(Path.Combine(_folder, "data"));
+        new ContentLoader(Database, AssetTypes()).LoadFolder(Path.Combine(_folder, "data"));
         // Every asset the scenes ask for by name is looked up now, so a missing one stops start-up
         // with its name and file rather than a scene halfway through building.
+        CheckNamedAssets();
+        _dataLoaded = true;
+    }
+
+    /// <summary>
+    /// Reads the design data again and, when all of it is valid, writes its values into the assets in
+    /// use: what the game makes, draws, pays or times from then on follows them. The level list, the item
+    /// list (the saved game's ids) and the board layout are read at start only and stay as they are.
+    /// Returns the number of assets written.
+    /// </summary>
+    /// <exception cref="ContentException">A file, asset or field is wrong; the data in use is left as it was.</exception>
+    public int Reload()
+    {
+        EnsureReady();
+        return ContentReload.Apply(Database, AssetTypes(), Path.Combine(_folder, "data"), IsReloaded,
+            fresh => new GameContent(_folder, fresh).CheckNamedAssets());
+    }
+
+    private static bool IsReloaded(Engine.Asset asset) => asset is not (Core.Items.MergeLevels or Core.Items.ItemsList or Core.Grid.MergingGridConfig);
+
+    // The particle looks are an engine asset kind; every other kind is the game's own.
+    private static IEnumerable<Type> AssetTypes() => ContentLoader.AssetTypesIn(Assembly.GetExecutingAssembly()).Append(typeof(ParticlePreset));
+
+    private void CheckNamedAssets()
+    {
         foreach (var property in typeof(GameContent).GetProperties())
             if (typeof(Engine.Asset).IsAssignableFrom(property.PropertyType))
                 property.GetValue(this, BindingFlags.DoNotWrapExceptions, null, null, null);
-        _dataLoaded = true;
     }
 
     // A failure while painting surfaces here, on the frame's thread, as it would have without the pool.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Core.Analytics;
 using Core.CameraRig;
 using Core.Economics;
 using Core.Grid;
@@ -6,7 +7,9 @@ using Core.Items;
 using Core.Items.Blocks;
 using Core.Items.Chests;
 using Core.Progression;
+using Core.Settings;
 using Core.Tapping;
+using Core.UI;
 using DI;
 using Engine;
 using Engine.Physics;
@@ -19,10 +22,13 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The game scene (build index 1): the board under its framing camera, the services of play under a
-/// root container, and the HUD over it.
+/// root container, and the HUD over it. A developer run adds the developer's controls. Analytics events
+/// go to <paramref name="analytics"/>, by default a file in the state folder.
 /// </summary>
-public sealed class GameScene(GameContent content) : SceneDefinition
+public sealed class GameScene(GameContent content, bool developer = false, IAnalyticsSink? analytics = null) : SceneDefinition
 {
+    private readonly IAnalyticsSink _analytics = analytics ?? new JsonLinesAnalyticsSink();
+
     public const int Index = 1;
 
     public override string Name => "Game";
@@ -75,7 +81,12 @@ public sealed class GameScene(GameContent content) : SceneDefinition
 
         SceneComposer.Service<TapAccumulator>(gameplay, "Tap Accumulator");
         SceneComposer.Service<LookAtPoint>(gameplay, "Look At Point");
+        SceneComposer.Service<WindowStack>(gameplay, "Open Windows");
+        SceneComposer.Service<GameSettings>(gameplay, "Game Settings");
+        SceneComposer.Service<AnalyticsReporter>(gameplay, "Analytics")._sink = _analytics;
+        SceneComposer.Service<BlockProgressionEvents>(gameplay, "Block Progression Events");
         SavedGame.BuildManagers(gameplay, content.ItemsList);
+        WelcomeBackScreen.Build(scene, content, gameplay);
 
         var lists = SceneComposer.Child(root, "Scene Objects", Vector3.Zero).AddComponent<ListDependencyContainer>();
         lists.Add(camera);
@@ -87,9 +98,15 @@ public sealed class GameScene(GameContent content) : SceneDefinition
         lists.Add(savedGame);
         SceneComposer.Child(root, "Composition Root", Vector3.Zero).AddComponent<GameCompositionRoot>();
         scene.Add(root);
+        RewardWindows.Build(scene, content);
 
         var hud = Hud.Build(scene, content, moving, art, camera.GetComponent<FramingCamera>()!);
         InventoryWindow.Build(scene, content, gameplay, hud);
+        var shop = ShopWindow.Build(scene, content, hud, developer);
+        var stations = CraftingWindows.Build(scene, content, gameplay, hud);
+        SettingsScreen.Build(scene, content, hud);
+        GameAudio.Build(hud, content, shop, stations);
+        TutorialOverlay.Build(scene, content, hud, camera, stations[0]);
     }
 
     private static (Camera, TargetGroup) BuildCamera(Scene scene, Vector3 boardCenter)

@@ -16,6 +16,8 @@ namespace Game.Scenes;
 /// </summary>
 internal static class Hud
 {
+    private static readonly Vector2 ButtonSize = new(104f, 104f);
+
     public static RectTransform Build(Scene scene, GameContent content, SceneObject moving, BoardArt art, FramingCamera framing)
     {
         var events = SceneComposer.Root("Event System");
@@ -31,8 +33,23 @@ internal static class Hud
         layout._banner = BuildLevelUpBanner(hud, content.Database);
         layout._framing = framing;
         SaveFailureHud.Build(hud, content.Database);
+        DesignDataHud.Build(hud, content.Database);
         scene.Add(hud.SceneObject);
         return hud;
+    }
+
+    /// <summary>
+    /// A HUD button in the game's look, its picture over its label, laid out with the others in the
+    /// order they are added: the inventory, the shop, the workbench, the oven.
+    /// </summary>
+    public static RectTransform AddButton(RectTransform hud, Engine.Content.AssetDatabase db, string name, string label, Sprite icon)
+    {
+        var button = hud.AddChild(name, AnchorPreset.BottomLeft, size: ButtonSize);
+        UiComposer.Image(button, db.Get<Sprite>("Panel"), Color.FromHex("#7a4b2a"), raycastTarget: true, type: ImageType.Sliced);
+        UiComposer.Image(button.AddChild("Icon", AnchorPreset.Middle, new Vector2(0f, 10f), new Vector2(70f, 70f)), icon, Color.White);
+        UiComposer.Text(button.AddChild("Label", AnchorPreset.BottomStretch, new Vector2(0f, 3f), new Vector2(0f, 28f)), label, 22, TextAnchor.MiddleCenter, Color.White, 2f);
+        hud.SceneObject.GetComponent<HudLayout>()!._buttons.Add(button);
+        return button;
     }
 
     private static void BuildBoardInput(RectTransform hud, SceneObject moving, BoardArt art)
@@ -145,6 +162,8 @@ internal static class Hud
 
         // Pivoted at the handle's end, the head resting on the rock's right side: the swing's wind-up
         // lifts it, the strike brings it down into the rock.
+        BuildTapsLeft(area, db, detector);
+
         var pickaxe = area.AddChild("Pickaxe", AnchorPreset.Bottom, new Vector2(160f, 72f), new Vector2(150f, 150f));
         pickaxe.Pivot = new Vector2(0.78f, 0.16f);
         pickaxe.SceneObject.AddComponent<CurrentPickaxeView>()._image = UiComposer.Image(pickaxe, db.Get<Sprite>("Wooden Pickaxe Big Icon"), Color.White);
@@ -154,5 +173,18 @@ internal static class Hud
         swing._tapDetector = detector;
         swing._animator = animator;
         return area;
+    }
+
+    // A small pill on the rock's foot: the number of taps to the next chest, and the word for them.
+    private static void BuildTapsLeft(RectTransform area, Engine.Content.AssetDatabase db, TapDetector detector)
+    {
+        var pill = area.AddChild("Taps Left", AnchorPreset.Bottom, new Vector2(-40f, 2f), new Vector2(200f, 38f));
+        UiComposer.Image(pill, db.Get<Sprite>("Pill"), UiComposer.Ink.WithAlpha(0.72f), type: ImageType.Sliced);
+        var count = UiComposer.Text(pill.AddChild("Count", AnchorPreset.Left, new Vector2(12f, 0f), new Vector2(40f, 38f)), "0", 26, TextAnchor.MiddleRight, Color.FromHex("#fff3b0"), 2f);
+        var unit = UiComposer.Text(pill.AddChild("Unit", AnchorPreset.Left, new Vector2(58f, 0f), new Vector2(140f, 38f)), "taps to a chest", 19, TextAnchor.MiddleLeft, Color.White, 1.5f);
+        var indicator = pill.SceneObject.AddComponent<TapsLeftIndicator>();
+        indicator._count = count;
+        indicator._unit = unit;
+        indicator._tapDetector = detector;
     }
 }

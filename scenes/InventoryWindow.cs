@@ -28,6 +28,12 @@ internal static class InventoryWindow
 
     private static readonly Vector2 StackSize = new(72f, 72f);
 
+    // A block carried over the Bag shows as its icon lifted above the pointer and enlarged on a bright
+    // disc, so neither the pointer nor the button's own picture hides it.
+    private static readonly Vector2 DragIconLift = new(0f, 64f);
+    private static readonly Vector2 DragIconGrowth = new(36f, 36f);
+    private static readonly Vector2 DragIconBacking = new(124f, 124f);
+
     public static void Build(Scene scene, GameContent content, SceneObject services, RectTransform hud)
     {
         var db = content.Database;
@@ -43,6 +49,13 @@ internal static class InventoryWindow
         var icon = BuildStack(dragLayer, grid, false);
         icon._itemImage!.Color = Color.Clear;
         icon._countText!.Enabled = false;
+        var iconRect = icon._itemImage.SceneObject.RectTransform!;
+        iconRect.AnchoredPosition = DragIconLift;
+        iconRect.SizeDelta = DragIconGrowth;
+        var backing = icon.SceneObject.RectTransform!.AddChild("Backing", AnchorPreset.Middle, DragIconLift, DragIconBacking);
+        UiComposer.Image(backing, db.Get<Sprite>("Pill"), Color.White.WithAlpha(0.92f), type: ImageType.Sliced);
+        backing.SetAsFirstSibling();
+        backing.SceneObject.SetActive(false);
         scene.Add(dragLayer.SceneObject);
 
         SceneComposer.Service<InventoryManipulationInput>(services, "Inventory Input");
@@ -88,7 +101,7 @@ internal static class InventoryWindow
         backdrop.SceneObject.SetActive(false);
         scene.Add(screen.SceneObject);
 
-        BuildButton(hud, db, containing, icon);
+        BuildButton(hud, db, containing, icon, backing.SceneObject);
         var full = hud.AddChild("Inventory Full", AnchorPreset.Bottom, new Vector2(0f, 300f), new Vector2(320f, 56f));
         UiComposer.Image(full, db.Get<Sprite>("Pill"), Color.FromHex("#e8574a"), type: ImageType.Sliced);
         UiComposer.Text(full.AddChild("Text", AnchorPreset.Stretch), "Inventory full", 30, TextAnchor.MiddleCenter, Color.White, 2f);
@@ -99,20 +112,22 @@ internal static class InventoryWindow
     }
 
     /// <summary>The HUD's inventory button: opens the window, and a block dragged onto it goes into the inventory.</summary>
-    private static void BuildButton(RectTransform hud, Engine.Content.AssetDatabase db, InventoryContainingWindow window, InventoryItem icon)
+    private static void BuildButton(RectTransform hud, Engine.Content.AssetDatabase db, InventoryContainingWindow window, InventoryItem icon, SceneObject iconBacking)
     {
-        var button = hud.AddChild("Inventory Button", AnchorPreset.BottomLeft, new Vector2(16f, 24f), new Vector2(112f, 112f));
-        UiComposer.Image(button, db.Get<Sprite>("Panel"), Color.FromHex("#7a4b2a"), raycastTarget: true, type: ImageType.Sliced);
-        UiComposer.Image(button.AddChild("Chest", AnchorPreset.Middle, new Vector2(0f, 10f), new Vector2(76f, 76f)), db.Get<Sprite>("Wooden Chest Icon"), Color.White);
-        UiComposer.Text(button.AddChild("Label", AnchorPreset.BottomStretch, new Vector2(0f, 4f), new Vector2(0f, 30f)), "Bag", 24, TextAnchor.MiddleCenter, Color.White, 2f);
+        var button = Hud.AddButton(hud, db, "Inventory Button", "Bag", db.Get<Sprite>("Wooden Chest Icon"));
         button.SceneObject.AddComponent<Button>().Click += window.Open;
         var detector = button.SceneObject.AddComponent<InventoryPointerDetector>();
         var boardInput = hud.SceneObject.GetComponentInChildren<BlockManipulationInput>(includeInactive: true)!;
         boardInput._inventoryIconPointerDetector = detector;
-        boardInput.SceneObject.GetComponent<MergeableItemsManipulation>()!._2dItemVersion = icon;
+        var boardManipulation = boardInput.SceneObject.GetComponent<MergeableItemsManipulation>()!;
+        boardManipulation._2dItemVersion = icon;
+        var target = button.SceneObject.AddComponent<InventoryDropTarget>();
+        target._boardManipulation = boardManipulation;
+        target._buttonImage = button.SceneObject.GetComponent<Image>();
+        target._iconBacking = iconBacking;
     }
 
-    private static InventoryCell BuildCell(RectTransform parent, int index, InventoryGridConfig grid, Sprite panel)
+    internal static InventoryCell BuildCell(RectTransform parent, int index, InventoryGridConfig grid, Sprite panel)
     {
         var rect = parent.AddChild($"Inventory Cell {index}", AnchorPreset.TopLeft, Vector2.Zero, grid.CellSize);
         var image = UiComposer.Image(rect, panel, Color.FromHex("#e9d3b0"), raycastTarget: true, type: ImageType.Sliced);

@@ -20,6 +20,7 @@ internal static class SavedGame
         var root = new SceneObject("Saved Game");
         var serializer = root.AddComponent<BinaryModelSerializer>();
         serializer._fileName = PlayerDataContainer.DefaultFileName;
+        serializer._keptSaves = PlayerDataContainer.KeptSaves;
         var log = root.AddComponent<ModelSerializationLog>();
         log._logLevel = ModelSerializationLog.LogLevel.Default;
         var container = root.AddComponent<PlayerDataContainer>();

@@ -42,7 +42,7 @@ public static class WriteRunner
         }));
         var save = o.AddComponent<BinaryModelSerializer>();
         save.SetUp(typeof(DataModel));
-        var full = FullSave();
+        var full = FullSave.Build();
         Print("save of a full board + 20 stacks", Time(i =>
         {
             full.ItemCellDatas[0] = new DataModel.CellData(1, i + 1);
@@ -57,17 +57,6 @@ public static class WriteRunner
         Console.WriteLine($"{"  bytes on the disk",-34}{new FileInfo(save.FullPath).Length,10}");
         // Both writers drain before the folders go.
         bench.Host.Quit();
-    }
-
-    /// <summary>Every cell of the 7 × 7 board and all 20 inventory cells taken, chests with their content among the blocks.</summary>
-    private static DataModel FullSave()
-    {
-        var model = new DataModel();
-        for (var i = 0; i < 49; i++)
-            model.MergingCellDatas.Add(i % 5 == 0 ? new DataModel.CellData(20, 1, 10 + i % 14) : new DataModel.CellData(i % 14, 1));
-        for (var i = 0; i < 20; i++)
-            model.ItemCellDatas.Add(new DataModel.CellData(i % 14, 1 + i * 37));
-        return model;
     }
 
     private static double[] Time(Action<int> write)

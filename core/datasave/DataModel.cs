@@ -12,6 +12,25 @@ public sealed class DataModel
     /// <summary>One record per board cell, in the board's cell order; records of cells not open yet follow the open ones.</summary>
     public List<CellData> MergingCellDatas = [];
 
+    /// <summary>One record per crafting cell that keeps what it holds: the grids and the workbench's output, in the crafting save's order.</summary>
+    public List<CellData> CraftCellDatas = [];
+
+    /// <summary>
+    /// The oven's start time and product as they stood when this record was written, beside the
+    /// ingredients the melting consumed; null in a record from before the oven was kept here.
+    /// </summary>
+    public OvenRecord? Oven;
+
+    /// <summary>The oven's two preference values, copied into the record that holds its grid.</summary>
+    public sealed class OvenRecord
+    {
+        /// <summary>The melting's UTC start in the saved text form, or "" while idle.</summary>
+        public string StartTime = string.Empty;
+
+        /// <summary>Id of the melting's product or of the uncollected output; -1 for none.</summary>
+        public int OutputItem = -1;
+    }
+
     /// <summary>What one cell held.</summary>
     public struct CellData
     {

@@ -1,40 +1,18 @@
 using Core.Grid;
 using Core.Inventory;
-using Core.Items;
 using CellData = Core.DataSave.DataModel.CellData;
 
 namespace Core.DataSave;
 
 /// <summary>Saves and restores the inventory: one stack of a kind and a count per cell.</summary>
-public sealed class InventoryItemDataManager : PlayerDataManager
+public sealed class InventoryItemDataManager : StackCellsDataManager
 {
     private List<Cell>? _cells;
     private InventoryCellsContainer _inventoryCellsContainer = null!;
-    private InventoryItemFactory _inventoryItemFactory = null!;
 
-    public void Construct(InventoryCellsContainer inventoryCellsContainer, InventoryItemFactory inventoryItemFactory)
-    {
-        _inventoryCellsContainer = inventoryCellsContainer;
-        _inventoryItemFactory = inventoryItemFactory;
-    }
+    public void Construct(InventoryCellsContainer inventoryCellsContainer) => _inventoryCellsContainer = inventoryCellsContainer;
 
     protected override IReadOnlyList<Cell> Cells() => _cells ??= [.. _inventoryCellsContainer.InventoryCells];
 
     protected override List<CellData> CellData() => PlayerDataContainer.Model.ItemCellDatas;
-
-    protected override CellData GetDataFromItem(Item item) =>
-        new(ItemsList.GetIdByItemConfig(item.ItemConfig!), ((InventoryItem)item).ItemCount);
-
-    protected override string? Refusal(CellData data)
-    {
-        if (ConfigOf(data.ItemId) is null)
-            return "the id is not in the item list";
-        return data.Amount < 1 ? "a stack holds at least one item" : null;
-    }
-
-    protected override void RetrieveDataToCell(CellData data, Cell cell)
-    {
-        var stack = (InventoryItem)_inventoryItemFactory.CreateItemAtCell(ItemsList.GetItemConfigById(data.ItemId), cell);
-        stack.ForceAmount(data.Amount);
-    }
 }

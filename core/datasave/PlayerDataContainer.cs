@@ -15,6 +15,9 @@ public sealed class PlayerDataContainer : PersistentModelContainer<DataModel>
     /// <summary>The save file's name when no container is alive to say otherwise.</summary>
     public const string DefaultFileName = "file.save";
 
+    /// <summary>Earlier good saves kept beside the save file, for a start that finds it unreadable.</summary>
+    public const int KeptSaves = 3;
+
     private int _pressesHeld;
 
     /// <summary>First part of the save step: whatever holds an item outside a cell puts it back.</summary>
@@ -24,9 +27,9 @@ public sealed class PlayerDataContainer : PersistentModelContainer<DataModel>
     public event Action? Collecting;
 
     /// <summary>
-    /// Deletes the save file and what an interrupted write of it left, and every preference key.
-    /// Kept backups of unreadable files stay, and no folder is deleted. A live container forgets its
-    /// record, so it cannot write the old board back.
+    /// Deletes the save file, the earlier saves kept beside it, what an interrupted write of it left,
+    /// and every preference key. Kept backups of unreadable files stay, and no folder is deleted. A
+    /// live container forgets its record, so it cannot write the old board back.
     /// </summary>
     public static void ClearPlayerData()
     {
@@ -34,9 +37,13 @@ public sealed class PlayerDataContainer : PersistentModelContainer<DataModel>
         container?.DropModel();
         // A save already handed to the background writer would otherwise land after the delete and bring the old board back.
         FileWrites.WaitUntilWritten();
-        var path = container?.GetComponent<FileModelSerializer>()?.FullPath ?? Path.Combine(Application.PersistentDataPath, DefaultFileName);
+        var serializer = container?.GetComponent<FileModelSerializer>();
+        var path = serializer?.FullPath ?? Path.Combine(Application.PersistentDataPath, DefaultFileName);
         if (File.Exists(path))
             File.Delete(path);
+        for (var n = 1; n <= (serializer?._keptSaves ?? KeptSaves); n++)
+            if (File.Exists(AtomicFile.BackupPath(path, n)))
+                File.Delete(AtomicFile.BackupPath(path, n));
         AtomicFile.DeleteLeftovers(path);
         Preferences.DeleteAll();
     }

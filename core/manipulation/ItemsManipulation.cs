@@ -45,15 +45,23 @@ public abstract class ItemsManipulation : Component
     {
         if (Controlled is null)
             return;
-        if (cell is null || !cell.IsReceivingAttachElements || !cell.IsTouchable)
-            OnFingerUpAtNoCell();
-        else if (!cell.TryGetChildItem(out var held))
-            cell.AttachItem(Controlled);
-        else if (held == Controlled)
-            OnFingerUpAtSameItem();
-        else
-            OnFingerUpAtItem(held);
-        Controlled = null;
+        // However the drop ends, even by a fault in what it set off, the hand is empty afterwards:
+        // an item still held would be moved by the next drag.
+        try
+        {
+            if (cell is null || !cell.IsReceivingAttachElements || !cell.IsTouchable)
+                OnFingerUpAtNoCell();
+            else if (!cell.TryGetChildItem(out var held))
+                cell.AttachItem(Controlled);
+            else if (held == Controlled)
+                OnFingerUpAtSameItem();
+            else
+                OnFingerUpAtItem(held);
+        }
+        finally
+        {
+            Controlled = null;
+        }
     }
 
     public abstract void OnFingerUpAtNoCell();

@@ -20,6 +20,9 @@ public sealed class MergeableItemsManipulation : ItemsManipulation
     /// <summary>A press opened a chest.</summary>
     public event Action? ChestOpened;
 
+    /// <summary>An opened chest left its leftover, of the kind given, in the inventory.</summary>
+    public event Action<ItemConfig>? LeftoverKept;
+
     /// <summary>A press picked up a block.</summary>
     public event Action? BlockClicked;
 
@@ -62,7 +65,8 @@ public sealed class MergeableItemsManipulation : ItemsManipulation
         }
         else if (item is Chest chest)
         {
-            chest.Open();
+            if (chest.Open() is { } leftover)
+                LeftoverKept?.Invoke(leftover);
             ChestOpened?.Invoke();
         }
     }

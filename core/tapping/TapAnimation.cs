@@ -1,5 +1,6 @@
 using System.Numerics;
 using Core.Items;
+using Core.Settings;
 using Engine;
 using Engine.Tweening;
 
@@ -7,7 +8,8 @@ namespace Core.Tapping;
 
 /// <summary>
 /// The tap target's two motions: the squash of a counted tap, down to the tap scale and back, restarted
-/// by each tap; and the shake of a refused one, a few dying swings round its pivot.
+/// by each tap; and the shake of a refused one, a few dying swings round its pivot. Neither moves it for a
+/// player who asked for less motion.
 /// </summary>
 public sealed class TapAnimation : Component
 {
@@ -16,12 +18,17 @@ public sealed class TapAnimation : Component
     // The shake turns and the squash scales, so one can run while the other does; each has its own id.
     private readonly object _shakeId = new();
     private Action<float>? _shakeStep;
+    private GameSettings _settings = null!;
+
+    public void Construct(GameSettings settings) => _settings = settings;
 
     protected override void Awake() => _shakeStep = ShakeStep;
 
     /// <summary>Stops a running squash where it is and starts a new one from the current scale.</summary>
     public void Play()
     {
+        if (_settings.ReduceMotion)
+            return;
         Tweens.Kill(this);
         var config = _animationConfig!;
         Sequence.Create()
@@ -33,6 +40,8 @@ public sealed class TapAnimation : Component
     /// <summary>Shakes the target from side to side, dying away to its rest rotation; a shake under way starts again.</summary>
     public void Shake()
     {
+        if (_settings.ReduceMotion)
+            return;
         Tweens.Kill(_shakeId);
         Tweens.Float(0f, 1f, _animationConfig!.RefusalShakeDuration, _shakeStep!).SetId(_shakeId);
     }

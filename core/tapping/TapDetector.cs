@@ -39,7 +39,10 @@ public sealed class TapDetector : Component, IPointerDownHandler
         UpdateSprite();
     }
 
-    public void OnPointerDown(PointerEventData eventData)
+    public void OnPointerDown(PointerEventData eventData) => Press();
+
+    /// <summary>A tap on the target, from the pointer or the keyboard: counted unless the board is full, when the target shakes instead.</summary>
+    public void Press()
     {
         if (!_tapAccumulator.TryAddTap())
         {

@@ -7,10 +7,13 @@ namespace Core.UI;
 
 /// <summary>
 /// Lays the HUD out for the shape of the screen and frames the board in the part it leaves free. On a
-/// portrait screen the counters run along the top and the tap area sits at the bottom, the board between
-/// them; on a landscape screen the counters and, below them, the tap area form a column at the left and
-/// the board fills the rest, unless the screen is too low for the column, when the tap area takes a
-/// column of its own at the right. It follows every change of its canvas's size.
+/// portrait screen the counters run along the top and the tap area sits at the bottom between two
+/// stacks of buttons, the board between them; on a landscape screen the counters, the tap area and,
+/// below it, the buttons two abreast form a column at the left and the board fills the rest, unless the
+/// screen is too low for the column, when the tap area takes a column of its own at the right and the
+/// buttons stand under or beside the counters. The settings gear keeps to the top right corner in
+/// portrait, beside the level or under it, and beside the money in landscape. It follows every change of
+/// its canvas's size.
 /// </summary>
 public sealed class HudLayout : Component
 {
@@ -18,6 +21,10 @@ public sealed class HudLayout : Component
     [Authored] internal RectTransform? _level;
     [Authored] internal RectTransform? _tapArea;
     [Authored] internal RectTransform? _banner;
+    [Authored] internal RectTransform? _gear;
+
+    /// <summary>The HUD's buttons in reading order; in portrait the first half stack left of the tap area, the rest right of it.</summary>
+    [Authored] internal List<RectTransform> _buttons = [];
     [Authored] internal FramingCamera? _framing;
     [Authored] internal float _margin = 14f;
     [Authored] internal float _spacing = 8f;
@@ -70,21 +77,42 @@ public sealed class HudLayout : Component
         var wallet = _wallet!.Rect.Size;
         var level = _level!.Rect.Size;
         var tapArea = _tapArea!.Rect.Size;
+        var gear = _gear!.Rect.Size;
         Place(_wallet, new Vector2(0f, 1f), new Vector2(m, -m), 1f);
         float top;
-        if (wallet.X + level.X + 2f * m + _spacing <= size.X)
+        if (wallet.X + level.X + gear.X + 2f * m + 2f * _spacing <= size.X)
+        {
+            Place(_gear, new Vector2(1f, 1f), new Vector2(-m, -m), 1f);
+            Place(_level, new Vector2(1f, 1f), new Vector2(-(m + gear.X + _spacing), -m), 1f);
+            top = m + MathF.Max(MathF.Max(wallet.Y, level.Y), gear.Y);
+        }
+        else if (wallet.X + level.X + 2f * m + _spacing <= size.X)
         {
             Place(_level, new Vector2(1f, 1f), new Vector2(-m, -m), 1f);
-            top = m + MathF.Max(wallet.Y, level.Y);
+            Place(_gear, new Vector2(1f, 1f), new Vector2(-m, -(m + level.Y + _spacing)), 1f);
+            top = m + MathF.Max(wallet.Y, level.Y + _spacing + gear.Y);
         }
         else
         {
             Place(_level, new Vector2(0f, 1f), new Vector2(m, -(m + wallet.Y + _spacing)), 1f);
-            top = m + wallet.Y + _spacing + level.Y;
+            Place(_gear, new Vector2(1f, 1f), new Vector2(-m, -m), 1f);
+            top = m + MathF.Max(wallet.Y + _spacing + level.Y, gear.Y);
         }
-        var scale = MathF.Min(1f, MathF.Min((size.X - 2f * m) / tapArea.X, size.Y * _tapAreaHeightShare / tapArea.Y));
+        var button = ButtonSize();
+        var sides = _buttons.Count > 0 ? button.X + _spacing : 0f;
+        var scale = MathF.Min(1f, MathF.Min((size.X - 2f * m - 2f * sides) / tapArea.X, size.Y * _tapAreaHeightShare / tapArea.Y));
         Place(_tapArea, new Vector2(0.5f, 0f), new Vector2(0f, m), scale);
-        var bottom = m + tapArea.Y * scale + _spacing;
+        var left = (_buttons.Count + 1) / 2;
+        var stack = 0f;
+        for (var i = 0; i < _buttons.Count; i++)
+        {
+            var onLeft = i < left;
+            var row = onLeft ? left - 1 - i : _buttons.Count - 1 - i;
+            var y = m + row * (button.Y + _spacing);
+            Place(_buttons[i], new Vector2(onLeft ? 0f : 1f, 0f), new Vector2(onLeft ? m : -m, y), 1f);
+            stack = MathF.Max(stack, y + button.Y - m);
+        }
+        var bottom = m + MathF.Max(tapArea.Y * scale, stack) + _spacing;
         return new Rect(0f, bottom, size.X, MathF.Max(1f, size.Y - top - _spacing - bottom));
     }
 
@@ -94,26 +122,70 @@ public sealed class HudLayout : Component
         var wallet = _wallet!.Rect.Size;
         var level = _level!.Rect.Size;
         var tapArea = _tapArea!.Rect.Size;
+        var gear = _gear!.Rect.Size;
         Place(_wallet, new Vector2(0f, 1f), new Vector2(m, -m), 1f);
+        Place(_gear, new Vector2(0f, 1f), new Vector2(m + wallet.X + _spacing, -m), 1f);
         Place(_level, new Vector2(0f, 1f), new Vector2(m, -(m + wallet.Y + _spacing)), 1f);
-        var counters = new Vector2(MathF.Max(wallet.X, level.X), wallet.Y + _spacing + level.Y);
+        var counters = new Vector2(MathF.Max(wallet.X + _spacing + gear.X, level.X), wallet.Y + _spacing + level.Y);
 
-        var left = m + counters.X + _spacing;
+        var grid = ButtonGridSize();
+        var gridBlock = grid.Y > 0f ? grid.Y + _spacing : 0f;
         var right = size.X;
         var below = size.Y - m - counters.Y - _spacing - m;
-        var scale = MathF.Min(1f, below / tapArea.Y);
+        var scale = MathF.Min(1f, (below - gridBlock) / tapArea.Y);
+        float left;
         if (scale >= _leastColumnScale)
         {
-            Place(_tapArea, Vector2.Zero, new Vector2(m, m), scale);
-            left = m + MathF.Max(counters.X, tapArea.X * scale) + _spacing;
+            PlaceButtonGrid(new Vector2(m, m), 1f);
+            Place(_tapArea, Vector2.Zero, new Vector2(m, m + gridBlock), scale);
+            left = m + MathF.Max(MathF.Max(counters.X, tapArea.X * scale), grid.X) + _spacing;
         }
         else
         {
             scale = MathF.Min(1f, (size.Y - 2f * m) / tapArea.Y);
             Place(_tapArea, new Vector2(1f, 0.5f), new Vector2(-m, 0f), scale);
             right = size.X - m - tapArea.X * scale - _spacing;
+            if (grid.Y <= below)
+            {
+                PlaceButtonGrid(new Vector2(m, size.Y - m - counters.Y - _spacing - grid.Y), 1f);
+                left = m + MathF.Max(counters.X, grid.X) + _spacing;
+            }
+            else
+            {
+                // Too low even for the buttons under the counters: they stand beside them, as large as the height allows.
+                var gridScale = grid.Y > 0f ? MathF.Min(1f, (size.Y - 2f * m) / grid.Y) : 1f;
+                PlaceButtonGrid(new Vector2(m + counters.X + _spacing, size.Y - m - grid.Y * gridScale), gridScale);
+                left = m + counters.X + (grid.X > 0f ? _spacing + grid.X * gridScale : 0f) + _spacing;
+            }
         }
         return new Rect(left, 0f, MathF.Max(1f, right - left), size.Y);
+    }
+
+    // Every button is laid out at the size of the first: they are made alike.
+    private Vector2 ButtonSize() => _buttons.Count > 0 ? _buttons[0].Rect.Size : Vector2.Zero;
+
+    // The buttons two abreast, in rows from the top.
+    private Vector2 ButtonGridSize()
+    {
+        if (_buttons.Count == 0)
+            return Vector2.Zero;
+        var button = ButtonSize();
+        var columns = Math.Min(2, _buttons.Count);
+        var rows = (_buttons.Count + 1) / 2;
+        return new Vector2(columns * button.X + (columns - 1) * _spacing, rows * button.Y + (rows - 1) * _spacing);
+    }
+
+    // Places the button grid with its bottom-left corner at a canvas point.
+    private void PlaceButtonGrid(Vector2 bottomLeft, float scale)
+    {
+        var button = ButtonSize() * scale;
+        var rows = (_buttons.Count + 1) / 2;
+        for (var i = 0; i < _buttons.Count; i++)
+        {
+            var column = i % 2;
+            var row = rows - 1 - i / 2;
+            Place(_buttons[i], Vector2.Zero, bottomLeft + new Vector2(column * (button.X + _spacing * scale), row * (button.Y + _spacing * scale)), scale);
+        }
     }
 
     // Hangs the rectangle from one point of the canvas by the same point of itself.

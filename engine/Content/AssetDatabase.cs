@@ -32,6 +32,17 @@ public sealed class AssetDatabase
         _all.Add(asset);
     }
 
+    /// <summary>Every registered object with its name, in no particular order.</summary>
+    internal IEnumerable<(string Name, object Asset)> Entries
+    {
+        get
+        {
+            foreach (var (name, entries) in _byName)
+                foreach (var e in entries)
+                    yield return (name, e);
+        }
+    }
+
     /// <summary>True when some object, of any kind, is registered under <paramref name="name"/>.</summary>
     public bool Contains(string name) => _byName.ContainsKey(name);
 

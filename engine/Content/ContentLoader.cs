@@ -17,6 +17,7 @@ public sealed class ContentLoader
     private readonly Dictionary<string, Type> _types = new(StringComparer.Ordinal);
     private readonly ContentFields _fields = new();
     private readonly ContentValueReader _values;
+    private readonly Dictionary<Asset, string> _fileOf = [];
 
     /// <param name="database">Where the assets go; code-made objects should be registered in it first.</param>
     /// <param name="assetTypes">The asset classes a content file may name, by their class name.</param>
@@ -33,6 +34,9 @@ public sealed class ContentLoader
             _types[t.Name] = t;
         }
     }
+
+    /// <summary>The file each loaded asset came from, for messages about it.</summary>
+    internal IReadOnlyDictionary<Asset, string> FileOf => _fileOf;
 
     /// <summary>Every concrete asset class of an assembly, for the constructor.</summary>
     public static IEnumerable<Type> AssetTypesIn(Assembly assembly)
@@ -79,7 +83,10 @@ public sealed class ContentLoader
             foreach (var e in entries)
                 RunChecks(e);
             foreach (var e in entries)
+            {
                 _database.Register(e.Asset.Name, e.Asset);
+                _fileOf[e.Asset] = e.File;
+            }
         }
         finally
         {

@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Storage;
 
 namespace Engine.Hosting;
@@ -13,6 +14,7 @@ public abstract class EngineHost : IDisposable
 {
     private readonly EngineWorld _world;
     private readonly FileLogSink? _fileLog;
+    private readonly Action<PointerInput> _enqueueTaped;
     private bool _disposed;
 
     protected EngineHost(HostOptions options)
@@ -43,10 +45,16 @@ public abstract class EngineHost : IDisposable
         world.Preferences.Open(preferencesFile);
         if (options.Seed is { } seed)
             world.Random = new Random(seed);
+        if (options.UtcStart is { } start)
+            world.Utc.Set(start);
+        _enqueueTaped = input => _world.Input.Enqueue(input);
     }
 
     /// <summary>The options the host was started with.</summary>
     public HostOptions Options { get; }
+
+    /// <summary>Records or replays the frames and input of this host; set before the first frame.</summary>
+    public IFrameTap? FrameTap { get; set; }
 
     /// <summary>Loads a scene at once, replacing the loaded ones (scene code uses the deferred <see cref="SceneManager.LoadScene(int)"/>).</summary>
     public void LoadScene(int buildIndex)
@@ -97,11 +105,38 @@ public abstract class EngineHost : IDisposable
     /// <summary>Sets the safe area (a device that reports one, or a test); null returns to the full screen.</summary>
     public void SetSafeArea(Rect? safeArea) => Enter().Screen.SetSafeArea(safeArea);
 
-    /// <summary>Queues raw pointer input (screen pixels, origin bottom-left); it is delivered at the start of the next frame.</summary>
-    public void EnqueueInput(in PointerInput input) => Enter().Input.Enqueue(input);
+    /// <summary>Sets the UTC clock to <paramref name="utc"/>, simulated from then on (it runs on with frame time).</summary>
+    public void SetUtcNow(DateTime utc) => Enter().Utc.Set(utc);
 
-    /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> seconds.</summary>
-    protected void RunFrame(float unscaledDeltaTime) => Enter().Frames.RunFrame(unscaledDeltaTime);
+    /// <summary>Moves the simulated UTC clock forward or back, as time passing while the game is closed, or a clock put back.</summary>
+    public void AdvanceUtc(TimeSpan by) => Enter().Utc.Move(by);
+
+    /// <summary>Queues raw pointer input (screen pixels, origin bottom-left); it is delivered at the start of the next frame.</summary>
+    public void EnqueueInput(in PointerInput input)
+    {
+        var world = Enter();
+        if (FrameTap?.Accept(input) != false)
+            world.Input.Enqueue(input);
+    }
+
+    /// <summary>Queues a key press; it is delivered at the start of the next frame, after the pointer input.</summary>
+    public void PressKey(Key key) => Enter().Input.EnqueueKey(key);
+
+    /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> seconds; a replaying tap sets its length and input.</summary>
+    protected void RunFrame(float unscaledDeltaTime)
+    {
+        var world = Enter();
+        if (FrameTap is not { } tap)
+        {
+            world.Frames.RunFrame(unscaledDeltaTime);
+            return;
+        }
+        world.Frames.RunFrame(tap.BeginFrame(unscaledDeltaTime, _enqueueTaped));
+        tap.EndFrame();
+    }
+
+    /// <summary>Sets where the world's sounds go; null silences it.</summary>
+    protected void SetAudioOutput(IAudioOutput? output) => Enter().Audio.Output = output;
 
     /// <summary>Sets what runs each frame between the late updates and the end of the frame (the window host draws there).</summary>
     protected void SetDrawCallback(Action? draw) => Enter().Frames.Draw = draw;

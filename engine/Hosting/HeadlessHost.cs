@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Audio;
 
 namespace Engine.Hosting;
 
@@ -6,8 +7,20 @@ namespace Engine.Hosting;
 /// Runs scenes frame by frame with a fixed frame time and no window. Pointer input is queued and
 /// delivered at the start of the next frame, the same path the window host uses.
 /// </summary>
-public sealed class HeadlessHost(HostOptions options) : EngineHost(options)
+public sealed class HeadlessHost : EngineHost
 {
+    /// <summary>Starts a host whose UTC clock is simulated: from <see cref="HostOptions.UtcStart"/>, else <see cref="HostOptions.DefaultSimulatedStart"/>.</summary>
+    public HeadlessHost(HostOptions options)
+        : base(options)
+    {
+        if (options.UtcStart is null)
+            SetUtcNow(HostOptions.DefaultSimulatedStart);
+        SetAudioOutput(Sounds);
+    }
+
+    /// <summary>What the game played: every effect started and the music looping now.</summary>
+    public SoundLog Sounds { get; } = new();
+
     /// <summary>Runs <paramref name="frames"/> frames of <see cref="HostOptions.FrameTime"/>.</summary>
     public void Step(int frames = 1)
     {

@@ -27,6 +27,16 @@ public sealed class HostOptions
     /// <summary>Seed of the shared random generator; null for a random one.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>
+    /// Starts a simulated UTC clock at this moment, running on with frame time (tests, headless play,
+    /// replays); null keeps the system clock in the window host and starts the headless host at
+    /// <see cref="DefaultSimulatedStart"/>.
+    /// </summary>
+    public DateTime? UtcStart { get; init; }
+
+    /// <summary>Where the headless host's simulated UTC clock starts when no <see cref="UtcStart"/> is given.</summary>
+    public static DateTime DefaultSimulatedStart { get; } = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
     /// <summary>Write the log to a file under the state folder (the real game does; tests do not).</summary>
     public bool LogToFile { get; init; }
 

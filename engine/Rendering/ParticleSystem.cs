@@ -119,6 +119,15 @@ public sealed class ParticleSystem : Component
     /// <summary>The live particles, for drawing.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
+    /// <summary>The share (0 to 1) of <see cref="BurstCount"/> every system of the current world throws, rounded up; below 1 for a player who asked for less motion.</summary>
+    public static float BurstShare
+    {
+        get => EngineWorld.Current.Registries.ParticleBurstShare;
+        set => EngineWorld.Current.Registries.ParticleBurstShare = float.IsFinite(value)
+            ? Math.Clamp(value, 0f, 1f)
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "A share is a number from 0 to 1.");
+    }
+
     /// <summary>The systems playing on active objects. Enumerating allocates nothing.</summary>
     public static ReadOnlySpan<ParticleSystem> AllPlaying => CollectionsMarshal.AsSpan(EngineWorld.Current.Registries.PlayingParticles);
 
@@ -152,7 +161,8 @@ public sealed class ParticleSystem : Component
     {
         if (!IsActiveAndEnabled)
             return;
-        var burst = Math.Min(_burstCount, _maxParticles - _count);
+        var share = SceneObject.World.Registries.ParticleBurstShare;
+        var burst = Math.Min(share >= 1f ? _burstCount : (int)MathF.Ceiling(_burstCount * share), _maxParticles - _count);
         if (burst > 0)
         {
             EnsureCapacity(_count + burst);

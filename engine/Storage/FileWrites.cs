@@ -17,10 +17,11 @@ public static class FileWrites
     /// the error on this thread at the end of a frame (or after a wait), and when a later write of the file
     /// succeeds, the path and null; without it a failure is logged.
     /// </summary>
-    public static void Submit(string path, ReadOnlySpan<byte> content, Action<string, Exception?>? outcome = null)
+    /// <param name="backups">Earlier versions of the file to keep beside it (see <see cref="AtomicFile.WriteAllBytes(string, ReadOnlySpan{byte}, int)"/>).</param>
+    public static void Submit(string path, ReadOnlySpan<byte> content, Action<string, Exception?>? outcome = null, int backups = 0)
     {
         ArgumentNullException.ThrowIfNull(path);
-        EngineWorld.CurrentOrDetached.Writer.Submit(Path.GetFullPath(path), content, outcome ?? LogFailure);
+        EngineWorld.CurrentOrDetached.Writer.Submit(Path.GetFullPath(path), content, outcome ?? LogFailure, backups);
     }
 
     /// <summary>

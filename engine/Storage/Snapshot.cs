@@ -35,7 +35,10 @@ internal sealed class Snapshot(string path)
 
     internal ReadOnlySpan<byte> Writing => _writing.AsSpan(0, _writingLength);
 
-    internal void Take(ReadOnlySpan<byte> content, Action<string, Exception?>? outcome)
+    /// <summary>Earlier versions of the file its writes keep, as the latest snapshot asked.</summary>
+    internal int Backups { get; private set; }
+
+    internal void Take(ReadOnlySpan<byte> content, Action<string, Exception?>? outcome, int backups)
     {
         // Powers of two, as the writers' own buffers grow: a file that grows by a byte does not reallocate.
         if (_pending.Length < content.Length)
@@ -43,6 +46,7 @@ internal sealed class Snapshot(string path)
         content.CopyTo(_pending);
         _pendingLength = content.Length;
         OutcomeHandler = outcome;
+        Backups = backups;
     }
 
     /// <summary>Makes the pending content the one to write; the old writing buffer takes the next snapshot.</summary>

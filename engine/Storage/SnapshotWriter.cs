@@ -23,15 +23,16 @@ internal sealed class SnapshotWriter
     /// <summary>
     /// Hands over a copy of <paramref name="content"/> as the next content of <paramref name="path"/> and
     /// returns at once. <paramref name="outcome"/> runs on the frame thread with the error when the write
-    /// fails, and with null when a write of the file succeeds after one failed.
+    /// fails, and with null when a write of the file succeeds after one failed. <paramref name="backups"/>
+    /// earlier versions of the file are kept beside it.
     /// </summary>
-    internal void Submit(string path, ReadOnlySpan<byte> content, Action<string, Exception?>? outcome)
+    internal void Submit(string path, ReadOnlySpan<byte> content, Action<string, Exception?>? outcome, int backups = 0)
     {
         lock (_gate)
         {
             if (!_files.TryGetValue(path, out var file))
                 _files[path] = file = new Snapshot(path);
-            file.Take(content, outcome);
+            file.Take(content, outcome, backups);
             if (!file.Queued)
             {
                 file.Queued = true;
@@ -136,7 +137,7 @@ internal sealed class SnapshotWriter
             Exception? error = null;
             try
             {
-                AtomicFile.WriteAllBytes(file.Path, file.Writing);
+                AtomicFile.WriteAllBytes(file.Path, file.Writing, file.Backups);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

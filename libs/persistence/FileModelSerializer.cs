@@ -28,13 +28,26 @@ public abstract class FileModelSerializer : ModelSerializer
     [Authored]
     public string _fileName = "file.save";
 
+    /// <summary>
+    /// Earlier good versions of the file kept beside it, the newest first (<see cref="AtomicFile.BackupPath"/>):
+    /// every write keeps the file it replaces. A file that cannot be read is replaced by the newest of them that can.
+    /// </summary>
+    [Authored]
+    public int _keptSaves;
+
     private readonly MemoryStream _stream = new();
     private Type? _modelType;
-    private FieldInfo[] _requiredFields = [];
+    private ModelCompleteness? _completeness;
     private Action<string, Exception?>? _failed;
+
+    /// <summary>Raised with the kept version's path when a read that found no readable file took the model from a kept version instead.</summary>
+    public event Action<string>? RestoredFromBackup;
 
     /// <summary>The persistent data folder joined with the file name.</summary>
     public string FullPath => Path.Combine(Application.PersistentDataPath, _fileName);
+
+    /// <summary>The kept version the last read took its model from, or null when it came from the file itself (or nowhere).</summary>
+    public string? RestoredBackup { get; private set; }
 
     /// <summary>
     /// The file's content in memory: the formatters write a model into it and read one from it; the
@@ -60,7 +73,7 @@ public abstract class FileModelSerializer : ModelSerializer
         if (string.IsNullOrEmpty(_fileName) || Path.GetFileName(_fileName) != _fileName || _fileName is "." or "..")
             throw new InvalidOperationException($"{Name}: the file name '{_fileName}' is not a plain file name.");
         _modelType = modelType;
-        _requiredFields = RequiredFields(modelType);
+        _completeness = new ModelCompleteness(modelType);
         // Writes cut short by a kill leave their temp files behind; nothing else ever removes them.
         AtomicFile.DeleteLeftovers(FullPath);
     }
@@ -70,45 +83,28 @@ public abstract class FileModelSerializer : ModelSerializer
         _stream.Position = 0;
         _stream.SetLength(0);
         SerializeViaFormatter(model);
-        FileWrites.Submit(FullPath, _stream.GetBuffer().AsSpan(0, (int)_stream.Length), _failed ??= Failed);
+        FileWrites.Submit(FullPath, _stream.GetBuffer().AsSpan(0, (int)_stream.Length), _failed ??= Failed, _keptSaves);
     }
 
     protected override bool TryDeserializeIfSetUp([NotNullWhen(true)] out object? model)
     {
         // A write still on its way would otherwise be read as the older file it replaces.
         FileWrites.WaitUntilWritten();
+        RestoredBackup = null;
         // Failing to open or read the file is not a verdict on its content, so it propagates
         // instead of letting a fresh model replace a save that may be fine.
-        var exists = LoadFile(out var tooLarge, out var isFolder);
-        object error;
-        if (isFolder)
-        {
-            error = new InvalidDataException("A folder stands where the save file belongs.");
-        }
-        else if (tooLarge)
-        {
-            error = new InvalidDataException($"The file is larger than {MaximumFileBytes} bytes.");
-        }
-        else if (_stream.Length == 0)
-        {
-            error = EmptyStreamMessage;
-        }
-        else
-        {
-            try
-            {
-                _stream.Position = 0;
-                model = RequireComplete(DeserializeViaFormatter());
-                return true;
-            }
-            catch (Exception e)
-            {
-                error = e;
-            }
-        }
+        var exists = LoadFile(FullPath, out var tooLarge, out var isFolder);
         if (exists)
+        {
+            if (TryReadLoaded(tooLarge, isFolder, out model, out var error))
+                return true;
             KeepUnreadableFile();
-        OnDeserializationError(error);
+            OnDeserializationError(error);
+        }
+        if (TryRestoreKeptSave(out model))
+            return true;
+        if (!exists)
+            OnDeserializationError(EmptyStreamMessage);
         model = null;
         return false;
     }
@@ -128,18 +124,79 @@ public abstract class FileModelSerializer : ModelSerializer
             Log.Error($"The save file {path} could not be written: {e.Message}", this);
     }
 
-    private bool LoadFile(out bool tooLarge, out bool isFolder)
+    /// <summary>Reads the model out of <see cref="Stream"/> as <see cref="LoadFile"/> left it; false with the reason when it holds none.</summary>
+    private bool TryReadLoaded(bool tooLarge, bool isFolder, [NotNullWhen(true)] out object? model, [NotNullWhen(false)] out object? error)
+    {
+        model = null;
+        if (isFolder)
+        {
+            error = new InvalidDataException("A folder stands where the save file belongs.");
+        }
+        else if (tooLarge)
+        {
+            error = new InvalidDataException($"The file is larger than {MaximumFileBytes} bytes.");
+        }
+        else if (_stream.Length == 0)
+        {
+            error = EmptyStreamMessage;
+        }
+        else
+        {
+            try
+            {
+                _stream.Position = 0;
+                model = _completeness!.Require(DeserializeViaFormatter());
+                error = null;
+                return true;
+            }
+            catch (Exception e)
+            {
+                error = e;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Takes the model from the newest kept version that can be read, and writes it back as the file at
+    /// once, so a start cut short here still finds it. Kept versions that cannot be read are left as they are.
+    /// </summary>
+    private bool TryRestoreKeptSave([NotNullWhen(true)] out object? model)
+    {
+        for (var n = 1; n <= _keptSaves; n++)
+        {
+            var kept = AtomicFile.BackupPath(FullPath, n);
+            try
+            {
+                if (!LoadFile(kept, out var tooLarge, out var isFolder) || !TryReadLoaded(tooLarge, isFolder, out model, out _))
+                    continue;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                continue;
+            }
+            FileWrites.Submit(FullPath, _stream.GetBuffer().AsSpan(0, (int)_stream.Length), _failed ??= Failed, _keptSaves);
+            RestoredBackup = kept;
+            Log.Warning($"The save file could not be read; the game goes on from the save kept as {kept}.", this);
+            RestoredFromBackup?.Invoke(kept);
+            return true;
+        }
+        model = null;
+        return false;
+    }
+
+    private bool LoadFile(string path, out bool tooLarge, out bool isFolder)
     {
         tooLarge = false;
         _stream.Position = 0;
         _stream.SetLength(0);
-        isFolder = Directory.Exists(FullPath);
+        isFolder = Directory.Exists(path);
         if (isFolder)
             return true;
         FileStream file;
         try
         {
-            file = new FileStream(FullPath, FileMode.Open, FileAccess.Read, FileShare.Read);
+            file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         }
         catch (FileNotFoundException)
         {
@@ -159,19 +216,6 @@ public abstract class FileModelSerializer : ModelSerializer
         return true;
     }
 
-    private object RequireComplete(object? model)
-    {
-        if (model is null)
-            throw new InvalidDataException("The file holds no model.");
-        if (!ModelType.IsInstanceOfType(model))
-            throw new InvalidDataException($"The file holds a {model.GetType().Name} model, not a {ModelType.Name}.");
-        // A list the model always has but the file left out would fail much later, deep in the game.
-        foreach (var field in _requiredFields)
-            if (field.GetValue(model) is null)
-                throw new InvalidDataException($"The field {field.Name} of the {ModelType.Name} model is missing.");
-        return model;
-    }
-
     private void KeepUnreadableFile()
     {
         var stamp = WallClock.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
@@ -186,16 +230,4 @@ public abstract class FileModelSerializer : ModelSerializer
         Log.Warning($"The unreadable save file was kept as {backup}.", this);
     }
 
-    /// <summary>Reference fields that a fresh model fills in; a loaded model must fill them too.</summary>
-    private static FieldInfo[] RequiredFields(Type modelType)
-    {
-        if (modelType.IsValueType || modelType.GetConstructor(Type.EmptyTypes) is null)
-            return [];
-        var fresh = Activator.CreateInstance(modelType)!;
-        var required = new List<FieldInfo>();
-        foreach (var field in modelType.GetFields(BindingFlags.Instance | BindingFlags.Public))
-            if (!field.FieldType.IsValueType && field.GetValue(fresh) is not null)
-                required.Add(field);
-        return [.. required];
-    }
 }

@@ -40,7 +40,8 @@ internal sealed class ArtSet
         // The loading screen's pictures come first: the window shows them before anything else.
         glow = SpriteArt.Glow();
         emblem = SpriteArt.Emblem();
-        return new ArtSet(ModelLibrary.Build(), SpriteArt.Paint(), glow, emblem, painted: true);
+        var models = ModelLibrary.Build();
+        return new ArtSet(models, SpriteArt.Paint(models), glow, emblem, painted: true);
     }
 
     /// <summary>Writes the sprites to <paramref name="cache"/> for the next start.</summary>

@@ -7,25 +7,25 @@ namespace Game.Scenes.Art;
 /// <summary>The meshes of the board's models: one chunky low-poly look per block level, the chests, the tap rock and the pickaxe.</summary>
 internal static class ModelArt
 {
-    /// <summary>The models by name, with the main colour their icons are painted in, each drawn into a fresh builder.</summary>
-    public static readonly (string Name, string Color, Action<MeshBuilder> Draw)[] Catalogue =
+    /// <summary>The models by name, each drawn into a fresh builder.</summary>
+    public static readonly (string Name, Action<MeshBuilder> Draw)[] Catalogue =
     [
-        ("Pebble Model", "#b98a5e", Pebble),
-        ("Cobble Model", "#8fa3b8", Cobble),
-        ("Flint Model", "#4f5b69", Flint),
-        ("Sandstone Model", "#e2b66e", Sandstone),
-        ("Granite Model", "#c98b7b", Granite),
-        ("Marble Model", "#eef0f4", Marble),
-        ("Copper Ore Model", "#d9773a", b => Ore(b, Hex("#d9773a"), 61, crystals: false)),
-        ("Iron Ore Model", "#a9b8c8", b => Ore(b, Hex("#a9b8c8"), 71, crystals: false)),
-        ("Silver Ore Model", "#e6eef8", b => Ore(b, Hex("#e6eef8"), 81, crystals: true)),
-        ("Gold Ore Model", "#ffcc33", b => Ore(b, Hex("#ffcc33"), 91, crystals: false, big: true)),
-        ("Amethyst Model", "#9b5de5", b => Cluster(b, Hex("#9b5de5"), 5, geode: true)),
-        ("Emerald Model", "#2ec27e", b => Cluster(b, Hex("#2ec27e"), 6, geode: false)),
-        ("Ruby Model", "#e01b44", b => Cluster(b, Hex("#e01b44"), 7, geode: false, tall: true)),
-        ("Diamond Model", "#9ff0ff", Diamond),
-        ("Wooden Chest Model", "#a86a3d", b => Chest(b, Hex("#a86a3d"), Hex("#5b5f66"), Hex("#d8dde3"))),
-        ("Golden Chest Model", "#f2b632", b => Chest(b, Hex("#8e2b4a"), Hex("#f2b632"), Hex("#fff1b8"))),
+        ("Pebble Model", Pebble),
+        ("Cobble Model", Cobble),
+        ("Flint Model", Flint),
+        ("Sandstone Model", Sandstone),
+        ("Granite Model", Granite),
+        ("Marble Model", Marble),
+        ("Copper Ore Model", b => Ore(b, Hex("#d9773a"), 61, crystals: false)),
+        ("Iron Ore Model", b => Ore(b, Hex("#a9b8c8"), 71, crystals: false)),
+        ("Silver Ore Model", b => Ore(b, Hex("#e6eef8"), 81, crystals: true)),
+        ("Gold Ore Model", b => Ore(b, Hex("#ffcc33"), 91, crystals: false, big: true)),
+        ("Amethyst Model", b => Cluster(b, Hex("#9b5de5"), 5, geode: true)),
+        ("Emerald Model", b => Cluster(b, Hex("#2ec27e"), 6, geode: false)),
+        ("Ruby Model", b => Cluster(b, Hex("#e01b44"), 7, geode: false, tall: true)),
+        ("Diamond Model", Diamond),
+        ("Wooden Chest Model", b => Chest(b, Hex("#a86a3d"), Hex("#5b5f66"), Hex("#d8dde3"))),
+        ("Golden Chest Model", b => Chest(b, Hex("#8e2b4a"), Hex("#f2b632"), Hex("#fff1b8"))),
     ];
 
     private static Color Hex(string hex) => Color.FromHex(hex);

@@ -13,7 +13,7 @@ internal static class ModelLibrary
         var meshes = new Mesh[ModelArt.Catalogue.Length];
         for (var i = 0; i < meshes.Length; i++)
         {
-            var (name, _, draw) = ModelArt.Catalogue[i];
+            var (name, draw) = ModelArt.Catalogue[i];
             var builder = new MeshBuilder();
             draw(builder);
             meshes[i] = builder.Build(name);

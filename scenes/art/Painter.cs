@@ -91,6 +91,9 @@ internal sealed class Painter
         return ((int)(min.X - pad), (int)(min.Y - pad), (int)MathF.Ceiling(max.X + pad) + 1, (int)MathF.Ceiling(max.Y + pad) + 1);
     }
 
+    /// <summary>Lays a colour over one pixel in proportion to <paramref name="coverage"/>, for pictures worked out pixel by pixel.</summary>
+    public void Blend(int x, int y, Color color, float coverage) => Over(x, y, color, color.A * coverage);
+
     /// <summary>A new painting of <paramref name="top"/> laid over <paramref name="bottom"/> (same size).</summary>
     public static Painter Layer(Painter bottom, Painter top)
     {

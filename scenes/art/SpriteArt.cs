@@ -20,25 +20,30 @@ internal static class SpriteArt
     ];
 
     /// <summary>
-    /// Paints the pictures content can name, side by side on the thread pool: the model icons as
-    /// "… Icon" after their model ("Pebble Model" gives "Pebble Icon"). Any thread may call it.
+    /// Paints the pictures content can name, side by side on the thread pool: the model icons, drawn
+    /// from <paramref name="models"/> (the meshes in catalogue order), as "… Icon" after their model
+    /// ("Pebble Model" gives "Pebble Icon"). Any thread may call it.
     /// </summary>
-    public static Sprite[] Paint()
+    public static Sprite[] Paint(Mesh[] models)
     {
         var jobs = new List<(string Name, Func<Painter> Paint)>
         {
             ("Coin", () => Coin(112)),
+            ("Coin Off", () => Coin(112, muted: true)),
+            ("Lock", () => Lock(96)),
             ("Star", () => Star(112)),
+            ("Gear", () => Gear(96)),
+            ("Finger", () => FingerArt.Paint(160)),
         };
         for (var i = 0; i < DestroyStages; i++)
         {
             var stage = i;
             jobs.Add(($"Rock Stage {i + 1}", () => Rock(224, stage)));
         }
-        foreach (var (model, hex, _) in ModelArt.Catalogue)
+        for (var i = 0; i < ModelArt.Catalogue.Length; i++)
         {
-            var color = Color.FromHex(hex);
-            jobs.Add((model[..^" Model".Length] + " Icon", () => BlockIcon(96, color)));
+            var mesh = models[i];
+            jobs.Add((ModelArt.Catalogue[i].Name[..^" Model".Length] + " Icon", () => ModelIcon.Paint(mesh, 96)));
         }
         foreach (var (name, hex, sword) in Tools)
         {
@@ -52,11 +57,13 @@ internal static class SpriteArt
         return sprites;
     }
 
-    /// <summary>Registers the panels and <paramref name="sprites"/> (from <see cref="Paint"/>) by name, in order.</summary>
+    /// <summary>Registers the panels and buttons and <paramref name="sprites"/> (from <see cref="Paint"/>) by name, in order.</summary>
     public static void Register(AssetDatabase db, Sprite[] sprites)
     {
         db.Register("Panel", SpriteFactory.RoundedPanel("Panel", 64, 64, 22f, Color.White));
         db.Register("Pill", SpriteFactory.RoundedPanel("Pill", 64, 64, 31f, Color.White));
+        db.Register("Buy Button", SpriteFactory.RoundedPanel("Buy Button", 64, 64, 31f, Color.FromHex("#5cb85c")));
+        db.Register("Buy Button Off", SpriteFactory.RoundedPanel("Buy Button Off", 64, 64, 31f, Color.FromHex("#a7a29a")));
         foreach (var sprite in sprites)
             db.Register(sprite.Name, sprite);
     }
@@ -86,17 +93,45 @@ internal static class SpriteArt
 
     private static Sprite Whole(Painter p, string name) => new(name, p.ToTexture(name));
 
-    private static Painter Coin(int size)
+    // A muted coin is the same coin in greys: money the player does not have yet.
+    private static Painter Coin(int size, bool muted = false)
     {
+        Color Paint(string hex) => muted ? Grey(Color.FromHex(hex)) : Color.FromHex(hex);
         var p = new Painter(size, size);
         var c = new Vector2(size / 2f);
         var r = size / 2f - 2f;
-        p.Circle(c, r, Color.FromHex("#c98a12"));
-        p.Circle(c - new Vector2(0f, r * 0.06f), r * 0.92f, Color.FromHex("#ffd23f"));
-        p.Circle(c, r * 0.66f, Color.FromHex("#f4b400"));
-        p.Circle(c - new Vector2(0f, r * 0.04f), r * 0.6f, Color.FromHex("#ffdf5e"));
-        p.RoundedRect(c.X - r * 0.12f, c.Y - r * 0.38f, r * 0.24f, r * 0.76f, r * 0.1f, Color.FromHex("#e09b00"));
+        p.Circle(c, r, Paint("#c98a12"));
+        p.Circle(c - new Vector2(0f, r * 0.06f), r * 0.92f, Paint("#ffd23f"));
+        p.Circle(c, r * 0.66f, Paint("#f4b400"));
+        p.Circle(c - new Vector2(0f, r * 0.04f), r * 0.6f, Paint("#ffdf5e"));
+        p.RoundedRect(c.X - r * 0.12f, c.Y - r * 0.38f, r * 0.24f, r * 0.76f, r * 0.1f, Paint("#e09b00"));
         p.Circle(c + new Vector2(-r * 0.45f, -r * 0.5f), r * 0.16f, Color.White.WithAlpha(0.7f));
+        return p;
+    }
+
+    private static Color Grey(Color color)
+    {
+        var l = 0.3f * color.R + 0.59f * color.G + 0.11f * color.B;
+        return new Color(l, l, l, color.A);
+    }
+
+    /// <summary>A padlock: a steel shackle over a brass body with a keyhole.</summary>
+    private static Painter Lock(int size)
+    {
+        var p = new Painter(size, size);
+        float s = size;
+        var arc = new Vector2[9];
+        for (var i = 0; i < arc.Length; i++)
+        {
+            var a = MathF.PI * i / (arc.Length - 1);
+            arc[i] = new Vector2(0.5f - 0.2f * MathF.Cos(a), 0.42f - 0.24f * MathF.Sin(a)) * s;
+        }
+        p.Line(arc, s * 0.12f, Color.FromHex("#6d7682"));
+        p.Line(arc, s * 0.06f, Color.FromHex("#c3ccd6"));
+        p.RoundedRect(0.18f * s, 0.42f * s, 0.64f * s, 0.48f * s, 0.1f * s, Color.FromHex("#a86a12"));
+        p.RoundedRect(0.2f * s, 0.43f * s, 0.6f * s, 0.43f * s, 0.09f * s, Color.FromHex("#f2b632"));
+        p.Circle(new Vector2(0.5f, 0.6f) * s, 0.07f * s, Color.FromHex("#3b2a14"));
+        p.Line([new Vector2(0.5f, 0.62f) * s, new Vector2(0.5f, 0.74f) * s], 0.06f * s, Color.FromHex("#3b2a14"));
         return p;
     }
 
@@ -123,6 +158,31 @@ internal static class SpriteArt
     }
 
     /// <summary>The tap rock at a stage of breaking: 0 intact, then ever more and wider cracks, the last with chips falling off.</summary>
+    // Eight square teeth round a ring with a hole through it, in white for the image to tint.
+    private static Painter Gear(int size)
+    {
+        const int teeth = 8;
+        var p = new Painter(size, size);
+        var c = new Vector2(size / 2f);
+        var outer = size * 0.47f;
+        var root = size * 0.36f;
+        var hole = size * 0.15f;
+        var outline = new Vector2[teeth * 4];
+        for (var i = 0; i < teeth; i++)
+        {
+            var a = i * MathF.Tau / teeth;
+            var half = MathF.Tau / teeth * 0.22f;
+            outline[i * 4] = c + Polar(a - half * 1.35f, root);
+            outline[i * 4 + 1] = c + Polar(a - half, outer);
+            outline[i * 4 + 2] = c + Polar(a + half, outer);
+            outline[i * 4 + 3] = c + Polar(a + half * 1.35f, root);
+        }
+        p.Fill(q => Painter.InPolygon(q, outline) && Vector2.DistanceSquared(q, c) > hole * hole, Color.White);
+        return p;
+    }
+
+    private static Vector2 Polar(float angle, float radius) => new(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
+
     private static Painter Rock(int size, int stage)
     {
         var p = new Painter(size, size);
@@ -203,25 +263,6 @@ internal static class SpriteArt
         p.Line([new Vector2(0.22f, 0.56f) * s, new Vector2(0.44f, 0.78f) * s], s * 0.08f, Color.FromHex("#8a5a2b"));
         p.Line([new Vector2(0.33f, 0.67f) * s, new Vector2(0.16f, 0.84f) * s], s * 0.07f, Color.FromHex("#5a3a1c"));
         p.Circle(new Vector2(0.14f, 0.86f) * s, s * 0.05f, Color.FromHex("#f2b632"));
-        return p;
-    }
-
-    /// <summary>A block icon: a little cube seen from a corner, its three faces shaded from the block's colour.</summary>
-    private static Painter BlockIcon(int size, Color color)
-    {
-        var p = new Painter(size, size);
-        float s = size;
-        var top = new Vector2(0.5f, 0.12f) * s;
-        var left = new Vector2(0.12f, 0.32f) * s;
-        var right = new Vector2(0.88f, 0.32f) * s;
-        var mid = new Vector2(0.5f, 0.52f) * s;
-        var bottom = new Vector2(0.5f, 0.92f) * s;
-        var leftLow = new Vector2(0.12f, 0.72f) * s;
-        var rightLow = new Vector2(0.88f, 0.72f) * s;
-        p.Polygon([top, right, mid, left], LowPoly.Shade(color, 1.25f));
-        p.Polygon([left, mid, bottom, leftLow], color);
-        p.Polygon([mid, right, rightLow, bottom], LowPoly.Shade(color, 0.72f));
-        p.Line([left, mid, right], s * 0.02f, Color.White.WithAlpha(0.5f));
         return p;
     }
 }

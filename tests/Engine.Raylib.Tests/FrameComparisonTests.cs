@@ -30,6 +30,9 @@ public sealed class FrameComparisonTests : IDisposable
     public void A_fresh_game_draws_like_its_reference_picture()
     {
         var content = new GameContent(GameContent.DefaultFolder());
+        // The board as a player finds it once the tutorial is behind them; the tutorial has tests of its own.
+        var config = Directory.CreateDirectory(Path.Combine(_root, "config")).FullName;
+        File.WriteAllText(Path.Combine(config, "preferences.json"), "{\"int\": {\"" + Core.Tutorial.TutorialFSA.TutorialCompletedKey + "\": 1}}");
         AssertDrawsLikeReference("game", 120, options => new WindowHost(options, [new LoadingScene(content), new GameScene(content)]));
     }
 

@@ -37,6 +37,18 @@ public class WindowOptionsTests
         Assert.Equal(90, options.Frames);
     }
 
+    [Theory]
+    [InlineData("--export-save", "my saves/a board.save")]
+    [InlineData("--import-save", "~/a board.save")]
+    public void A_save_to_copy_out_or_in_is_read_as_the_path_given(string option, string path)
+    {
+        var options = WindowOptions.Parse([option, path, "--data-dir", "d"]);
+
+        Assert.Equal(path, option == "--export-save" ? options.ExportSavePath : options.ImportSavePath);
+        Assert.Null(option == "--export-save" ? options.ImportSavePath : options.ExportSavePath);
+        Assert.Equal("d", options.DataDir);
+    }
+
     [Fact]
     public void Host_options_carry_the_window_size_folders_and_seed()
     {
@@ -61,6 +73,8 @@ public class WindowOptionsTests
     [InlineData(new[] { "--frames", "10" }, "--frames needs --screenshot FILE")]
     [InlineData(new[] { "--screenshot", "shot.jpg", "--frames", "10" }, "--screenshot must name a .png file, not 'shot.jpg'")]
     [InlineData(new[] { "--screenshot", "a.png", "--frames", "0" }, "--frames must be a whole number from 1 to 2147483647, not '0'")]
+    [InlineData(new[] { "--export-save", "out.save", "--import-save=in.save" }, "--export-save and --import-save cannot be given together")]
+    [InlineData(new[] { "--import-save" }, "--import-save needs a value")]
     public void Bad_options_are_refused_with_a_message_naming_the_option(string[] args, string message)
     {
         var e = Assert.Throws<WindowOptionsException>(() => WindowOptions.Parse(args));

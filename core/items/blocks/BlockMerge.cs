@@ -62,7 +62,7 @@ public sealed class BlockMerge : Component
         if (MaxMergedLevel < newLevel)
         {
             MaxMergedLevel = newLevel;
-            NewBlockLevelAchieved?.Invoke();
+            RaiseNewBlockLevelAchieved();
         }
 
         var cell = (MergingCell)staticBlock.ParentCell!;
@@ -101,6 +101,25 @@ public sealed class BlockMerge : Component
         var vfx = _mergeLevels.IsLast(level + 1) ? _maxLevelMergeVFX! : _mergeVFX!;
         vfx.Transform.Position = mergedPoint;
         vfx.Play();
+    }
+
+    // Raised before the merge is set up: a listener that threw into it would leave the best level stored
+    // and both blocks unmerged, so each listener runs on its own and its fault is logged.
+    private void RaiseNewBlockLevelAchieved()
+    {
+        if (NewBlockLevelAchieved is not { } handlers)
+            return;
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action)handler)();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, this);
+            }
+        }
     }
 
     /// <summary>One merge's sequence steps, kept and reused so a merge makes no new callbacks.</summary>

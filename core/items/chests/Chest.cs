@@ -1,5 +1,6 @@
 using System.Numerics;
 using Core.Items.Mergeable;
+using Core.Manipulation;
 using Engine;
 using Engine.Rendering;
 
@@ -13,12 +14,15 @@ public sealed class Chest : MergeableItem
     [Authored] internal Vector3 _openVFXPosOffset;
 
     private BlockFactory _blockFactory = null!;
+    private InventoryItemsManipulation _inventoryItemsManipulation = null!;
 
     private ItemConfig? _itemInside;
 
     public ItemConfig? ItemInside => _itemInside;
 
     public void Construct(BlockFactory blockFactory) => _blockFactory = blockFactory;
+
+    public void Construct(InventoryItemsManipulation inventoryItemsManipulation) => _inventoryItemsManipulation = inventoryItemsManipulation;
 
     public override void InitialiseWithConfig(ItemConfig itemConfig)
     {
@@ -30,14 +34,19 @@ public sealed class Chest : MergeableItem
 
     /// <summary>
     /// Puts the block inside into the chest's cell (which then holds the block while the chest still
-    /// names it), plays the opening burst, and shrinks the chest away.
+    /// names it), leaves the chest's leftover in the inventory when it has room, plays the opening
+    /// burst, and shrinks the chest away. Returns the leftover it left in the inventory: null when the
+    /// chest has none or the inventory had no room for it.
     /// </summary>
-    public void Open()
+    public ItemConfig? Open()
     {
         _blockFactory.CreateItemAtCell(_itemInside!, ParentCell!);
+        var leftover = ((ChestItemConfig)ItemConfig!).LeftoverItem;
+        var kept = leftover is not null && _inventoryItemsManipulation.TryAddItem(leftover) ? leftover : null;
         var burst = _openVFX!.Copy(Transform.Position + _openVFXPosOffset, Quaternion.Identity);
         burst.DestroyOnFinish = true;
         burst.Play();
         Kill();
+        return kept;
     }
 }

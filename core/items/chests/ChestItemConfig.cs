@@ -6,6 +6,10 @@ namespace Core.Items.Chests;
 public sealed class ChestItemConfig : ItemConfig
 {
     [Authored] internal bool _isBonus;
+    [Authored(Optional = true)] internal ItemConfig? _leftoverItem;
 
     public bool IsBonus => _isBonus;
+
+    /// <summary>What an opened chest of this kind leaves in the inventory (its boards as wood), or none.</summary>
+    public ItemConfig? LeftoverItem => _leftoverItem;
 }

@@ -8,7 +8,7 @@ namespace Core.UI.Inventory;
 /// A window that shows the inventory cells (the inventory itself, later the workbench and the oven).
 /// One is open at a time: opening one closes the other first, so it gives back what it holds.
 /// </summary>
-public sealed class InventoryContainingWindow : Component
+public sealed class InventoryContainingWindow : Component, ICloseableWindow
 {
     [Authored] internal InterfaceContext _context;
     [Authored] internal SceneObject? _windowObject;
@@ -17,6 +17,7 @@ public sealed class InventoryContainingWindow : Component
     [Authored] internal bool _singlePickMode;
 
     private InventoryItemsManipulation _inventoryItemsManipulation = null!;
+    private WindowStack _windows = null!;
 
     /// <summary>Raised after the window opened with the cells in it.</summary>
     public event Action? WindowOpened;
@@ -26,7 +27,11 @@ public sealed class InventoryContainingWindow : Component
 
     public bool IsOpen => _windowObject!.ActiveSelf;
 
-    public void Construct(InventoryItemsManipulation inventoryItemsManipulation) => _inventoryItemsManipulation = inventoryItemsManipulation;
+    public void Construct(InventoryItemsManipulation inventoryItemsManipulation, WindowStack windows)
+    {
+        _inventoryItemsManipulation = inventoryItemsManipulation;
+        _windows = windows;
+    }
 
     public void Open()
     {
@@ -36,6 +41,7 @@ public sealed class InventoryContainingWindow : Component
         _inventoryItemsManipulation.OpenWindow = this;
         _windowObject!.SetActive(true);
         _blackBack!.SetActive(true);
+        _windows.Join(this);
         WindowOpened?.Invoke();
     }
 
@@ -50,5 +56,6 @@ public sealed class InventoryContainingWindow : Component
             _inventoryItemsManipulation.OpenWindow = null;
         _windowObject!.SetActive(false);
         _blackBack!.SetActive(false);
+        _windows.Leave(this);
     }
 }

@@ -9,7 +9,7 @@ namespace Core.UI.Inventory;
 /// button that puts one item of it onto a free board cell. The window's own item only displays the
 /// stack and is never used up; the stack running out closes the window.
 /// </summary>
-public sealed class ItemInfoWindow : Component
+public sealed class ItemInfoWindow : Component, ICloseableWindow
 {
     [Authored] internal SceneObject? _windowObject;
     [Authored] internal SceneObject? _noFreeSpaceMessage;
@@ -18,14 +18,23 @@ public sealed class ItemInfoWindow : Component
     [Authored] internal SceneObject? _putOutButtonObjet;
 
     private InventoryItemsManipulation _inventoryItemsManipulation = null!;
+    private WindowStack _windows = null!;
     private InventoryItem? _focusItem;
+    private Action? _close;
 
     /// <summary>The stack the window shows, or null while it is closed.</summary>
     public InventoryItem? FocusItem => _focusItem;
 
     public bool IsOpen => _windowObject!.ActiveSelf;
 
-    public void Construct(InventoryItemsManipulation inventoryItemsManipulation) => _inventoryItemsManipulation = inventoryItemsManipulation;
+    public void Construct(InventoryItemsManipulation inventoryItemsManipulation, WindowStack windows)
+    {
+        _inventoryItemsManipulation = inventoryItemsManipulation;
+        _windows = windows;
+    }
+
+    // Made once: a method group would make a new delegate on every open and close.
+    protected override void Awake() => _close = Close;
 
     protected override void OnEnable()
     {
@@ -39,6 +48,7 @@ public sealed class ItemInfoWindow : Component
     {
         Watch(inventoryItem);
         _windowObject!.SetActive(true);
+        _windows.Join(this);
         UpdateItemInfo();
     }
 
@@ -72,14 +82,15 @@ public sealed class ItemInfoWindow : Component
     {
         Watch(null);
         _windowObject!.SetActive(false);
+        _windows.Leave(this);
     }
 
     private void Watch(InventoryItem? stack)
     {
         if (_focusItem is not null)
-            _focusItem.Killed -= Close;
+            _focusItem.Killed -= _close;
         _focusItem = stack;
         if (stack is not null)
-            stack.Killed += Close;
+            stack.Killed += _close;
     }
 }

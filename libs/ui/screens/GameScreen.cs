@@ -47,7 +47,7 @@ public class GameScreen : Component, IScreenListener, IGameScreen
             if (_raycastBlocker is not null)
                 return _raycastBlocker;
             if (!_blockRaycastsWhenClosed)
-                return new NullRaycastBlocker();
+                return _raycastBlocker = new NullRaycastBlocker();
             _raycastBlocker = Screens.Raycasts.RaycastBlocker.CreateAt(Transform);
             return _raycastBlocker;
         }

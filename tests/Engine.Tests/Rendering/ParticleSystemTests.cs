@@ -17,6 +17,20 @@ public sealed class ParticleSystemTests
         return system;
     }
 
+    [Theory]
+    [InlineData(1f, 12)]
+    [InlineData(0.3f, 4)]
+    [InlineData(0.01f, 1)]
+    [InlineData(0f, 0)]
+    public void The_world_wide_burst_share_throws_that_share_of_every_burst_rounded_up(float share, int thrown)
+    {
+        using var world = new World3D();
+        var system = AddSystem(Vector3.Zero, s => s.BurstCount = 12);
+        ParticleSystem.BurstShare = share;
+        system.Play();
+        Assert.Equal(thrown, system.ParticleCount);
+    }
+
     [Fact]
     public void A_burst_flies_falls_shrinks_and_fades_over_its_life_then_finishes()
     {

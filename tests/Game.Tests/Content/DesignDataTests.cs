@@ -62,6 +62,25 @@ public sealed class DesignDataTests
         Assert.All(picks, p => Assert.Contains(p.PickaxeItemConfig!, items));
     }
 
+    [Fact]
+    public void The_shop_sells_the_first_levels_in_order_each_paying_its_price_back_in_a_few_minutes()
+    {
+        var content = Loaded();
+        var items = content.ShopConfig.ShopItems;
+        var interval = content.PassiveIncomeConfig.TimeForIncome;
+        Assert.InRange(items.Count, 6, content.MergeLevels.Count);
+        Assert.Contains(content.ShopConfig.ShopChestItemConfig, content.ItemsList.ItemConfigs);
+        for (var i = 0; i < items.Count; i++)
+        {
+            Assert.Same(content.MergeLevels.GetConfigByLevel(i), items[i].ItemConfig);
+            var minutes = items[i].Price / items[i].ItemConfig!.PassiveIncome * interval / 60f;
+            Assert.InRange(minutes, 3f, 10f);
+            // Dearer levels take longer to pay back, so the cheap ones stay worth buying.
+            if (i > 0)
+                Assert.True(items[i].Price / items[i].ItemConfig!.PassiveIncome >= items[i - 1].Price / items[i - 1].ItemConfig!.PassiveIncome, items[i].ItemConfig!.Name);
+        }
+    }
+
     [Theory]
     [InlineData("progression.json", "[6, 15, 30,", "[6, 0, 30,", "Player Levels", "experiencePointsForLevel[1]", "every threshold must be at least 1.")]
     [InlineData("progression.json", "\"tapsToDestroy\": 10", "\"tapsToDestroy\": 0", "Pickaxes", "pickaxeTapInfo[0].tapsToDestroy", "a pickaxe needs from 1 to 1000 taps per chest.")]
@@ -80,6 +99,12 @@ public sealed class DesignDataTests
     [InlineData("effects.json", "\"lifetime\": 0.45", "\"lifetime\": 0", "Rock Chips", "lifetime", "a particle must live more than zero seconds.")]
     [InlineData("timings.json", "\"time\": 0.16", "\"time\": 0.05", "Pickaxe Swing", "keys[2].time", "each key must come after the one before.")]
     [InlineData("timings.json", "\"refusalShakeSwings\": 3", "\"refusalShakeSwings\": 0", "Board Timings", "refusalShakeSwings", "a shake needs at least one swing.")]
+    [InlineData("shop.json", "\"price\": 40 }", "\"price\": 0 }", "Block Shop", "shopItems[0].price", "a price must be at least 1.")]
+    [InlineData("shop.json", "\"itemConfig\": \"Cobble\"", "\"itemConfig\": \"Iron Sword\"", "Block Shop", "shopItems[1].itemConfig", "'Iron Sword' cannot stand on the board; the shop sells blocks.")]
+    [InlineData("shop.json", "\"itemConfig\": \"Cobble\"", "\"itemConfig\": \"Wooden Chest\"", "Block Shop", "shopItems[1].itemConfig", "'Wooden Chest' cannot stand on the board; the shop sells blocks.")]
+    [InlineData("crafting.json", "\"ingredients\": [\"Wood\", \"Wood\"],", "\"ingredients\": [\"Wood\"],", "Oven Recipes", "recipes[0]", "'Coal Recipe' has 1 places for ingredients; this station's grid has 2 cells.")]
+    [InlineData("crafting.json", "\"name\": \"Coal Recipe\",\n    \"craftConfig\": \"Oven Recipes\"", "\"name\": \"Coal Recipe\",\n    \"craftConfig\": \"Workbench Recipes\"", "Oven Recipes", "recipes[0]", "'Coal Recipe' belongs to 'Workbench Recipes', not to this one.")]
+    [InlineData("crafting.json", "\"coalCell\": 1", "\"coalCell\": 2", "Oven Settings", "coalCell", "the oven's grid has cells 0 to 1.")]
     public void Inconsistent_design_data_is_refused_with_its_place(string file, string find, string replace, string asset, string field, string problem)
     {
         using var folders = new TestFolders();
@@ -91,6 +116,38 @@ public sealed class DesignDataTests
         var error = Assert.Throws<Engine.Content.ContentException>(() => new GameContent(Path.Combine(folders.Path, "content")).EnsureReady());
 
         Assert.Equal((file, asset, field, problem), (error.File, error.Asset, error.Field, error.Problem));
+    }
+
+    [Fact]
+    public void An_item_a_station_holds_or_makes_must_be_in_the_item_list_whose_order_the_saves_use()
+    {
+        using var folders = new TestFolders();
+        var path = Path.Combine(CopyOfDesignData(folders), "board.json");
+        File.WriteAllText(path, File.ReadAllText(path).Replace("\"Wood\",\n      \"Coal\",", "\"Wood\",", StringComparison.Ordinal));
+
+        var error = Assert.Throws<Engine.Content.ContentException>(() => new GameContent(Path.Combine(folders.Path, "content")).EnsureReady());
+
+        Assert.Equal(("crafting.json", "Oven Recipes", "recipes[0]", "'Coal' is not in 'All Items', so it could not be saved."), (error.File, error.Asset, error.Field, error.Problem));
+    }
+
+    [Fact]
+    public void Every_ingredient_has_a_source_in_play_and_new_items_only_follow_the_old_ids()
+    {
+        var content = Loaded();
+        var items = content.ItemsList.ItemConfigs;
+        // The saved games written before crafting name these ids: crafting's items come after them.
+        Assert.Equal("Diamond Sword", items[25].Name);
+        Assert.Equal(["Wood", "Coal", "Iron Ingot", "Gold Ingot", "Oven"], items.Skip(26).Select(i => i.Name));
+        var oven = content.OvenConfig;
+        var found = new HashSet<Core.Items.ItemConfig>(content.MergeLevels.Levels);
+        found.UnionWith(content.ChestSpawnConfig.ChestList.Select(c => c.ChestItemConfig!.LeftoverItem).OfType<Core.Items.ItemConfig>());
+        // An oven product counts as found once what it is melted from is.
+        for (var round = 0; round < 3; round++)
+            foreach (var recipe in oven.CraftConfig.Recipes)
+                if (recipe.Ingredients.All(i => i is null || found.Contains(i)))
+                    found.Add(recipe.OutputItemConfig);
+        foreach (var recipe in content.WorkbenchRecipes.Recipes.Concat(oven.CraftConfig.Recipes))
+            Assert.All(recipe.Ingredients.OfType<Core.Items.ItemConfig>(), i => Assert.Contains(i, found));
     }
 
     [Theory]

@@ -1,13 +1,16 @@
 using System.Numerics;
+using Core.Analytics;
 using Core.Economics;
 using Core.Grid;
 using Core.Items;
 using Core.Items.Blocks;
 using Core.Progression;
 using Core.Tapping;
+using Core.Tutorial;
 using Engine;
 using Engine.Hosting;
 using Engine.Rendering;
+using Engine.Storage;
 using Game.Scenes;
 
 namespace Game.Tests.Gameplay;
@@ -16,7 +19,8 @@ namespace Game.Tests.Gameplay;
 /// The real game in a test world, in its own folders, with helpers to find things and point at them.
 /// It opens the game scene directly, or, for tests of what start-up does, from the loading scene as the
 /// player does (<see cref="FromLoadingScene"/>): the loading steps run, the bootstrap container is kept
-/// and the loading scene opens the game scene.
+/// and the loading scene opens the game scene. Unless a test asks for the tutorial, the game starts as one
+/// whose tutorial was completed, so a test of play finds the plain board.
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
@@ -35,27 +39,35 @@ public sealed class GameFixture : IDisposable
     private readonly int _seed;
     private readonly (int Width, int Height) _screen;
     private readonly bool _fromLoadingScene;
+    private readonly bool _withTutorial;
+    private readonly bool _developer;
     private TestWorld _world;
 
     /// <summary>
     /// Opens the game scene directly on a screen of <paramref name="width"/> × <paramref name="height"/>;
-    /// <paramref name="beforeLoad"/> runs first, on the open preference store.
+    /// <paramref name="beforeLoad"/> runs first, on the open preference store. A <paramref name="developer"/> run has the developer's controls;
+    /// <paramref name="withTutorial"/> starts it as a first run would, tutorial and all.
     /// </summary>
-    public GameFixture(Action? beforeLoad = null, int seed = 1, int width = 540, int height = 960)
-        : this(beforeLoad, seed, fromLoadingScene: false, (width, height))
+    public GameFixture(Action? beforeLoad = null, int seed = 1, int width = 540, int height = 960, bool developer = false, bool withTutorial = false)
+        : this(beforeLoad, seed, fromLoadingScene: false, (width, height), developer: developer, withTutorial: withTutorial)
     {
     }
 
-    private GameFixture(Action? beforeLoad, int seed, bool fromLoadingScene, (int Width, int Height) screen, GameContent? content = null)
+    private GameFixture(Action? beforeLoad, int seed, bool fromLoadingScene, (int Width, int Height) screen, GameContent? content = null, bool developer = false, bool withTutorial = false)
     {
         Content = content ?? SharedContent.Value;
+        _developer = developer;
         _seed = seed;
         _screen = screen;
         _fromLoadingScene = fromLoadingScene;
-        _world = Start(beforeLoad);
+        _withTutorial = withTutorial;
+        _world = Start(beforeLoad, markTutorialCompleted: !withTutorial);
     }
 
     public GameContent Content { get; }
+
+    /// <summary>Every analytics event the game sent, through every scene and restart.</summary>
+    public CaptureAnalyticsSink Analytics { get; } = new();
 
     public HeadlessHost Host => _world.Host;
 
@@ -87,7 +99,8 @@ public sealed class GameFixture : IDisposable
     /// Starts the game as the player does: the loading scene runs its steps and opens the game scene.
     /// <paramref name="beforeStart"/> runs first, on the open preference store, as a saved game would be there.
     /// </summary>
-    public static GameFixture FromLoadingScene(Action? beforeStart = null) => new(beforeStart, seed: 1, fromLoadingScene: true, (540, 960));
+    public static GameFixture FromLoadingScene(Action? beforeStart = null, bool withTutorial = false) =>
+        new(beforeStart, seed: 1, fromLoadingScene: true, (540, 960), withTutorial: withTutorial);
 
     /// <summary>Opens the game scene directly with design data of its own, read and checked first.</summary>
     public static GameFixture WithContent(GameContent content)
@@ -118,12 +131,19 @@ public sealed class GameFixture : IDisposable
 
     public void Drag(int fromCell, int toCell) => _world.Drag(Camera.Main!, Grid.Cells[fromCell].AttachPosition, Grid.Cells[toCell].AttachPosition);
 
-    /// <summary>Quits and starts the game again in the same folders, the way it first started, as a player reopening it would.</summary>
-    public void Restart()
+    /// <summary>
+    /// Quits and starts the game again in the same folders, the way it first started, as a player
+    /// reopening it would; the UTC clock goes on from where it stood, plus <paramref name="away"/>.
+    /// <paramref name="beforeStart"/> runs on the reopened preference store before the scene loads. A game
+    /// started without the tutorial comes back without it, even after a wipe of its preferences, unless
+    /// <paramref name="keepPreferences"/> asks to reopen on the preferences exactly as they were left.
+    /// </summary>
+    public void Restart(TimeSpan away = default, Action? beforeStart = null, bool keepPreferences = false)
     {
         Host.Quit();
+        var reopenedAt = UtcClock.Now + away;
         _world.Dispose();
-        _world = Start(null);
+        _world = Start(beforeStart, reopenedAt, markTutorialCompleted: !_withTutorial && !keepPreferences);
     }
 
     public void Dispose()
@@ -132,10 +152,12 @@ public sealed class GameFixture : IDisposable
         _folders.Dispose();
     }
 
-    private TestWorld Start(Action? beforeLoad)
+    private TestWorld Start(Action? beforeLoad, DateTime? utcStart = null, bool markTutorialCompleted = false)
     {
-        var options = new TestWorldOptions { Seed = _seed, Folders = _folders, ScreenWidth = _screen.Width, ScreenHeight = _screen.Height };
-        var world = new TestWorld(options, new LoadingScene(Content), new GameScene(Content));
+        var options = new TestWorldOptions { Seed = _seed, Folders = _folders, ScreenWidth = _screen.Width, ScreenHeight = _screen.Height, UtcStart = utcStart };
+        var world = new TestWorld(options, new LoadingScene(Content), new GameScene(Content, _developer, Analytics));
+        if (markTutorialCompleted)
+            Preferences.SetInt(TutorialFSA.TutorialCompletedKey, 1);
         beforeLoad?.Invoke();
         if (_fromLoadingScene)
             RunLoadingScene(world.Host);

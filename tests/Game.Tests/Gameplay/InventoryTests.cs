@@ -125,14 +125,51 @@ public sealed class InventoryTests
         Assert.False(block._blockModelParent!.ActiveSelf);
         Assert.Equal(1f, icon._itemImage!.Color.A);
         Assert.Same(game.Level(3), icon.ItemConfig);
+        var target = GameFixture.Find<InventoryDropTarget>();
+        Assert.True(target.IsTargeted);
+        Assert.True(target._iconBacking!.ActiveSelf);
+        // Lifted clear of the pointer, which stands on the button's own picture.
+        Assert.True(TestWorld.ScreenPoint(icon._itemImage.SceneObject.RectTransform!).Y > TestWorld.ScreenPoint(Button).Y + 40f);
 
         host.PointerMove(game.ScreenOf(game.Grid.Cells[0]));
         host.Step();
+        Assert.False(target.IsTargeted);
+        Assert.False(target._iconBacking.ActiveSelf);
         host.PointerUp(game.ScreenOf(game.Grid.Cells[0]));
         host.Step();
 
         Assert.True(block._blockModelParent!.ActiveSelf);
         Assert.Equal(0f, icon._itemImage!.Color.A);
+    }
+
+    [Fact]
+    public void The_button_is_a_target_only_for_a_carried_block_and_rests_again_once_the_block_is_handed_over()
+    {
+        using var game = new GameFixture();
+        var target = GameFixture.Find<InventoryDropTarget>();
+        var rest = target._buttonImage!.Color;
+        var host = game.Host;
+        host.PointerDown(game.ScreenOf(game.Grid.Cells[2]));
+        host.Step();
+        host.PointerMove(TestWorld.ScreenPoint(Button));
+        host.Step();
+        Assert.False(target.IsTargeted);
+        host.PointerUp(TestWorld.ScreenPoint(Button));
+        host.Step();
+
+        game.PutBlock(2, 3);
+        host.PointerDown(game.ScreenOf(game.Grid.Cells[2]));
+        host.Step();
+        host.PointerMove(TestWorld.ScreenPoint(Button));
+        host.Step();
+        Assert.NotEqual(rest, target._buttonImage.Color);
+        host.PointerUp(TestWorld.ScreenPoint(Button));
+        host.Step();
+
+        Assert.True(game.Grid.Cells[2].IsFree);
+        Assert.False(target.IsTargeted);
+        Assert.Equal(rest, target._buttonImage.Color);
+        Assert.False(target._iconBacking!.ActiveSelf);
     }
 
     [Theory]
@@ -239,7 +276,7 @@ public sealed class InventoryTests
         second._windowObject = bench.SceneObject;
         second._blackBack = backdrop.SceneObject;
         second._cellsParentTransform = benchCells;
-        second.Construct(Inventory);
+        second.Construct(Inventory, GameFixture.Find<Core.UI.WindowStack>());
         bench.SceneObject.SetActive(false);
         var closes = 0;
         inventory.WindowClosed += () => closes++;

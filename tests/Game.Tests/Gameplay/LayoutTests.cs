@@ -50,8 +50,14 @@ public sealed class LayoutTests
         var layout = GameFixture.Find<HudLayout>();
         var screen = new Rect(0f, 0f, width, height);
         var tapArea = layout._tapArea!.ScreenRect;
-        var counters = new[] { layout._wallet!.ScreenRect, layout._level!.ScreenRect };
-        Assert.All(counters.Append(tapArea), r => AssertInside(screen, r, "a part of the HUD"));
+        var counters = new[] { layout._wallet!.ScreenRect, layout._level!.ScreenRect, layout._gear!.ScreenRect };
+        var buttons = layout._buttons.Select(b => b.ScreenRect).ToList();
+        Assert.NotEmpty(buttons);
+        var controls = counters.Append(tapArea).Concat(buttons).ToList();
+        Assert.All(controls, r => AssertInside(screen, r, "a part of the HUD"));
+        for (var a = 0; a < controls.Count; a++)
+            for (var b = a + 1; b < controls.Count; b++)
+                Assert.False(controls[a].Overlaps(controls[b]), $"two parts of the HUD overlap: {controls[a]} and {controls[b]}");
         var board = BoardBounds(game);
         var cells = game.Grid.Cells;
         for (var i = 0; i < cells.Count; i++)
@@ -61,6 +67,8 @@ public sealed class LayoutTests
             Assert.False(footprint.Overlaps(tapArea), $"the tap area {tapArea} covers cell {i} at {footprint}");
             foreach (var counter in counters)
                 Assert.False(footprint.Overlaps(counter), $"a counter {counter} covers cell {i} at {footprint}");
+            foreach (var button in buttons)
+                Assert.False(footprint.Overlaps(button), $"a button {button} covers cell {i} at {footprint}");
         }
         // Portrait: the tap area is under the board; landscape: beside it.
         if (width > height)

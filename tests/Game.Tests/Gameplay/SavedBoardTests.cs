@@ -196,6 +196,11 @@ public sealed class SavedBoardTests
         using var game = new GameFixture();
         game.PutBlock(0, 3);
         game.Host.Focus(false);
+        // A second save keeps the first beside it, which a start would otherwise take the board from.
+        game.PutBlock(2, 1);
+        game.Host.Focus(false);
+        var kept = AtomicFile.BackupPath(SavePath(game), 1);
+        Assert.True(FileWrites.WaitUntilWritten() && File.Exists(kept));
         var sentinel = Path.Combine(game.DataFolder, "sentinel.txt");
         var backup = SavePath(game) + ".corrupt-20250101T000000000Z";
         var leftover = Path.Combine(game.DataFolder, $".{PlayerDataContainer.DefaultFileName}.x1{AtomicFile.TempSuffix}");
@@ -209,6 +214,7 @@ public sealed class SavedBoardTests
         game.Host.Focus(false);
 
         Assert.False(File.Exists(SavePath(game)));
+        Assert.False(File.Exists(kept));
         Assert.True(File.Exists(sentinel));
         Assert.True(File.Exists(backup));
         Assert.False(Preferences.HasKey("LevelNumber"));
@@ -216,5 +222,31 @@ public sealed class SavedBoardTests
         Assert.All(game.Grid.Cells, c => Assert.True(c.IsFree));
         Assert.True(Directory.Exists(game.DataFolder));
         Assert.False(File.Exists(leftover));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_read_gives_way_to_the_newest_good_one_and_the_player_is_told()
+    {
+        using var game = new GameFixture();
+        game.PutBlock(0, 3);
+        game.Host.Focus(false);
+        game.PutBlock(1, 5);
+        game.Host.Focus(false);
+        // The game ends without a last write, as a crash would, and its save is found damaged.
+        Assert.True(FileWrites.WaitUntilWritten());
+        GameFixture.Find<PlayerDataContainer>().DropModel();
+        File.WriteAllBytes(SavePath(game), [0x92, 0xA9, 0x44]);
+
+        game.Restart();
+
+        Assert.Equal(3, LevelIn(game, 0));
+        Assert.True(game.Grid.Cells[1].IsFree);
+        Assert.True(GameFixture.Find<Core.UI.RestoredSaveNotice>()._message!.ActiveSelf);
+        Assert.Single(Directory.GetFiles(game.DataFolder, PlayerDataContainer.DefaultFileName + Persistence.FileModelSerializer.CorruptSuffix + "*"));
+        // Written back at once: a start cut short now still finds the board.
+        Assert.Equal([game.Content.ItemsList.ItemConfigs.ToList().IndexOf(game.Level(3))], ReadSave(SavePath(game)).MergingCellDatas.Where(c => c.ItemId >= 0).Select(c => c.ItemId));
+
+        game.Host.StepSeconds(7f);
+        Assert.False(GameFixture.Find<Core.UI.RestoredSaveNotice>()._message!.ActiveSelf);
     }
 }

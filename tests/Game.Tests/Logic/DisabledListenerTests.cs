@@ -6,8 +6,10 @@ using Core.Grid;
 using Core.Items.Blocks;
 using Core.Manipulation;
 using Core.Progression;
+using Core.Shop;
 using Core.Tapping;
 using Core.UI;
+using Core.UI.Rewards;
 using Engine;
 using Engine.Hosting;
 using Engine.UI;
@@ -56,7 +58,11 @@ public sealed class DisabledListenerTests
         [nameof(BlockIncome)] = GameFixture.Find<BlockIncome>,
         [nameof(BlockLevelBadge)] = GameFixture.Find<BlockLevelBadge>,
         [nameof(Canvas)] = GameFixture.Find<Canvas>,
-        // No scene uses these yet: they are built beside the board.
+        [nameof(BlockShopWindow)] = GameFixture.Find<BlockShopWindow>,
+        [nameof(NewBlockWindow)] = GameFixture.Find<NewBlockWindow>,
+        [nameof(NewPickaxeWindow)] = GameFixture.Find<NewPickaxeWindow>,
+        [nameof(NewSwordWindow)] = GameFixture.Find<NewSwordWindow>,
+        // These live in the reward windows, which are hidden between rewards: they are built beside the board.
         [nameof(PickaxeStatsIndicator)] = () => Add<PickaxeStatsIndicator>(i =>
         {
             i._powerValueText = Add<Text>();

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Core.Tutorial;
+
+/// <summary>
+/// Places the tutorial's text panel over the top of the board's part of the screen, where it covers
+/// neither the counters, nor the tap area, nor the buttons: centred on the board, just under the counters
+/// on a portrait screen (wherever the HUD's layout put them) and at the top on a landscape one, never
+/// wider than the board's part. The skip button hangs under the panel's right end in portrait and stands
+/// beside it in landscape, where height is short. A landscape board too narrow for a readable panel gives
+/// it the top of the screen right of the counters instead. It follows the HUD's canvas: listening after the HUD's own
+/// layout, it sees the counters placed and the board framed for the new size.
+/// </summary>
+public sealed class TutorialLayout : Component
+{
+    [Authored] internal RectTransform? _hud;
+    [Authored] internal RectTransform? _wallet;
+    [Authored] internal RectTransform? _level;
+    [Authored] internal RectTransform? _gear;
+    [Authored] internal RectTransform? _frame;
+    [Authored] internal RectTransform? _skip;
+    [Authored] internal FramingCamera? _framing;
+    [Authored] internal float _margin = 14f;
+    [Authored] internal float _spacing = 10f;
+    [Authored] internal float _width = 500f;
+    [Authored] internal float _leastWidth = 320f;
+
+    private Action? _onResized;
+
+    protected override void Awake() => _onResized = Arrange;
+
+    protected override void OnEnable()
+    {
+        _hud!.SizeChanged += _onResized;
+        Arrange();
+    }
+
+    protected override void OnDisable() => _hud!.SizeChanged -= _onResized;
+
+    private void Arrange()
+    {
+        // The tutorial's canvas is made like the HUD's, so the two measure in the same units.
+        var size = _hud!.Rect.Size;
+        var board = _framing!.Viewport;
+        var landscape = size.X > size.Y;
+        var skip = _skip!;
+        var beside = landscape ? skip.SizeDelta.X + _spacing : 0f;
+        var from = board.XMin * size.X + _margin;
+        var to = board.XMax * size.X - _margin;
+        if (landscape && to - from - beside < _leastWidth)
+        {
+            from = MathF.Max(MathF.Max(Right(_wallet!), Right(_level!)), Right(_gear!)) + _spacing;
+            to = size.X - _margin;
+        }
+        var width = MathF.Min(_width, to - from - beside);
+        var frame = _frame!;
+        var top = new Vector2(0f, 1f);
+        frame.AnchorMin = top;
+        frame.AnchorMax = top;
+        frame.Pivot = new Vector2(0.5f, 1f);
+        frame.SizeDelta = new Vector2(width, frame.SizeDelta.Y);
+        var below = landscape ? _margin : MathF.Max(MathF.Max(Bottom(_wallet!), Bottom(_level!)), Bottom(_gear!)) + _spacing;
+        frame.AnchoredPosition = new Vector2((from + to - beside) * 0.5f, -below);
+        skip.AnchorMin = skip.AnchorMax = landscape ? new Vector2(1f, 0.5f) : new Vector2(1f, 0f);
+        skip.Pivot = landscape ? new Vector2(0f, 0.5f) : new Vector2(1f, 1f);
+        skip.AnchoredPosition = landscape ? new Vector2(_spacing, 0f) : new Vector2(0f, -_spacing * 0.6f);
+    }
+
+    // How far from the left of the canvas a counter ends; in landscape the HUD hangs the counters from the top left.
+    private float Right(RectTransform counter) =>
+        counter.AnchorMin.X * _hud!.Rect.Size.X + counter.AnchoredPosition.X + counter.Rect.Size.X * counter.LocalScale.X * (1f - counter.Pivot.X);
+
+    // How far below the top of the canvas a counter ends; the HUD hangs every counter from the top.
+    private static float Bottom(RectTransform counter) => -counter.AnchoredPosition.Y + counter.Rect.Size.Y * counter.LocalScale.Y;
+}
