@@ -18,7 +18,6 @@ internal sealed class MeshBatches
     private readonly Dictionary<(EngineMesh Mesh, Material? Material, bool Shadow), Batch> _byKey = [];
     private readonly List<Batch> _batches = [];
     private readonly List<Batch> _stale = [];
-    private readonly NearestFirst _nearestFirst = new();
     private int _frame;
 
     /// <summary>This frame's groups: in the order their first renderer was enabled, or as <see cref="Order"/> left them.</summary>
@@ -31,13 +30,17 @@ internal sealed class MeshBatches
     /// </summary>
     public void Order(Vector3 eye)
     {
+        // A frame has a few dozen groups at most; sorting them in place by insertion allocates
+        // nothing (List.Sort with a comparer makes a delegate every call) and keeps ties in order.
         for (var i = 0; i < _batches.Count; i++)
         {
             var b = _batches[i];
             b.Place = b.IsOpaque ? b.FarSide(eye) : float.PositiveInfinity;
-            b.Index = i;
+            var j = i;
+            for (; j > 0 && _batches[j - 1].Place > b.Place; j--)
+                _batches[j] = _batches[j - 1];
+            _batches[j] = b;
         }
-        _batches.Sort(_nearestFirst);
     }
 
     /// <summary>Sorts the frame's renderers into groups and brings every merged mesh up to date.</summary>
@@ -70,15 +73,6 @@ internal sealed class MeshBatches
             Evict();
     }
 
-    private sealed class NearestFirst : IComparer<Batch>
-    {
-        public int Compare(Batch? x, Batch? y)
-        {
-            var c = x!.Place.CompareTo(y!.Place);
-            return c != 0 ? c : x.Index.CompareTo(y.Index);
-        }
-    }
-
     private void Evict()
     {
         foreach (var (key, batch) in _byKey)
@@ -108,9 +102,6 @@ internal sealed class MeshBatches
 
         /// <summary>Where <see cref="Order"/> puts the group: the distance to its far side, or infinity for a see-through one.</summary>
         public float Place { get; set; }
-
-        /// <summary>The group's place before ordering, which keeps ties (the see-through groups) in order.</summary>
-        public int Index { get; set; }
 
         public bool IsOpaque => Material is null || Material.Color.A >= 1f;
 
