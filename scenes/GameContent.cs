@@ -22,6 +22,7 @@ public sealed class GameContent
 {
     private readonly string _folder;
     private Task<ArtSet>? _art;
+    private Task<Engine.Audio.SoundClip[]>? _sounds;
     private bool _modelsBuilt;
     private bool _dataLoaded;
 
@@ -61,8 +62,8 @@ public sealed class GameContent
     public Sprite LoadingEmblem => Art().Emblem;
 
     /// <summary>
-    /// Starts making the art on the thread pool, and the saved game's encoding with it, so both
-    /// happen while the window opens; whatever needs them waits for them. The painted sprites are
+    /// Starts making the art and the sounds on the thread pool, and the saved game's encoding with
+    /// them, so all happen while the window opens; whatever needs them waits for them. The painted sprites are
     /// kept in <paramref name="cacheFolder"/> for the next start. Without this call the art is made
     /// when first needed, and nothing is cached.
     /// </summary>
@@ -79,6 +80,7 @@ public sealed class GameContent
                 Task.Run(() => art.Keep(cache));
             return art;
         });
+        _sounds = Task.Run(SoundArt.Make);
         Task.Run(() => Persistence.BinaryModelSerializer.Prepare(typeof(Core.DataSave.DataModel)));
     }
 
@@ -131,8 +133,8 @@ public sealed class GameContent
     {
         if (_modelsBuilt)
             return;
-        // The sounds are made on the thread pool while the models and pictures are.
-        var sounds = Task.Run(SoundArt.Make);
+        // The sounds are made on the thread pool while the models and pictures are (from the window's opening on, when prepared).
+        var sounds = _sounds ?? Task.Run(SoundArt.Make);
         var art = Art();
         ModelLibrary.Register(Database, art.Models);
         SpriteArt.Register(Database, art.Sprites);
