@@ -30,6 +30,8 @@ public static class Program
         // A screenshot run is a diagnostic run: it also reports what it saved, start-up and frame times.
         options = options with { LogSinks = [new ConsoleLogSink(options.ScreenshotPath is null ? LogLevel.Warning : LogLevel.Info)] };
         var content = new GameContent(app.ContentDir ?? GameContent.DefaultFolder());
+        // The art is painted (or read from the cache) on the thread pool while the window opens.
+        content.Prepare(AppPaths.Cache());
         WindowHost host;
         try
         {

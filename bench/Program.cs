@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Running;
 using Bench.Engine;
 using Bench.Game;
+using Bench.Rendering;
 using Bench.Storage;
 
 namespace Bench;
@@ -17,6 +18,8 @@ public static class Program
             FirstRunRunner.Run();
         else if (args.Length > 0 && args[0] == WindowMinuteRunner.Command)
             Environment.ExitCode = WindowMinuteRunner.Run(args[1..]);
+        else if (args.Length > 0 && args[0] == WindowFrameRunner.Command)
+            Environment.ExitCode = WindowFrameRunner.Run(args[1..]);
         else if (args.Length > 0 && args[0] == InventoryMinuteRunner.Command)
             InventoryMinuteRunner.Run(args[1..]);
         else if (args.Length > 0 && args[0] == TeardownRunner.Command)

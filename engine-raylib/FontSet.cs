@@ -18,6 +18,7 @@ internal sealed class FontSet : IDisposable
     private readonly Dictionary<int, SizedFont> _sizes = [];
     private readonly List<int> _stale = [];
     private readonly string? _path;
+    private readonly byte[]? _file;
     private int _frame;
 
     public FontSet(string? path)
@@ -25,7 +26,8 @@ internal sealed class FontSet : IDisposable
         if (path is not null && File.Exists(path))
         {
             _path = path;
-            Metrics = FontMetrics.Read(File.ReadAllBytes(path));
+            _file = File.ReadAllBytes(path);
+            Metrics = FontMetrics.Read(_file);
         }
         else
         {
@@ -74,16 +76,14 @@ internal sealed class FontSet : IDisposable
 
     private SizedFont Load(int size)
     {
-        if (_path is null)
-            return new SizedFont(GetFontDefault(), size);
-        var font = LoadFontEx(_path, size, Codepoints, Codepoints.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == GetFontDefault().Texture.Id)
+        if (_file is null)
+            return new SizedFont(GetFontDefault(), size, owned: false);
+        if (GlyphAtlas.Load(_file, size, Codepoints) is not { } font)
         {
             Log.Warning($"The font '{_path}' could not be read; drawing text with Raylib's built-in font.");
-            return new SizedFont(GetFontDefault(), size);
+            return new SizedFont(GetFontDefault(), size, owned: false);
         }
-        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new SizedFont(font, size);
+        return new SizedFont(font, size, owned: true);
     }
 
     private static int[] BuildCodepoints()

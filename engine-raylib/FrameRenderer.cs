@@ -16,9 +16,14 @@ internal sealed class FrameRenderer : IDisposable
     private readonly SceneRenderer _scene;
     private readonly UIRenderer _ui;
     private readonly WorldTextRenderer _labels;
+    private readonly UIShader _flat = new();
+    private readonly EdgeSmoothing? _smoothing;
 
-    public FrameRenderer(string fontPath)
+    /// <param name="fontPath">The vendored font.</param>
+    /// <param name="smoothEdges">Smooth the scene's edges in a pass of its own, for a window without multisampling.</param>
+    public FrameRenderer(string fontPath, bool smoothEdges)
     {
+        _smoothing = smoothEdges ? new EdgeSmoothing() : null;
         _fonts = new FontSet(fontPath);
         _scene = new SceneRenderer(_meshes, _textures);
         _ui = new UIRenderer(_fonts, _text, _textures);
@@ -28,14 +33,30 @@ internal sealed class FrameRenderer : IDisposable
     public void Draw()
     {
         var camera = Camera.Main;
-        ClearBackground(camera is null ? DefaultBackground : RaylibColor.From(camera.BackgroundColor));
-        if (camera is not null)
+        var background = camera is null ? DefaultBackground : RaylibColor.From(camera.BackgroundColor);
+        if (camera is not null && _smoothing is not null)
         {
+            _smoothing.Begin(GetScreenWidth(), GetScreenHeight());
+            ClearBackground(background);
             _scene.Draw(camera);
             _scene.End();
-            _labels.Draw(camera);
+            _smoothing.End();
         }
+        else
+        {
+            ClearBackground(background);
+            if (camera is not null)
+            {
+                _scene.Draw(camera);
+                _scene.End();
+            }
+        }
+        BeginShaderMode(_flat.Shader);
+        UIShader.BeginPlain();
+        if (camera is not null)
+            _labels.Draw(camera);
         _ui.Draw();
+        EndShaderMode();
         _meshes.EndFrame();
         _fonts.EndFrame();
     }
@@ -43,6 +64,8 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _scene.Dispose();
+        _flat.Dispose();
+        _smoothing?.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _fonts.Dispose();

@@ -6,9 +6,9 @@ using static Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Draws the 3D scene from a camera: the renderers that cast no shadow (ground, board), then a soft
-/// shadow blob on the surface under each renderer that casts one, then the casters, all with the
-/// lit shader.
+/// Draws the 3D scene from a camera with the lit shader: the solid renderers (merged by mesh and
+/// material, nearest first), then a soft shadow blob on the surface under each renderer that casts
+/// one, then the see-through renderers.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -20,11 +20,12 @@ internal sealed class SceneRenderer : IDisposable
     private const float ShadowAlpha = 0.4f;
     private const float ShadowFadeHeight = 4f;
 
-    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
+    internal static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
 
     private readonly GpuMeshCache _meshes;
     private readonly GpuTextureCache _textures;
     private readonly ShadowSurfaces _surfaces = new();
+    private readonly MeshBatches _batches = new();
     private readonly LitShader _shader = new();
     private readonly Shader _defaultShader;
     private Raylib_cs.Material _material;
@@ -75,13 +76,22 @@ internal sealed class SceneRenderer : IDisposable
 
         SetLight(camera);
         var renderers = MeshRenderer.AllEnabled;
-        foreach (var r in renderers)
-            if (!r.CastsShadow)
-                DrawRenderer(r);
+        _batches.Gather(renderers);
+        _batches.Order(camera.Position);
+        // Every solid surface first, nearest first; the blobs then lie on what they lie on and hide
+        // behind what stands in front of them, as they would drawn before the casters.
+        var batches = _batches.All;
+        var seeThrough = batches.Count;
+        for (var i = 0; i < batches.Count && seeThrough == batches.Count; i++)
+        {
+            if (batches[i].IsOpaque)
+                DrawBatch(batches[i]);
+            else
+                seeThrough = i;
+        }
         DrawShadows(renderers);
-        foreach (var r in renderers)
-            if (r.CastsShadow)
-                DrawRenderer(r);
+        for (var i = seeThrough; i < batches.Count; i++)
+            DrawBatch(batches[i]);
         DrawParticles(camera);
     }
 
@@ -119,18 +129,25 @@ internal sealed class SceneRenderer : IDisposable
         _shader.SetFrame(light.Direction, new Vector3(c.R, c.G, c.B) * light.Intensity, new Vector3(a.R, a.G, a.B), camera.Position);
     }
 
-    private unsafe void DrawRenderer(MeshRenderer renderer)
+    private void DrawBatch(MeshBatches.Batch batch)
     {
-        if (renderer.Mesh is not { } mesh)
+        if (batch.Merged is { } merged)
+        {
+            Draw(merged, batch.Material, Matrix4x4.Identity);
             return;
+        }
+        foreach (var r in batch.Members)
+            Draw(batch.Mesh, batch.Material, r.Transform.LocalToWorld);
+    }
+
+    private unsafe void Draw(Rendering.Mesh mesh, Rendering.Material? material, Matrix4x4 world)
+    {
         var parts = _meshes.Get(mesh);
         if (parts.IsEmpty)
             return;
         ref var albedo = ref _material.Maps[(int)MaterialMapIndex.Albedo];
-        var material = renderer.Material;
         albedo.Color = material is null ? Raylib_cs.Color.White : RaylibColor.From(material.Color);
         albedo.Texture = material?.Texture is { } texture && _textures.TryGet(texture, out var gpuTexture) ? gpuTexture : _white;
-        var world = renderer.Transform.LocalToWorld;
         // A mirroring scale turns the winding over once more.
         var mirrored = world.GetDeterminant() < 0f;
         if (mirrored)
@@ -238,7 +255,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     // The camera's own projection maps depth to [0, 1]; OpenGL clips depth to [-1, 1].
-    private static Matrix4x4 GlProjection(Camera camera, float aspect)
+    internal static Matrix4x4 GlProjection(Camera camera, float aspect)
     {
         var f = 1f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         var n = camera.Near;

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Raylib_cs;
-using static Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
 
 /// <summary>
 /// Lays text out in a box (lines, word wrap, alignment) and draws it glyph by glyph at whole
-/// pixels, so it stays sharp. Window coordinates: origin top-left, y down. Allocates nothing once
-/// its line list has grown to the longest text.
+/// pixels, so it stays sharp: the shadow, then the outline (one quad per glyph, see
+/// <see cref="UIShader"/>), then the glyphs themselves. Window coordinates: origin top-left, y down.
+/// Allocates nothing once its line list has grown to the longest text.
 /// </summary>
 internal sealed class TextPainter
 {
@@ -23,16 +23,21 @@ internal sealed class TextPainter
         var top = box.Y + (box.Height - blockHeight) * style.AlignY;
 
         if (style.ShadowColor.A > 0 && style.ShadowOffset != Vector2.Zero)
-            DrawLines(font, text, box, top, lineHeight, style.AlignX, style.ShadowOffset, style.ShadowColor);
+        {
+            UIShader.BeginText(0f, 0);
+            DrawLines(font, text, box, top, lineHeight, style.AlignX, style.ShadowOffset, style.ShadowColor, 0f);
+        }
         if (style.OutlineWidth > 0f && style.OutlineColor.A > 0)
         {
-            var w = style.OutlineWidth;
-            for (var dy = -1; dy <= 1; dy++)
-                for (var dx = -1; dx <= 1; dx++)
-                    if (dx != 0 || dy != 0)
-                        DrawLines(font, text, box, top, lineHeight, style.AlignX, new Vector2(dx * w, dy * w), style.OutlineColor);
+            // The whole outline goes under the whole text: a glyph's outline drawn with it would cover
+            // the neighbour before it where the letters stand close. A clear glyph colour draws the
+            // outline alone, which reaches no further than the margin round each glyph.
+            UIShader.BeginText(MathF.Min(style.OutlineWidth, MathF.Max(font.Font.GlyphPadding - 1, 1)), style.OutlineColor.A);
+            DrawLines(font, text, box, top, lineHeight, style.AlignX, Vector2.Zero, default, UIShader.OutlineDepth(style.OutlineColor));
         }
-        DrawLines(font, text, box, top, lineHeight, style.AlignX, Vector2.Zero, style.Color);
+        UIShader.BeginText(0f, 0);
+        DrawLines(font, text, box, top, lineHeight, style.AlignX, Vector2.Zero, style.Color, 0f);
+        UIShader.BeginPlain();
     }
 
     /// <summary>The width of the widest line of <paramref name="text"/>, laid out without wrapping.</summary>
@@ -47,9 +52,8 @@ internal sealed class TextPainter
         return widest;
     }
 
-    private void DrawLines(SizedFont font, ReadOnlySpan<char> text, Rectangle box, float top, float lineHeight, float alignX, Vector2 offset, Raylib_cs.Color color)
+    private void DrawLines(SizedFont font, ReadOnlySpan<char> text, Rectangle box, float top, float lineHeight, float alignX, Vector2 offset, Raylib_cs.Color color, float depth)
     {
-        var size = font.Size;
         for (var l = 0; l < _lines.Count; l++)
         {
             var (start, end, width) = _lines[l];
@@ -59,10 +63,43 @@ internal sealed class TextPainter
             {
                 var cp = CodepointAt(text, ref i);
                 if (cp != ' ')
-                    DrawTextCodepoint(font.Font, cp, new Vector2(x, y), size, color);
+                    DrawGlyph(font, font.Glyph(cp), x, y, color, depth);
                 x += font.Advance(cp);
             }
         }
+    }
+
+    // The glyph's cell with its margin, where the outline lies, at the glyph's offset from the pen.
+    private static unsafe void DrawGlyph(SizedFont font, int index, float x, float y, Raylib_cs.Color color, float depth)
+    {
+        var f = font.Font;
+        var rec = f.Recs[index];
+        var glyph = f.Glyphs[index];
+        var scale = font.Size / (float)f.BaseSize;
+        float pad = f.GlyphPadding;
+        var left = x + (glyph.OffsetX - pad) * scale;
+        var top = y + (glyph.OffsetY - pad) * scale;
+        var right = left + (rec.Width + 2f * pad) * scale;
+        var bottom = top + (rec.Height + 2f * pad) * scale;
+        float tw = f.Texture.Width, th = f.Texture.Height;
+        var u0 = (rec.X - pad) / tw;
+        var v0 = (rec.Y - pad) / th;
+        var u1 = (rec.X + rec.Width + pad) / tw;
+        var v1 = (rec.Y + rec.Height + pad) / th;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(f.Texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex3f(left, top, depth);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex3f(left, bottom, depth);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex3f(right, bottom, depth);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex3f(right, top, depth);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private void Layout(SizedFont font, ReadOnlySpan<char> text, float maxWidth)

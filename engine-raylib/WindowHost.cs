@@ -23,6 +23,7 @@ public sealed class WindowHost : EngineHost
     private readonly MousePointer _mouse;
     private readonly Action _drawFrame;
     private FrameRenderer? _renderer;
+    private bool _multisampled;
     private GlfwMouseEvents? _mouseEvents;
     private RaylibAudio? _audio;
     private Action? _followFullScreen;
@@ -63,7 +64,7 @@ public sealed class WindowHost : EngineHost
             return 1;
         try
         {
-            _renderer = new FrameRenderer(FontPath());
+            _renderer = new FrameRenderer(FontPath(), smoothEdges: !_multisampled);
             OpenAudio();
             SetDrawCallback(_drawFrame);
             SetScreenSize(GetScreenWidth(), GetScreenHeight());
@@ -108,19 +109,28 @@ public sealed class WindowHost : EngineHost
             return false;
         }
         SetTraceLogLevel(TraceLogLevel.Warning);
-        // A window sized from the monitor opens hidden, so it is first seen at its size.
+        // The window opens hidden, so it is first seen at its size and with its final surface.
         var fitToMonitor = _window.Width is null && _window.Height is null;
         // A screenshot is a measurement: it opens as asked, whatever the last game left behind.
         var remembered = _window.ScreenshotPath is null ? WindowPlacement.Remembered() : null;
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (fitToMonitor ? ConfigFlags.HiddenWindow : 0);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
         var (width, height) = WindowSize.Given(_window.Width, _window.Height);
-        SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+        SetConfigFlags(flags);
         InitWindow(width, height, _title);
-        if (!IsWindowReady())
+        // Multisampling is nearly free on a GPU, but OpenGL on the processor pays for every sample:
+        // there the plain surface stays, and the renderer smooths the scene's edges in one pass.
+        if (IsWindowReady() && GlRenderer.Name() is var renderer && !GlRenderer.IsSoftware(renderer))
         {
-            // Some drivers offer no multisampled surface; a plain one still draws everything.
-            SetConfigFlags(flags);
+            CloseWindow();
+            SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
             InitWindow(width, height, _title);
+            _multisampled = IsWindowReady();
+            if (!_multisampled)
+            {
+                // Some drivers offer no multisampled surface; a plain one still draws everything.
+                SetConfigFlags(flags);
+                InitWindow(width, height, _title);
+            }
         }
         if (!IsWindowReady())
         {
@@ -146,8 +156,8 @@ public sealed class WindowHost : EngineHost
                 FitToMonitor(glfw);
                 remembered = null;
             }
-            ClearWindowState(ConfigFlags.HiddenWindow);
         }
+        ClearWindowState(ConfigFlags.HiddenWindow);
         // Where vsync is not honoured (software drivers, virtual displays) an idle game would draw as
         // fast as the machine allows. A screenshot run is a measurement and runs flat out.
         if (_window.ScreenshotPath is null)

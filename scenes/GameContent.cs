@@ -21,6 +21,8 @@ namespace Game.Scenes;
 public sealed class GameContent
 {
     private readonly string _folder;
+    private Task<ArtSet>? _art;
+    private Task<Engine.Audio.SoundClip[]>? _sounds;
     private bool _modelsBuilt;
     private bool _dataLoaded;
 
@@ -52,6 +54,35 @@ public sealed class GameContent
     }
 
     public bool IsReady => _modelsBuilt && _dataLoaded;
+
+    /// <summary>The loading screen's glow, from the art being made (see <see cref="Prepare"/>).</summary>
+    public Sprite LoadingGlow => Art().Glow;
+
+    /// <summary>The loading screen's emblem: the rock with a pickaxe over it.</summary>
+    public Sprite LoadingEmblem => Art().Emblem;
+
+    /// <summary>
+    /// Starts making the art and the sounds on the thread pool, and the saved game's encoding with
+    /// them, so all happen while the window opens; whatever needs them waits for them. The painted sprites are
+    /// kept in <paramref name="cacheFolder"/> for the next start. Without this call the art is made
+    /// when first needed, and nothing is cached.
+    /// </summary>
+    public void Prepare(string cacheFolder)
+    {
+        if (_art is not null)
+            return;
+        var cache = new SpriteCache(cacheFolder);
+        _art = Task.Run(() =>
+        {
+            var art = ArtSet.Make(cache);
+            // Writing the cache (to the disk, flushed) is no reason to keep the window waiting.
+            if (art.Painted)
+                Task.Run(() => art.Keep(cache));
+            return art;
+        });
+        _sounds = Task.Run(SoundArt.Make);
+        Task.Run(() => Persistence.BinaryModelSerializer.Prepare(typeof(Core.DataSave.DataModel)));
+    }
 
     public MergeLevels MergeLevels => Named<MergeLevels>("Block Levels", "board.json");
 
@@ -102,10 +133,11 @@ public sealed class GameContent
     {
         if (_modelsBuilt)
             return;
-        // The sounds are made on the thread pool while the models and pictures are.
-        var sounds = Task.Run(SoundArt.Make);
-        ModelLibrary.Register(Database);
-        SpriteArt.Register(Database);
+        // The sounds are made on the thread pool while the models and pictures are (from the window's opening on, when prepared).
+        var sounds = _sounds ?? Task.Run(SoundArt.Make);
+        var art = Art();
+        ModelLibrary.Register(Database, art.Models);
+        SpriteArt.Register(Database, art.Sprites);
         SoundArt.Register(Database, sounds.Result);
         CraftArt.Register(Database);
         _modelsBuilt = true;
@@ -150,6 +182,9 @@ public sealed class GameContent
             if (typeof(Engine.Asset).IsAssignableFrom(property.PropertyType))
                 property.GetValue(this, BindingFlags.DoNotWrapExceptions, null, null, null);
     }
+
+    // A failure while painting surfaces here, on the frame's thread, as it would have without the pool.
+    private ArtSet Art() => (_art ??= Task.FromResult(ArtSet.Make(null))).GetAwaiter().GetResult();
 
     /// <summary>Everything above that has not run yet.</summary>
     public void EnsureReady()

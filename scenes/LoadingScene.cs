@@ -41,18 +41,18 @@ public sealed class LoadingScene(GameContent content) : SceneDefinition
         SceneComposer.Child(pipelineObject, "Loading the board", Vector3.Zero).AddComponent<SceneLoaderInitializationStep>()._sceneBuildIndex = GameScene.Index;
         scene.Add(pipelineObject);
 
-        BuildScreen(scene, pipeline);
+        BuildScreen(scene, pipeline, content);
     }
 
-    private static void BuildScreen(Scene scene, InitializationPipeline pipeline)
+    private static void BuildScreen(Scene scene, InitializationPipeline pipeline, GameContent content)
     {
         var screen = UiComposer.Screen("Loading Screen");
         var pill = SpriteFactory.RoundedPanel("Loading Pill", 64, 64, 31f, Color.White);
         UiComposer.Image(screen.AddChild("Background", AnchorPreset.Stretch), null, Color.FromHex("#3d3553"));
         var glow = screen.AddChild("Glow", AnchorPreset.Middle, new Vector2(0f, 110f), new Vector2(460f, 460f));
-        UiComposer.Image(glow, Art.SpriteArt.Glow(), Color.FromHex("#f2b632").WithAlpha(0.45f));
+        UiComposer.Image(glow, content.LoadingGlow, Color.FromHex("#f2b632").WithAlpha(0.45f));
         var badge = screen.AddChild("Badge", AnchorPreset.Middle, new Vector2(0f, 120f), new Vector2(220f, 220f));
-        UiComposer.Image(badge, Art.SpriteArt.Emblem(), Color.White);
+        UiComposer.Image(badge, content.LoadingEmblem, Color.White);
 
         var title = screen.AddChild("Title", AnchorPreset.Middle, new Vector2(0f, -20f), new Vector2(500f, 80f));
         UiComposer.Text(title, "Merge Quarry", 60, TextAnchor.MiddleCenter, Color.White, 3f);

@@ -21,6 +21,9 @@ public readonly record struct AppPaths(string Data, string Config, string State)
         };
     }
 
+    /// <summary>The game's cache folder: <c>$XDG_CACHE_HOME</c> (or <c>~/.cache</c>) plus <see cref="AppFolder"/>. What it holds can always be made again.</summary>
+    public static string Cache() => Xdg("XDG_CACHE_HOME", Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache"));
+
     /// <summary>Where <see cref="Data"/> came from: its option, its variable, or the default, for messages.</summary>
     public string DataOrigin { get; init; } = "--data-dir";
 

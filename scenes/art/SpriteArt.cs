@@ -10,7 +10,6 @@ internal static class SpriteArt
 {
     public const int DestroyStages = 6;
 
-    /// <summary>Paints every sprite and registers it by name, so content and scenes can name them.</summary>
     /// <summary>The tools' looks: metal colour and kind.</summary>
     private static readonly (string Name, string Color, bool Sword)[] Tools =
     [
@@ -21,16 +20,12 @@ internal static class SpriteArt
     ];
 
     /// <summary>
-    /// Registers every sprite: the model icons, drawn from the registered models' meshes, as "… Icon"
-    /// after their model ("Pebble Model" gives "Pebble Icon"). The pictures are painted side by side on
-    /// the thread pool, then registered in order.
+    /// Paints the pictures content can name, side by side on the thread pool: the model icons, drawn
+    /// from <paramref name="models"/> (the meshes in catalogue order), as "… Icon" after their model
+    /// ("Pebble Model" gives "Pebble Icon"). Any thread may call it.
     /// </summary>
-    public static void Register(AssetDatabase db)
+    public static Sprite[] Paint(Mesh[] models)
     {
-        db.Register("Panel", SpriteFactory.RoundedPanel("Panel", 64, 64, 22f, Color.White));
-        db.Register("Pill", SpriteFactory.RoundedPanel("Pill", 64, 64, 31f, Color.White));
-        db.Register("Buy Button", SpriteFactory.RoundedPanel("Buy Button", 64, 64, 31f, Color.FromHex("#5cb85c")));
-        db.Register("Buy Button Off", SpriteFactory.RoundedPanel("Buy Button Off", 64, 64, 31f, Color.FromHex("#a7a29a")));
         var jobs = new List<(string Name, Func<Painter> Paint)>
         {
             ("Coin", () => Coin(112)),
@@ -45,10 +40,10 @@ internal static class SpriteArt
             var stage = i;
             jobs.Add(($"Rock Stage {i + 1}", () => Rock(224, stage)));
         }
-        foreach (var (model, _) in ModelArt.Catalogue)
+        for (var i = 0; i < ModelArt.Catalogue.Length; i++)
         {
-            var mesh = db.Get<Mesh>(model);
-            jobs.Add((model[..^" Model".Length] + " Icon", () => ModelIcon.Paint(mesh, 96)));
+            var mesh = models[i];
+            jobs.Add((ModelArt.Catalogue[i].Name[..^" Model".Length] + " Icon", () => ModelIcon.Paint(mesh, 96)));
         }
         foreach (var (name, hex, sword) in Tools)
         {
@@ -59,6 +54,16 @@ internal static class SpriteArt
         }
         var sprites = new Sprite[jobs.Count];
         Parallel.For(0, jobs.Count, i => sprites[i] = Whole(jobs[i].Paint(), jobs[i].Name));
+        return sprites;
+    }
+
+    /// <summary>Registers the panels and buttons and <paramref name="sprites"/> (from <see cref="Paint"/>) by name, in order.</summary>
+    public static void Register(AssetDatabase db, Sprite[] sprites)
+    {
+        db.Register("Panel", SpriteFactory.RoundedPanel("Panel", 64, 64, 22f, Color.White));
+        db.Register("Pill", SpriteFactory.RoundedPanel("Pill", 64, 64, 31f, Color.White));
+        db.Register("Buy Button", SpriteFactory.RoundedPanel("Buy Button", 64, 64, 31f, Color.FromHex("#5cb85c")));
+        db.Register("Buy Button Off", SpriteFactory.RoundedPanel("Buy Button Off", 64, 64, 31f, Color.FromHex("#a7a29a")));
         foreach (var sprite in sprites)
             db.Register(sprite.Name, sprite);
     }
