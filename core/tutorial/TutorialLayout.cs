@@ -9,8 +9,9 @@ namespace Core.Tutorial;
 /// Places the tutorial's text panel over the top of the board's part of the screen, where it covers
 /// neither the counters, nor the tap area, nor the buttons: centred on the board, just under the counters
 /// on a portrait screen (wherever the HUD's layout put them) and at the top on a landscape one, never
-/// wider than the board's part. The skip button hangs under the panel's right end in portrait and stands
-/// beside it in landscape, where height is short. A landscape board too narrow for a readable panel gives
+/// wider than the board's part. In portrait the skip button stands left of the gear, on its row, where
+/// that row leaves it room, and otherwise hangs under the panel's right end; in landscape, where height
+/// is short, it stands beside the panel. A landscape board too narrow for a readable panel gives
 /// it the top of the screen right of the counters instead. It follows the HUD's canvas: listening after the HUD's own
 /// layout, it sees the counters placed and the board framed for the new size.
 /// </summary>
@@ -63,11 +64,45 @@ public sealed class TutorialLayout : Component
         frame.Pivot = new Vector2(0.5f, 1f);
         frame.SizeDelta = new Vector2(width, frame.SizeDelta.Y);
         var below = landscape ? _margin : MathF.Max(MathF.Max(Bottom(_wallet!), Bottom(_level!)), Bottom(_gear!)) + _spacing;
-        frame.AnchoredPosition = new Vector2((from + to - beside) * 0.5f, -below);
-        skip.AnchorMin = skip.AnchorMax = landscape ? new Vector2(1f, 0.5f) : new Vector2(1f, 0f);
-        skip.Pivot = landscape ? new Vector2(0f, 0.5f) : new Vector2(1f, 1f);
-        skip.AnchoredPosition = landscape ? new Vector2(_spacing, 0f) : new Vector2(0f, -_spacing * 0.6f);
+        var center = (from + to - beside) * 0.5f;
+        frame.AnchoredPosition = new Vector2(center, -below);
+        if (landscape)
+            PlaceSkip(skip, new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), new Vector2(_spacing, 0f));
+        else if (RoomBesideGear(skip.SizeDelta.X) is { } gearLeft)
+        {
+            // Hung from the panel's top right, so it follows the panel; centred on the gear's row above it.
+            var gear = _gear!;
+            var gearMiddle = Top(gear) + gear.Rect.Size.Y * gear.LocalScale.Y * 0.5f;
+            PlaceSkip(skip, Vector2.One, new Vector2(1f, 0.5f), new Vector2(gearLeft - _spacing - (center + width * 0.5f), below - gearMiddle));
+        }
+        else
+            PlaceSkip(skip, new Vector2(1f, 0f), Vector2.One, new Vector2(0f, -_spacing * 0.6f));
     }
+
+    private static void PlaceSkip(RectTransform skip, Vector2 anchor, Vector2 pivot, Vector2 position)
+    {
+        skip.AnchorMin = skip.AnchorMax = anchor;
+        skip.Pivot = pivot;
+        skip.AnchoredPosition = position;
+    }
+
+    // The gear's left edge when the counters sharing its row leave room for a button of that width left of it; else null.
+    private float? RoomBesideGear(float width)
+    {
+        var gear = _gear!;
+        var gearTop = Top(gear);
+        var gearBottom = gearTop + gear.Rect.Size.Y * gear.LocalScale.Y;
+        var gearLeft = Right(gear) - gear.Rect.Size.X * gear.LocalScale.X;
+        var taken = MathF.Max(EndOnRow(_wallet!), EndOnRow(_level!));
+        return gearLeft - taken >= width + 2f * _spacing ? gearLeft : null;
+
+        // Where a counter left of the gear and on its row ends; 0 for one elsewhere.
+        float EndOnRow(RectTransform counter) =>
+            Top(counter) < gearBottom && Top(counter) + counter.Rect.Size.Y * counter.LocalScale.Y > gearTop && Right(counter) <= gearLeft ? Right(counter) : 0f;
+    }
+
+    // How far below the top of the canvas a counter begins; the HUD hangs every counter from the top.
+    private static float Top(RectTransform counter) => -counter.AnchoredPosition.Y - counter.Rect.Size.Y * counter.LocalScale.Y * (1f - counter.Pivot.Y);
 
     // How far from the left of the canvas a counter ends; in landscape the HUD hangs the counters from the top left.
     private float Right(RectTransform counter) =>

@@ -2,6 +2,7 @@ using Core.Tutorial;
 using Core.Tutorial.TutorialSteps;
 using Core.UI;
 using Engine;
+using Engine.Rendering;
 using Game.Tests.Gameplay;
 using static Game.Tests.Tutorial.TutorialPlay;
 
@@ -31,16 +32,28 @@ public sealed class TutorialLayoutTests
         }
     }
 
+    // A cell's square on the screen, through the board camera.
+    private static Rect CellRect(Core.Grid.Cell cell)
+    {
+        var half = Gameplay.GameFixture.Find<Core.Grid.MergingGrid>().mergingGridConfig!.WorldCellSize / 2f;
+        var a = Camera.Main!.WorldToScreenPoint(cell.AttachPosition + new System.Numerics.Vector3(-half, 0f, -half));
+        var b = Camera.Main!.WorldToScreenPoint(cell.AttachPosition + new System.Numerics.Vector3(half, 0f, half));
+        return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
     private static void AssertClear(int width, int height)
     {
         var layout = GameFixture.Find<HudLayout>();
         var text = Step<TutorialStep_1_ChestOpen>()._tutorialText!.RectTransform!.ScreenRect;
         var skip = GameFixture.Find<TutorialSkipControl>()._skipButton!.SceneObject.RectTransform!.ScreenRect;
-        var hud = new[] { layout._wallet!.ScreenRect, layout._level!.ScreenRect, layout._tapArea!.ScreenRect }.Concat(layout._buttons.Select(b => b.ScreenRect));
+        var hud = new[] { layout._wallet!.ScreenRect, layout._level!.ScreenRect, layout._gear!.ScreenRect, layout._tapArea!.ScreenRect }.Concat(layout._buttons.Select(b => b.ScreenRect));
         foreach (var own in new[] { text, skip })
         {
             Assert.True(own.XMin >= -0.5f && own.YMin >= -0.5f && own.XMax <= width + 0.5f && own.YMax <= height + 0.5f, $"{own} leaves the {width} × {height} screen");
             Assert.All(hud, r => Assert.False(own.Overlaps(r), $"{own} covers {r}"));
         }
+        // The skip button stands off the board's open cells, where the steps point.
+        foreach (var cell in Gameplay.GameFixture.Find<Core.Grid.MergingGrid>().Cells)
+            Assert.False(skip.Overlaps(CellRect(cell)), $"the skip button {skip} covers a cell at {CellRect(cell)}");
     }
 }
