@@ -11,7 +11,7 @@ namespace Game.Scenes;
 /// <summary>The game scene's sound: the listener that plays an effect for each event of play, and the music.</summary>
 internal static class GameAudio
 {
-    public static GameSounds Build(RectTransform hud, GameContent content, BlockShopWindow shop, IEnumerable<Crafting> stations)
+    public static void Build(RectTransform hud, GameContent content, BlockShopWindow shop, IEnumerable<Crafting> stations)
     {
         var db = content.Database;
         var sounds = hud.SceneObject.AddComponent<GameSounds>();
@@ -31,6 +31,5 @@ internal static class GameAudio
         sounds._boardManipulation = hud.SceneObject.GetComponentInChildren<MergeableItemsManipulation>(includeInactive: true);
         sounds._shop = shop;
         sounds._stations.AddRange(stations);
-        return sounds;
     }
 }

@@ -55,8 +55,8 @@ public sealed class GameContent
 
     public bool IsReady => _modelsBuilt && _dataLoaded;
 
-    /// <summary>The loading screen's glow, from the art being made (see <see cref="Prepare"/>).</summary>
-    public Sprite LoadingGlow => Art().Glow;
+    /// <summary>A soft round glow, white for the image to tint: behind the loading screen's emblem and the tutorial's rock (see <see cref="Prepare"/>).</summary>
+    public Sprite Glow => Art().Glow;
 
     /// <summary>The loading screen's emblem: the rock with a pickaxe over it.</summary>
     public Sprite LoadingEmblem => Art().Emblem;

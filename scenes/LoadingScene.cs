@@ -50,7 +50,7 @@ public sealed class LoadingScene(GameContent content) : SceneDefinition
         var pill = SpriteFactory.RoundedPanel("Loading Pill", 64, 64, 31f, Color.White);
         UiComposer.Image(screen.AddChild("Background", AnchorPreset.Stretch), null, Color.FromHex("#3d3553"));
         var glow = screen.AddChild("Glow", AnchorPreset.Middle, new Vector2(0f, 110f), new Vector2(460f, 460f));
-        UiComposer.Image(glow, content.LoadingGlow, Color.FromHex("#f2b632").WithAlpha(0.45f));
+        UiComposer.Image(glow, content.Glow, Color.FromHex("#f2b632").WithAlpha(0.45f));
         var badge = screen.AddChild("Badge", AnchorPreset.Middle, new Vector2(0f, 120f), new Vector2(220f, 220f));
         UiComposer.Image(badge, content.LoadingEmblem, Color.White);
 

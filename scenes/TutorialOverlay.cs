@@ -71,7 +71,7 @@ internal static class TutorialOverlay
         step2._tutorialText_2 = Panel(step2, panel, "A chest fell out. Tap it to open it!");
         step2._fingerImage = finger;
         step2._tapTarget = rock.SceneObject.RectTransform;
-        step2._objectsToActivate = [BuildRockGlow(rock.SceneObject.RectTransform!)];
+        step2._objectsToActivate = [BuildRockGlow(rock.SceneObject.RectTransform!, content.Glow)];
         step2._tapDetector = rock;
         step2._mergeableItemsManipulation = manipulation;
 
@@ -161,12 +161,12 @@ internal static class TutorialOverlay
     }
 
     // A warm glow behind the rock while the step asks for taps.
-    private static SceneObject BuildRockGlow(RectTransform rock)
+    private static SceneObject BuildRockGlow(RectTransform rock, Sprite glowSprite)
     {
         var area = (RectTransform)rock.Parent!;
         var glow = area.AddChild("Rock Glow", AnchorPreset.Bottom, rock.AnchoredPosition + new Vector2(0f, -50f), new Vector2(340f, 340f));
         glow.SetAsFirstSibling();
-        UiComposer.Image(glow, SpriteArt.Glow(), Color.FromHex("#ffe066"));
+        UiComposer.Image(glow, glowSprite, Color.FromHex("#ffe066"));
         glow.SceneObject.SetActive(false);
         return glow.SceneObject;
     }

@@ -157,7 +157,6 @@ internal static class SpriteArt
         return pts;
     }
 
-    /// <summary>The tap rock at a stage of breaking: 0 intact, then ever more and wider cracks, the last with chips falling off.</summary>
     // Eight square teeth round a ring with a hole through it, in white for the image to tint.
     private static Painter Gear(int size)
     {
@@ -183,6 +182,7 @@ internal static class SpriteArt
 
     private static Vector2 Polar(float angle, float radius) => new(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
 
+    /// <summary>The tap rock at a stage of breaking: 0 intact, then ever more and wider cracks, the last with chips falling off.</summary>
     private static Painter Rock(int size, int stage)
     {
         var p = new Painter(size, size);
