@@ -2,6 +2,7 @@ using Core.DataSave;
 using Core.Inventory;
 using Core.Items;
 using Core.Manipulation;
+using Core.UI;
 using Engine;
 
 namespace Core.Craft;
@@ -154,8 +155,6 @@ public abstract class Crafting : Component
 
     private void ShowRefusal()
     {
-        // Off and on again, so a message already showing starts its time anew.
-        _refusedMessage!.SetActive(false);
-        _refusedMessage.SetActive(true);
+        BriefMessage.Show(_refusedMessage!);
     }
 }

@@ -90,8 +90,7 @@ public sealed class BlockShopWindow : Component, ICloseableWindow
     /// <summary>Shows the board-is-full warning, which hides itself after a moment; a second one shows it for the whole moment again.</summary>
     public void OpenNoCellsWarning()
     {
-        _noFreeCellsWarning!.SetActive(false);
-        _noFreeCellsWarning.SetActive(true);
+        BriefMessage.Show(_noFreeCellsWarning!);
     }
 
     private void OnIncomeChanged(float money) => UpdateAvailability();

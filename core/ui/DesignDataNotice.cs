@@ -20,8 +20,6 @@ public sealed class DesignDataNotice : Component
     {
         _text!.SetText(message);
         _background!.Color = refused ? _refusedColor : _appliedColor;
-        // Off and on again, so a message already showing starts its time anew.
-        _message!.SetActive(false);
-        _message.SetActive(true);
+        BriefMessage.Show(_message!);
     }
 }

@@ -17,7 +17,7 @@ public sealed class RestoredSaveNotice : Component
 
     public void Construct(PlayerDataContainer playerDataContainer) => _serializer = playerDataContainer.GetComponent<FileModelSerializer>();
 
-    protected override void Awake() => _onRestored = _ => _message!.SetActive(true);
+    protected override void Awake() => _onRestored = _ => BriefMessage.Show(_message!);
 
     protected override void OnEnable()
     {

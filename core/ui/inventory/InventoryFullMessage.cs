@@ -18,8 +18,6 @@ public sealed class InventoryFullMessage : Component
 
     private void Show()
     {
-        // Off and on again, so a message already showing starts its time anew.
-        _message!.SetActive(false);
-        _message.SetActive(true);
+        BriefMessage.Show(_message!);
     }
 }

@@ -71,7 +71,7 @@ public sealed class ItemInfoWindow : Component, ICloseableWindow
             return;
         if (!_inventoryItemsManipulation.TryPutToMergingGrid(_focusItem))
         {
-            _noFreeSpaceMessage!.SetActive(true);
+            BriefMessage.Show(_noFreeSpaceMessage!);
             return;
         }
         // The last item's put-out killed the stack, which has closed the window already.
