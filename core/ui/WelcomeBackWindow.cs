@@ -6,7 +6,7 @@ using Engine.UI;
 namespace Core.UI;
 
 /// <summary>Greets a player who comes back to offline earnings: how long they were away and what the board earned meanwhile.</summary>
-public sealed class WelcomeBackWindow : Component
+public sealed class WelcomeBackWindow : Component, ICloseableWindow
 {
     [Authored] internal SceneObject? _windowObject;
     [Authored] internal Text? _awayText;
@@ -14,11 +14,16 @@ public sealed class WelcomeBackWindow : Component
     [Authored] internal Text? _capText;
 
     private OfflineEarnings _offlineEarnings = null!;
+    private WindowStack _windows = null!;
     private Action<OfflineCredit>? _onCredited;
 
     public bool IsOpen => _windowObject!.ActiveSelf;
 
-    public void Construct(OfflineEarnings offlineEarnings) => _offlineEarnings = offlineEarnings;
+    public void Construct(OfflineEarnings offlineEarnings, WindowStack windows)
+    {
+        _offlineEarnings = offlineEarnings;
+        _windows = windows;
+    }
 
     protected override void Awake() => _onCredited = Show;
 
@@ -26,7 +31,11 @@ public sealed class WelcomeBackWindow : Component
 
     protected override void OnDisable() => _offlineEarnings.Credited -= _onCredited;
 
-    public void Close() => _windowObject!.SetActive(false);
+    public void Close()
+    {
+        _windowObject!.SetActive(false);
+        _windows.Leave(this);
+    }
 
     /// <summary>A span of time as a player says it: the two largest units that matter ("3 d 4 h", "2 h 5 min", "10 min").</summary>
     public static string Describe(TimeSpan span)
@@ -45,5 +54,6 @@ public sealed class WelcomeBackWindow : Component
         _amountText!.SetNumber(credit.Amount, "G7", CultureInfo.CurrentCulture);
         _capText!.SetText(credit.Capped ? "The quarry keeps " + Describe(credit.Paid) + " of income for you" : "Your blocks kept working");
         _windowObject!.SetActive(true);
+        _windows.Join(this);
     }
 }

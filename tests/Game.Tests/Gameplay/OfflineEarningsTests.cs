@@ -36,12 +36,15 @@ public sealed class OfflineEarningsTests
         Assert.Equal(away, Window._awayText!.Value);
         Assert.Equal(cap, Window._capText!.Value);
         Assert.Equal(paid, float.Parse(Window._amountText!.Value, System.Globalization.CultureInfo.CurrentCulture), paid * 1e-6f);
+        // An open window like any other: Esc would close it first, and Space does not tap through it.
+        Assert.Same(Window, GameFixture.Find<Core.UI.WindowStack>().Topmost);
 
         var buttons = new List<Button>();
         Window.GetComponentsInChildren(buttons);
         game.Host.Tap(TestWorld.ScreenPoint(buttons.Single(b => b.SceneObject.Name == "Collect").SceneObject.RectTransform!));
         game.Host.Step();
         Assert.False(Window.IsOpen);
+        Assert.Equal(0, GameFixture.Find<Core.UI.WindowStack>().Count);
     }
 
     [Fact]
