@@ -1,4 +1,5 @@
 using System.Text;
+using Core.Inventory;
 using Core.Items;
 using Engine;
 using Engine.UI;
@@ -20,6 +21,7 @@ public sealed class CraftingOven : Crafting
 
     private readonly StringBuilder _stringBuilder = new(8);
     private ItemConfig? _product;
+    private bool _heldUp;
 
     /// <summary>Raised when a melting starts, after its ingredients were consumed.</summary>
     public event Action? MeltingStarted;
@@ -43,7 +45,7 @@ public sealed class CraftingOven : Crafting
             return;
         MeltingTimer += Time.DeltaTime;
         SetTimer();
-        if (MeltingTimer >= _timeToMelt)
+        if (MeltingTimer >= _timeToMelt && !(_heldUp && WaitsForRoom()))
             Deliver(_product!);
     }
 
@@ -74,7 +76,8 @@ public sealed class CraftingOven : Crafting
     /// </summary>
     public void Deliver(ItemConfig product)
     {
-        if (!TryPlaceOutput(product))
+        _heldUp = !TryPlaceOutput(product);
+        if (_heldUp)
         {
             if (!IsBusy)
                 Resume(product, _timeToMelt);
@@ -89,6 +92,12 @@ public sealed class CraftingOven : Crafting
         SetTimer();
         MeltingDelivered?.Invoke();
     }
+
+    // A finished product held up by an earlier result that found no room waits quietly: it is tried
+    // again once the output cell is emptied or the inventory can take that result, not every frame,
+    // which would raise the refusal and "Inventory full" anew each time.
+    private bool WaitsForRoom() =>
+        OutputCell.AttachedItem is InventoryItem held && held.ItemConfig != _product && !ItemsManipulator.HasRoomFor(held.ItemConfig!);
 
     /// <summary>Makes the first recipe that produces <paramref name="outputItem"/> the approved one.</summary>
     /// <exception cref="InvalidOperationException">No recipe produces it; the approval is left as it was.</exception>

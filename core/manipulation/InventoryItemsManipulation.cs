@@ -78,6 +78,15 @@ public sealed class InventoryItemsManipulation : ItemsManipulation
     /// <summary>Ends a press in progress as a release over no cell.</summary>
     public void EndDrag() => InventoryInput.EndPress();
 
+    /// <summary>True when <see cref="TryAddItem"/> would place one item of that kind now: a stack of it or a free cell; raises nothing.</summary>
+    public bool HasRoomFor(ItemConfig itemConfig)
+    {
+        foreach (var cell in _inventoryCells)
+            if (cell.IsFree || (cell.AttachedItem is InventoryItem stack && stack.ItemConfig == itemConfig))
+                return true;
+        return false;
+    }
+
     /// <summary>
     /// Puts one item of that kind into the inventory: onto the first stack of its kind, else into the
     /// first free cell. False, with nothing placed and <see cref="InventoryFull"/> raised, when neither exists.

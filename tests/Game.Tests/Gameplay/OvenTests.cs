@@ -67,6 +67,28 @@ public sealed class OvenTests
     }
 
     [Fact]
+    public void A_product_held_up_by_a_full_bag_says_so_once_and_is_delivered_as_soon_as_there_is_room()
+    {
+        using var game = WithOven();
+        StartMelting(game);
+        // An earlier result of another kind lies in the output cell, and the bag is full.
+        GameFixture.Find<InventoryItemFactory>().CreateItemAtCell(Item(game, "Wood"), Oven.OutputCell);
+        FillBag(game);
+        var refusals = 0;
+        GameFixture.Find<Core.Manipulation.InventoryItemsManipulation>().InventoryFull += () => refusals++;
+
+        game.Host.StepSeconds(302f);
+
+        Assert.True(Oven.IsBusy);
+        Assert.Equal(1, refusals);
+        Bag.First(c => c.AttachedItem is not null).AttachedItem!.Kill();
+        game.Host.Step(30);
+        Assert.False(Oven.IsBusy);
+        Assert.Equal(("Iron Ingot", 1), StackIn(Oven.OutputCell));
+        Assert.Equal(1, InBag(game, "Wood"));
+    }
+
+    [Fact]
     public void A_running_melting_takes_no_items_into_its_grid_and_delivers_the_product_it_started_with()
     {
         using var game = WithOven();
