@@ -42,19 +42,32 @@ public sealed class BlockShopWindow : Component, ICloseableWindow
 
     protected override void OnEnable()
     {
-        _moneyStorage.IncomeChanged += _onIncomeChanged;
+        if (IsOpen)
+            _moneyStorage.IncomeChanged += _onIncomeChanged;
         UpdateAvailability();
     }
 
-    protected override void OnDisable() => _moneyStorage.IncomeChanged -= _onIncomeChanged;
+    protected override void OnDisable()
+    {
+        if (IsOpen)
+            _moneyStorage.IncomeChanged -= _onIncomeChanged;
+    }
 
-    /// <summary>Shows the window; the first time, makes its entries.</summary>
+    /// <summary>
+    /// Shows the window; the first time, makes its entries. The entries follow the balance only while
+    /// the window is open: a closed shop shows nothing a payment could change.
+    /// </summary>
     public void Open()
     {
+        if (IsOpen)
+            return;
         _windowObject!.SetActive(true);
         _backShadow!.SetActive(true);
-        if (!_isInitialized)
+        if (_isInitialized)
+            UpdateAvailability();
+        else
             InitializeList();
+        _moneyStorage.IncomeChanged += _onIncomeChanged;
         _windows.Join(this);
     }
 
@@ -62,6 +75,8 @@ public sealed class BlockShopWindow : Component, ICloseableWindow
 
     public void Close()
     {
+        if (IsOpen)
+            _moneyStorage.IncomeChanged -= _onIncomeChanged;
         _windowObject!.SetActive(false);
         _backShadow!.SetActive(false);
         _windows.Leave(this);
