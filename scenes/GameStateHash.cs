@@ -1,3 +1,5 @@
+using Core.Craft;
+using Core.DataSave;
 using Core.Economics;
 using Core.Grid;
 using Core.Inventory;
@@ -5,6 +7,7 @@ using Core.Items.Blocks;
 using Core.Items.Chests;
 using Core.Progression;
 using Core.Tapping;
+using Core.Tutorial;
 using Core.UI;
 using Engine;
 using Engine.Storage;
@@ -21,17 +24,17 @@ public static class GameStateHash
     private const ulong Offset = 14695981039346656037UL;
     private const ulong Prime = 1099511628211UL;
 
-    // The stored counters of the game, by kind of value; the oven's and the tutorial's by their fixed names.
+    // The stored counters of the game, by kind of value.
     private static readonly string[] IntKeys =
     [
         BlockMerge.MaxMergedLevelKey, LevelProgression.LevelNumberKey, LevelProgression.ExperienceValueKey,
         PickaxeProgression.CurrentPickaxeIndexKey, SwordProgression.CurrentSwordIndexKey, TapHint.FirstChestKey,
-        "IsOvenCrafted", "OvenOutputItem", "TutorialCompleted", "IsRestarted",
+        OvenCraftedEnsure.IsOvenCraftedKey, OvenDataSaver.OvenOutputItemKey, TutorialFSA.TutorialCompletedKey, TutorialFSA.IsRestartedKey,
     ];
 
     private static readonly string[] FloatKeys = [MoneyStorage.IncomeKey];
 
-    private static readonly string[] StringKeys = ["OvenStartTime"];
+    private static readonly string[] StringKeys = [OvenDataSaver.OvenStartTimeKey];
 
     /// <summary>The hash of the loaded game as it stands now, as 16 hexadecimal digits.</summary>
     public static string Of() => Compute().ToString("X16");
