@@ -139,7 +139,6 @@ public sealed class GameContent
         ModelLibrary.Register(Database, art.Models);
         SpriteArt.Register(Database, art.Sprites);
         SoundArt.Register(Database, sounds.Result);
-        CraftArt.Register(Database);
         _modelsBuilt = true;
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Content;
 using Engine.Rendering;
 
 namespace Game.Scenes.Art;
@@ -10,11 +9,9 @@ internal static class CraftArt
 {
     private const int IconSize = 96;
 
-    /// <summary>Paints every crafting sprite and registers it by name; the item icons as "… Icon".</summary>
-    public static void Register(AssetDatabase db)
-    {
-        var jobs = new (string Name, Func<Painter> Paint)[]
-        {
+    /// <summary>The crafting pictures to paint, by the names content knows them by; the item icons as "… Icon".</summary>
+    public static IEnumerable<(string Name, Func<Painter> Paint)> Jobs() =>
+        [
             ("Wood Icon", () => Log(IconSize)),
             ("Coal Icon", () => Coal(IconSize)),
             ("Iron Ingot Icon", () => Ingot(IconSize, Color.FromHex("#c3ccd6"))),
@@ -23,12 +20,7 @@ internal static class CraftArt
             ("Workbench Icon", () => Workbench(IconSize)),
             ("Recipe Book Icon", () => Book(IconSize)),
             ("Flame Icon", () => Flame(IconSize)),
-        };
-        var sprites = new Sprite[jobs.Length];
-        Parallel.For(0, jobs.Length, i => sprites[i] = new Sprite(jobs[i].Name, jobs[i].Paint().ToTexture(jobs[i].Name)));
-        foreach (var sprite in sprites)
-            db.Register(sprite.Name, sprite);
-    }
+        ];
 
     // A log lying on its side: bark, and the cut end with its rings facing the viewer.
     private static Painter Log(int size)

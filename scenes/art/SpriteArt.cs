@@ -52,6 +52,7 @@ internal static class SpriteArt
             // The big pickaxe stands right of the rock and swings into it, so its head faces left.
             jobs.Add(($"{name} Big Icon", () => sword ? Sword(192, color) : Pickaxe(192, color, facingLeft: true)));
         }
+        jobs.AddRange(CraftArt.Jobs());
         var sprites = new Sprite[jobs.Count];
         Parallel.For(0, jobs.Count, i => sprites[i] = Whole(jobs[i].Paint(), jobs[i].Name));
         return sprites;
