@@ -163,11 +163,15 @@ internal sealed class MeshBatches
             var count = source.Vertices.Length;
             var indexCount = source.Indices.Length;
             var members = Members.Count;
-            var vertices = new Vector3[count * members];
-            var normals = new Vector3[count * members];
-            var uvs = new Vector2[count * members];
-            var colors = source.Colors is null ? null : new Color[count * members];
-            var indices = new int[indexCount * members];
+            // The same members moving (a block carried, popping in) rewrite the arrays the merged mesh
+            // already holds; only a group that grows or shrinks, or a changed source, makes new ones.
+            var reuse = Merged is { } built && built.Vertices.Length == count * members && built.Indices.Length == indexCount * members
+                && (built.Colors is null) == (source.Colors is null);
+            var vertices = reuse ? Merged!.Vertices : new Vector3[count * members];
+            var normals = reuse ? Merged!.Normals : new Vector3[count * members];
+            var uvs = reuse ? Merged!.Uvs : new Vector2[count * members];
+            var colors = reuse ? Merged!.Colors : source.Colors is null ? null : new Color[count * members];
+            var indices = reuse ? Merged!.Indices : new int[indexCount * members];
             _built.Clear();
             _builtAt.Clear();
             for (var m = 0; m < members; m++)
@@ -197,8 +201,15 @@ internal sealed class MeshBatches
                     indices[at + 2] = first + source.Indices[mirrored ? i + 1 : i + 2];
                 }
             }
-            Merged ??= new EngineMesh(Mesh.Name + " (merged)");
-            Merged.SetData(vertices, normals, uvs, indices, colors);
+            if (reuse)
+            {
+                Merged!.MarkChanged();
+            }
+            else
+            {
+                Merged ??= new EngineMesh(Mesh.Name + " (merged)");
+                Merged.SetData(vertices, normals, uvs, indices, colors);
+            }
             _builtVersion = Mesh.Version;
         }
     }

@@ -44,6 +44,15 @@ public class MeshBatchesTests
         Assert.Same(merged, batches.All[0].Merged);
         Assert.True(merged.Version > version);
         Assert.Equal(tiles[2].Transform.Position.Y + Tile.Vertices[0].Y, merged.Vertices[Tile.Vertices.Length * 2].Y, 4);
+
+        // A tile carried frame after frame rewrites the merged mesh in place: no new arrays.
+        var vertices = merged.Vertices;
+        tiles[2].Transform.Position += new Vector3(0f, 0.5f, 0f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        batches.Gather(MeshRenderer.AllEnabled);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(vertices, merged.Vertices);
+        Assert.Equal(tiles[2].Transform.Position.Y + Tile.Vertices[0].Y, merged.Vertices[Tile.Vertices.Length * 2].Y, 4);
     }
 
     [Theory]
