@@ -38,7 +38,7 @@ internal sealed class WorldTextRenderer
             var anchor = (int)label.Alignment;
             var alignX = anchor % 3 * 0.5f;
             var alignY = anchor / 3 * 0.5f;
-            var scale = label.ScreenScale(camera);
+            var scale = label.ScreenScale(camera, screen.Z);
             var em = label.FontSize * scale;
             if (em < 1f)
                 continue;

@@ -82,6 +82,13 @@ public sealed class TargetGroup : Component
         return true;
     }
 
+    // A group that goes stops listening, so its members' moves do not keep a dead group alive.
+    protected override void OnDestroy()
+    {
+        foreach (var m in _members)
+            m.Transform.PoseChanged -= _onMemberMoved;
+    }
+
     /// <summary>Removes every member.</summary>
     public void Clear()
     {

@@ -97,11 +97,12 @@ public sealed class WorldText : Component, IFadeable, IListSlot
     public float ScreenScale(Camera camera)
     {
         ArgumentNullException.ThrowIfNull(camera);
-        if (_worldHeight <= 0f || _fontSize <= 0)
-            return 1f;
-        var depth = camera.WorldToScreenPoint(WorldPosition).Z;
-        return _worldHeight * camera.PixelsPerUnitAt(depth) / _fontSize;
+        return ScreenScale(camera, camera.WorldToScreenPoint(WorldPosition).Z);
     }
+
+    /// <summary><see cref="ScreenScale(Camera)"/> for a caller that has already projected the label to <paramref name="depth"/>.</summary>
+    internal float ScreenScale(Camera camera, float depth) =>
+        _worldHeight <= 0f || _fontSize <= 0 ? 1f : _worldHeight * camera.PixelsPerUnitAt(depth) / _fontSize;
 
     protected override void OnEnable() => SceneObject.World.Registries.WorldTexts.Add(this);
 
