@@ -58,7 +58,13 @@ public sealed class DisabledListenerTests
         [nameof(BlockIncome)] = GameFixture.Find<BlockIncome>,
         [nameof(BlockLevelBadge)] = GameFixture.Find<BlockLevelBadge>,
         [nameof(Canvas)] = GameFixture.Find<Canvas>,
-        [nameof(BlockShopWindow)] = GameFixture.Find<BlockShopWindow>,
+        // The shop follows the balance while it is open.
+        [nameof(BlockShopWindow)] = () =>
+        {
+            var shop = GameFixture.Find<BlockShopWindow>();
+            shop.Open();
+            return shop;
+        },
         [nameof(NewBlockWindow)] = GameFixture.Find<NewBlockWindow>,
         [nameof(NewPickaxeWindow)] = GameFixture.Find<NewPickaxeWindow>,
         [nameof(NewSwordWindow)] = GameFixture.Find<NewSwordWindow>,
