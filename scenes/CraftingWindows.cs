@@ -140,10 +140,7 @@ internal static class CraftingWindows
         var pill = db.Get<Sprite>("Pill");
         var screen = UiComposer.Screen($"{title} Screen");
         screen.SceneObject.GetComponent<Canvas>()!.SortOrder = WindowSortOrder;
-        var backdrop = screen.AddChild("Backdrop", AnchorPreset.Stretch);
-        UiComposer.Image(backdrop, null, UiComposer.Ink.WithAlpha(0.6f), raycastTarget: true);
-        var backdropButton = backdrop.SceneObject.AddComponent<Button>();
-        backdropButton.Transition = ButtonTransition.None;
+        var backdropButton = UiComposer.Backdrop(screen, 0.6f);
 
         var columns = InventoryWindow.Columns;
         var cellsSize = new Vector2(columns * inventoryGrid.CellSize.X + (columns - 1) * inventoryGrid.Spacing.X,
@@ -151,10 +148,7 @@ internal static class CraftingWindows
         var panel = screen.AddChild($"{title} Window", AnchorPreset.Middle, new Vector2(0f, 0f), new Vector2(cellsSize.X + 40f, 800f));
         UiComposer.Image(panel, panelSprite, PanelColor, raycastTarget: true, type: ImageType.Sliced);
         UiComposer.Text(panel.AddChild("Title", AnchorPreset.TopStretch, new Vector2(0f, -12f), new Vector2(-160f, 64f)), title, 38, TextAnchor.MiddleCenter, Color.White, 2.5f);
-        var close = panel.AddChild("Close", AnchorPreset.TopRight, new Vector2(-12f, -12f), new Vector2(60f, 60f));
-        UiComposer.Image(close, pill, Color.FromHex("#e8574a"), raycastTarget: true, type: ImageType.Sliced);
-        UiComposer.Text(close.AddChild("Cross", AnchorPreset.Stretch), "X", 32, TextAnchor.MiddleCenter, Color.White, 2f);
-        var closeButton = close.SceneObject.AddComponent<Button>();
+        var closeButton = UiComposer.CloseButton(panel, pill);
         var bookRect = panel.AddChild("Recipe Book Button", AnchorPreset.TopLeft, new Vector2(12f, -10f), new Vector2(64f, 64f));
         UiComposer.Image(bookRect, pill, Color.FromHex("#7a4b2a"), raycastTarget: true, type: ImageType.Sliced);
         UiComposer.Image(bookRect.AddChild("Icon", AnchorPreset.Stretch, size: new Vector2(-12f, -12f)), db.Get<Sprite>("Recipe Book Icon"), Color.White);
@@ -196,13 +190,13 @@ internal static class CraftingWindows
         window._context = context;
         window._singlePickMode = true;
         window._windowObject = panel.SceneObject;
-        window._blackBack = backdrop.SceneObject;
+        window._blackBack = backdropButton.SceneObject;
         window._cellsParentTransform = cellsParent;
         grid._parentWindow = window;
         closeButton.Click += window.Close;
         backdropButton.Click += window.Close;
         panel.SceneObject.SetActive(false);
-        backdrop.SceneObject.SetActive(false);
+        backdropButton.SceneObject.SetActive(false);
         scene.Add(screen.SceneObject);
         return new Station<TCrafting>(station, grid, window, panel, createButton, bookButton);
     }
@@ -240,19 +234,13 @@ internal static class CraftingWindows
         var screen = UiComposer.Screen($"{title} Book");
         screen.SceneObject.GetComponent<Canvas>()!.SortOrder = BookSortOrder;
         var windowObject = screen.AddChild("Recipe Book", AnchorPreset.Stretch);
-        var backdrop = windowObject.AddChild("Backdrop", AnchorPreset.Stretch);
-        UiComposer.Image(backdrop, null, UiComposer.Ink.WithAlpha(0.35f), raycastTarget: true);
-        var backdropButton = backdrop.SceneObject.AddComponent<Button>();
-        backdropButton.Transition = ButtonTransition.None;
+        var backdropButton = UiComposer.Backdrop(windowObject, 0.35f);
 
         var listWidth = BookColumns * EntrySize.X + (BookColumns - 1) * EntrySpacing.X + 16f;
         var panel = windowObject.AddChild("Panel", AnchorPreset.Top, new Vector2(0f, -40f), new Vector2(listWidth + 60f, 420f));
         UiComposer.Image(panel, db.Get<Sprite>("Panel"), Color.FromHex("#f3e6c8"), raycastTarget: true, type: ImageType.Sliced);
         UiComposer.Text(panel.AddChild("Title", AnchorPreset.TopStretch, new Vector2(0f, -8f), new Vector2(-120f, 52f)), title, 32, TextAnchor.MiddleCenter, Color.White, 2.5f);
-        var close = panel.AddChild("Close", AnchorPreset.TopRight, new Vector2(-10f, -10f), new Vector2(52f, 52f));
-        UiComposer.Image(close, pill, Color.FromHex("#e8574a"), raycastTarget: true, type: ImageType.Sliced);
-        UiComposer.Text(close.AddChild("Cross", AnchorPreset.Stretch), "X", 28, TextAnchor.MiddleCenter, Color.White, 2f);
-        var closeButton = close.SceneObject.AddComponent<Button>();
+        var closeButton = UiComposer.CloseButton(panel, pill, 52f, 10f);
 
         var view = panel.AddChild("List", AnchorPreset.TopLeft, new Vector2(14f, -66f), new Vector2(listWidth, 340f));
         view.Pivot = new Vector2(0f, 1f);

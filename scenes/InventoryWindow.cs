@@ -67,20 +67,14 @@ internal static class InventoryWindow
 
         var screen = UiComposer.Screen("Inventory Screen");
         screen.SceneObject.GetComponent<Canvas>()!.SortOrder = WindowSortOrder;
-        var backdrop = screen.AddChild("Backdrop", AnchorPreset.Stretch);
-        UiComposer.Image(backdrop, null, UiComposer.Ink.WithAlpha(0.6f), raycastTarget: true);
-        var backdropButton = backdrop.SceneObject.AddComponent<Button>();
-        backdropButton.Transition = ButtonTransition.None;
+        var backdropButton = UiComposer.Backdrop(screen, 0.6f);
 
         var gridSize = new Vector2(Columns * grid.CellSize.X + (Columns - 1) * grid.Spacing.X, 4 * grid.CellSize.Y + 3 * grid.Spacing.Y);
         var window = screen.AddChild("Inventory Window", AnchorPreset.Middle, new Vector2(0f, 40f), gridSize + new Vector2(40f, 120f));
         UiComposer.Image(window, panel, Color.FromHex("#fdf3e1"), raycastTarget: true, type: ImageType.Sliced);
         var title = window.AddChild("Title", AnchorPreset.TopStretch, new Vector2(0f, -12f), new Vector2(-120f, 64f));
         UiComposer.Text(title, "Inventory", 38, TextAnchor.MiddleCenter, Color.White, 2.5f);
-        var close = window.AddChild("Close", AnchorPreset.TopRight, new Vector2(-12f, -12f), new Vector2(60f, 60f));
-        UiComposer.Image(close, db.Get<Sprite>("Pill"), Color.FromHex("#e8574a"), raycastTarget: true, type: ImageType.Sliced);
-        UiComposer.Text(close.AddChild("Cross", AnchorPreset.Stretch), "X", 32, TextAnchor.MiddleCenter, Color.White, 2f);
-        var closeButton = close.SceneObject.AddComponent<Button>();
+        var closeButton = UiComposer.CloseButton(window, db.Get<Sprite>("Pill"));
 
         var cellsParent = window.AddChild("Cells", AnchorPreset.Bottom, new Vector2(0f, 20f), gridSize);
         var layout = cellsParent.SceneObject.AddComponent<GridLayoutGroup>();
@@ -93,12 +87,12 @@ internal static class InventoryWindow
         var containing = screen.SceneObject.AddComponent<InventoryContainingWindow>();
         containing._context = InterfaceContext.Chest;
         containing._windowObject = window.SceneObject;
-        containing._blackBack = backdrop.SceneObject;
+        containing._blackBack = backdropButton.SceneObject;
         containing._cellsParentTransform = cellsParent;
         closeButton.Click += containing.Close;
         backdropButton.Click += containing.Close;
         window.SceneObject.SetActive(false);
-        backdrop.SceneObject.SetActive(false);
+        backdropButton.SceneObject.SetActive(false);
         scene.Add(screen.SceneObject);
 
         BuildButton(hud, db, containing, icon, backing.SceneObject);

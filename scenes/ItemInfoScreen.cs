@@ -23,19 +23,13 @@ internal static class ItemInfoScreen
         var screen = UiComposer.Screen("Item Info Screen");
         screen.SceneObject.GetComponent<Canvas>()!.SortOrder = SortOrder;
         var windowObject = screen.AddChild("Item Info", AnchorPreset.Stretch);
-        var backdrop = windowObject.AddChild("Backdrop", AnchorPreset.Stretch);
-        UiComposer.Image(backdrop, null, UiComposer.Ink.WithAlpha(0.45f), raycastTarget: true);
-        var backdropButton = backdrop.SceneObject.AddComponent<Button>();
-        backdropButton.Transition = ButtonTransition.None;
+        var backdropButton = UiComposer.Backdrop(windowObject, 0.45f);
 
         var panel = windowObject.AddChild("Panel", AnchorPreset.Middle, new Vector2(0f, 40f), new Vector2(400f, 430f));
         UiComposer.Image(panel, db.Get<Sprite>("Panel"), Color.FromHex("#fdf3e1"), raycastTarget: true, type: ImageType.Sliced);
         var name = UiComposer.Text(panel.AddChild("Name", AnchorPreset.TopStretch, new Vector2(0f, -14f), new Vector2(-120f, 60f)),
             string.Empty, 36, TextAnchor.MiddleCenter, Color.White, 2.5f);
-        var close = panel.AddChild("Close", AnchorPreset.TopRight, new Vector2(-12f, -12f), new Vector2(60f, 60f));
-        UiComposer.Image(close, pill, Color.FromHex("#e8574a"), raycastTarget: true, type: ImageType.Sliced);
-        UiComposer.Text(close.AddChild("Cross", AnchorPreset.Stretch), "X", 32, TextAnchor.MiddleCenter, Color.White, 2f);
-        var closeButton = close.SceneObject.AddComponent<Button>();
+        var closeButton = UiComposer.CloseButton(panel, pill);
 
         var well = panel.AddChild("Item Well", AnchorPreset.Middle, new Vector2(0f, 20f), DisplaySize + new Vector2(30f, 30f));
         UiComposer.Image(well, db.Get<Sprite>("Panel"), Color.FromHex("#e9d3b0"), type: ImageType.Sliced);

@@ -89,11 +89,7 @@ internal static class RewardWindows
         UiComposer.Image(disc, db.Get<Sprite>("Pill"), Color.FromHex("#f6e3bf"));
 
         // The close control is the one part that takes the pointer: the rest lets it through to the board.
-        var close = panel.AddChild("Close", AnchorPreset.TopRight, new Vector2(-12f, -12f), new Vector2(56f, 56f));
-        UiComposer.Image(close, db.Get<Sprite>("Pill"), Color.FromHex("#e8574a"), raycastTarget: true, type: ImageType.Sliced);
-        UiComposer.Text(close.AddChild("Cross", AnchorPreset.Stretch), "X", 30, TextAnchor.MiddleCenter, Color.White, 2f);
-        close.SceneObject.AddComponent<Button>();
-        close.SceneObject.AddComponent<CloseScreenButton>();
+        UiComposer.CloseButton(panel, db.Get<Sprite>("Pill"), 56f).SceneObject.AddComponent<CloseScreenButton>();
         return (window.SceneObject, panel, disc);
     }
 

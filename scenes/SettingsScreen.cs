@@ -32,16 +32,13 @@ internal static class SettingsScreen
         var screen = UiComposer.Screen("Settings Screen");
         screen.SceneObject.GetComponent<Canvas>()!.SortOrder = SortOrder;
         var windowObject = screen.AddChild("Settings", AnchorPreset.Stretch);
-        var backdrop = windowObject.AddChild("Backdrop", AnchorPreset.Stretch);
-        UiComposer.Image(backdrop, null, UiComposer.Ink.WithAlpha(0.6f), raycastTarget: true);
-        var backdropButton = backdrop.SceneObject.AddComponent<Button>();
-        backdropButton.Transition = ButtonTransition.None;
+        var backdropButton = UiComposer.Backdrop(windowObject, 0.6f);
 
         var panel = windowObject.AddChild("Panel", AnchorPreset.Middle, new Vector2(0f, 20f), new Vector2(480f, 650f));
         UiComposer.Image(panel, panelSprite, PanelColor, raycastTarget: true, type: ImageType.Sliced);
         panel.SceneObject.AddComponent<PanelFit>();
         UiComposer.Text(panel.AddChild("Title", AnchorPreset.TopStretch, new Vector2(0f, -12f), new Vector2(-120f, 64f)), "Settings", 38, TextAnchor.MiddleCenter, Color.White, 2.5f);
-        var close = CloseButton(panel, pill);
+        var close = UiComposer.CloseButton(panel, pill);
 
         var window = screen.SceneObject.AddComponent<SettingsWindow>();
         window._windowObject = windowObject.SceneObject;
@@ -79,14 +76,6 @@ internal static class SettingsScreen
         UiComposer.Image(gear.AddChild("Gear", AnchorPreset.Stretch, size: new Vector2(-10f, -10f)), db.Get<Sprite>("Gear"), Color.White);
         gear.SceneObject.AddComponent<Button>().Click += window.Open;
         hud.SceneObject.GetComponent<HudLayout>()!._gear = gear;
-    }
-
-    private static Button CloseButton(RectTransform panel, Sprite pill)
-    {
-        var close = panel.AddChild("Close", AnchorPreset.TopRight, new Vector2(-12f, -12f), new Vector2(60f, 60f));
-        UiComposer.Image(close, pill, Red, raycastTarget: true, type: ImageType.Sliced);
-        UiComposer.Text(close.AddChild("Cross", AnchorPreset.Stretch), "X", 32, TextAnchor.MiddleCenter, Color.White, 2f);
-        return close.SceneObject.AddComponent<Button>();
     }
 
     // A row: the name, then − , the bar with its percentage over it, and +.

@@ -34,19 +34,13 @@ internal static class ShopWindow
         var panel = db.Get<Sprite>("Panel");
         var screen = UiComposer.Screen("Shop Screen");
         screen.SceneObject.GetComponent<Canvas>()!.SortOrder = SortOrder;
-        var backdrop = screen.AddChild("Backdrop", AnchorPreset.Stretch);
-        UiComposer.Image(backdrop, null, UiComposer.Ink.WithAlpha(0.6f), raycastTarget: true);
-        var backdropButton = backdrop.SceneObject.AddComponent<Button>();
-        backdropButton.Transition = ButtonTransition.None;
+        var backdropButton = UiComposer.Backdrop(screen, 0.6f);
 
         // As tall as the screen leaves beside a margin, so a low landscape window still shows it whole; the list scrolls.
         var window = screen.AddChild("Shop Window", AnchorPreset.CenterStretch, new Vector2(0f, 10f), new Vector2(WindowWidth, -2f * WindowMargin));
         UiComposer.Image(window, panel, Color.FromHex("#fdf3e1"), raycastTarget: true, type: ImageType.Sliced);
         UiComposer.Text(window.AddChild("Title", AnchorPreset.TopStretch, new Vector2(0f, -14f), new Vector2(-160f, 64f)), "Block Shop", 38, TextAnchor.MiddleCenter, Color.White, 2.5f);
-        var close = window.AddChild("Close", AnchorPreset.TopRight, new Vector2(-12f, -12f), new Vector2(60f, 60f));
-        UiComposer.Image(close, pill, Color.FromHex("#e8574a"), raycastTarget: true, type: ImageType.Sliced);
-        UiComposer.Text(close.AddChild("Cross", AnchorPreset.Stretch), "X", 32, TextAnchor.MiddleCenter, Color.White, 2f);
-        var closeButton = close.SceneObject.AddComponent<Button>();
+        var closeButton = UiComposer.CloseButton(window, pill);
 
         // The list fills the window under the title; the entries scroll inside it.
         var view = window.AddChild("List", AnchorPreset.Stretch, new Vector2(0f, -42f), new Vector2(-40f, -124f));
@@ -72,7 +66,7 @@ internal static class ShopWindow
 
         var grid = db.Get<InventoryGridConfig>("Inventory Grid");
         var shop = screen.SceneObject.AddComponent<BlockShopWindow>();
-        shop._backShadow = backdrop.SceneObject;
+        shop._backShadow = backdropButton.SceneObject;
         shop._windowObject = window.SceneObject;
         shop._shopConfig = content.ShopConfig;
         shop._listElementsParent = entries.SceneObject;
@@ -83,7 +77,7 @@ internal static class ShopWindow
         if (developer)
             BuildDeveloperControls(window, pill);
         window.SceneObject.SetActive(false);
-        backdrop.SceneObject.SetActive(false);
+        backdropButton.SceneObject.SetActive(false);
         scene.Add(screen.SceneObject);
 
         Hud.AddButton(hud, db, "Shop Button", "Shop", db.Get<Sprite>("Coin")).SceneObject.AddComponent<Button>().Click += shop.Open;

@@ -17,6 +17,9 @@ internal static class UiComposer
     /// <summary>The income pill's own colour, also the outline of the labels over paying blocks.</summary>
     public static readonly Color IncomePill = Color.FromHex("#2f6b3a").WithAlpha(0.9f);
 
+    /// <summary>The colour of every window's close control.</summary>
+    public static readonly Color CloseRed = Color.FromHex("#e8574a");
+
     /// <summary>The canvas size, in canvas units, every screen of the game is laid out in.</summary>
     public static readonly Vector2 Reference = new(540f, 960f);
 
@@ -29,6 +32,28 @@ internal static class UiComposer
         var canvas = ScreenCanvas.Create(name, Reference, 0.5f);
         canvas.SceneObject.AddComponent<Resolver>();
         return canvas.RectTransform;
+    }
+
+    /// <summary>
+    /// A dimming layer over everything behind a window, catching the pointer so nothing behind it is
+    /// touched; a press on it is a click of the returned button (windows close on it).
+    /// </summary>
+    public static Button Backdrop(RectTransform parent, float dim)
+    {
+        var backdrop = parent.AddChild("Backdrop", AnchorPreset.Stretch);
+        Image(backdrop, null, Ink.WithAlpha(dim), raycastTarget: true);
+        var button = backdrop.SceneObject.AddComponent<Button>();
+        button.Transition = ButtonTransition.None;
+        return button;
+    }
+
+    /// <summary>A window's red close control, a square of <paramref name="size"/> at its top right corner, <paramref name="inset"/> in.</summary>
+    public static Button CloseButton(RectTransform panel, Sprite pill, float size = 60f, float inset = 12f)
+    {
+        var close = panel.AddChild("Close", AnchorPreset.TopRight, new Vector2(-inset, -inset), new Vector2(size, size));
+        Image(close, pill, CloseRed, raycastTarget: true, type: ImageType.Sliced);
+        Text(close.AddChild("Cross", AnchorPreset.Stretch), "X", (int)(size / 2f) + 2, TextAnchor.MiddleCenter, Color.White, 2f);
+        return close.SceneObject.AddComponent<Button>();
     }
 
     public static Image Image(RectTransform rect, Sprite? sprite, Color color, bool raycastTarget = false, ImageType type = ImageType.Simple)

@@ -21,10 +21,7 @@ internal static class WelcomeBackScreen
         var screen = UiComposer.Screen("Welcome Back Screen");
         screen.SceneObject.GetComponent<Canvas>()!.SortOrder = SortOrder;
         var windowObject = screen.AddChild("Welcome Back", AnchorPreset.Stretch);
-        var backdrop = windowObject.AddChild("Backdrop", AnchorPreset.Stretch);
-        UiComposer.Image(backdrop, null, UiComposer.Ink.WithAlpha(0.6f), raycastTarget: true);
-        var backdropButton = backdrop.SceneObject.AddComponent<Button>();
-        backdropButton.Transition = ButtonTransition.None;
+        var backdropButton = UiComposer.Backdrop(windowObject, 0.6f);
 
         var panel = windowObject.AddChild("Panel", AnchorPreset.Middle, new Vector2(0f, 40f), new Vector2(440f, 460f));
         UiComposer.Image(panel, db.Get<Sprite>("Panel"), Color.FromHex("#fdf3e1"), raycastTarget: true, type: ImageType.Sliced);
