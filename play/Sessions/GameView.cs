@@ -13,6 +13,7 @@ using Core.Tapping;
 using Core.UI;
 using Engine;
 using Engine.Rendering;
+using Engine.Testing;
 using Engine.UI;
 
 namespace Play.Sessions;
@@ -112,17 +113,13 @@ public sealed class GameView
     public Vector2 BagPoint => Bag.SceneObject.RectTransform!.ScreenRect.Center;
 
     /// <summary>Where a board cell's attach point shows through the board camera as it stands now.</summary>
-    public static Vector2 ScreenOf(Cell cell)
-    {
-        var p = Camera.Main!.WorldToScreenPoint(cell.AttachPosition);
-        return new Vector2(p.X, p.Y);
-    }
+    public static Vector2 ScreenOf(Cell cell) => TestWorld.ScreenPoint(Camera.Main!, cell.AttachPosition);
 
     /// <summary>Where the middle of an interface cell (the inventory's, a station's) stands on the screen.</summary>
     public static Vector2 PointOf(Cell cell)
     {
         ArgumentNullException.ThrowIfNull(cell);
-        return cell.SceneObject.RectTransform!.ScreenRect.Center;
+        return TestWorld.ScreenPoint(cell.SceneObject.RectTransform!);
     }
 
     /// <summary>

@@ -23,8 +23,6 @@ public sealed class GreedyStrategy(IReadOnlyList<IMove> moves) : IStrategy
     {
     }
 
-    public string Name => "greedy";
-
     private static IMove[] DefaultMoves(CraftingNeeds needs) =>
     [
         new CraftAtWorkbench(needs), new MeltInOven(needs), new BuyBlock(BuyingFreeCells), new OpenChest(), new GatherIngredients(needs),

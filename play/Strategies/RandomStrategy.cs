@@ -20,8 +20,6 @@ public sealed class RandomStrategy(IReadOnlyList<(IMove Move, int Weight)> moves
     {
     }
 
-    public string Name => "random";
-
     private static (IMove, int)[] DefaultMoves(CraftingNeeds needs) =>
     [
         (new TapRock(), 6), (new OpenChest(), 2), (new RandomDrag(), 4), (new RandomBagDrag(), 1), (new RandomTouch(), 1),
