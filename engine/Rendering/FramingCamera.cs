@@ -95,8 +95,11 @@ public sealed class FramingCamera : Component
     /// <summary>Computes the framing of the group now and moves the camera there at once; does nothing for an empty group.</summary>
     public void Reframe()
     {
-        if (TryComputeFraming(out var target))
-            Transform.Position = target;
+        _hasGoal = TryComputeFraming(out _goal);
+        if (_hasGoal)
+            Transform.Position = _goal;
+        // The framing just made is the one these inputs ask for: the next late update need not make it again.
+        _framedFor = CurrentInputs();
     }
 
     /// <summary>
