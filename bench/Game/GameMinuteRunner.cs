@@ -5,7 +5,7 @@ namespace Bench.Game;
 /// <summary>
 /// <c>game-minute</c>: plays the two headless minutes of the full board frame by frame and prints the
 /// mean and 99th-percentile frame times and the managed bytes allocated per frame after warm-up (until
-/// the frame time settles, see <see cref="WarmUp"/>).
+/// the mean frame settles, see <see cref="WarmUp"/>).
 /// Add <c>--frames</c> to list the frames that allocated, <c>--types N</c> to play N more minutes of
 /// each and print the types the runtime's allocation sampling saw, <c>--side N</c> to play a square
 /// board of N × N cells, all open, instead of the game's own.
@@ -14,8 +14,8 @@ public static class GameMinuteRunner
 {
     public const string Command = "game-minute";
     private const int Frames = 3600;
-    private const int WarmUpFrames = 1200;
-    private const int WarmUpBlock = 600;
+    private const int WarmUpFrames = 3600;
+    private const int WarmUpBlock = 1200;
 
     public static void Run(string[] args)
     {
@@ -89,7 +89,10 @@ public static class GameMinuteRunner
         mean /= Frames;
         Console.WriteLine($"{name + $" ({warmUp} warm-up)",-22}{Ms(mean),10:0.000}{Ms(sorted[(int)(Frames * 0.99) - 1]),10:0.000}{Ms(sorted[^1]),10:0.000}{frameBytes / (double)Frames,12:0.0}{allocFrames,14}{gen0,6}{merges,8}");
         if (merger is not null)
+        {
             Console.WriteLine($"{"",-22}board set-up between frames (re-level, refill): {(allocatedAll - frameBytes) / (double)Frames:0.0} B/frame");
+            Console.WriteLine($"{"",-22}mean ms by frame of the merge cycle (0 press, 1-{DragMerger.MoveFrames} drag, {DragMerger.MoveFrames + 1} release): {ByCycleFrame(ticks)}");
+        }
         if (listFrames)
             for (var i = 0; i < Frames; i++)
                 if (bytes[i] > 0)
@@ -97,29 +100,26 @@ public static class GameMinuteRunner
     }
 
     /// <summary>
-    /// Plays blocks of frames until the median frame of a block is within 3 % of the block before (the
-    /// tiered JIT has stopped recompiling the frame path), at least <see cref="WarmUpFrames"/> and at most
-    /// 40 blocks; returns the frames played.
+    /// Plays blocks of <see cref="WarmUpBlock"/> frames (whole merge cycles) until a block's mean frame
+    /// is within 3 % of the block before, at least <see cref="WarmUpFrames"/> and at most 40 blocks;
+    /// returns the frames played. The mean, not the median: the press and the merge are two frames in
+    /// twelve, so a median settles while their code still runs unoptimised, and the tiered compiler
+    /// promotes such rarely called methods only after the income path has settled.
     /// </summary>
     private static int WarmUp(FullBoard board, DragMerger? merger)
     {
-        var block = new long[WarmUpBlock];
         var previous = double.MaxValue;
         var frames = 0;
         for (var round = 0; round < 40; round++)
         {
+            var t0 = Stopwatch.GetTimestamp();
             for (var i = 0; i < WarmUpBlock; i++)
-            {
-                var t0 = Stopwatch.GetTimestamp();
                 Frame(board, merger);
-                block[i] = Stopwatch.GetTimestamp() - t0;
-            }
+            double mean = (Stopwatch.GetTimestamp() - t0) / (double)WarmUpBlock;
             frames += WarmUpBlock;
-            Array.Sort(block);
-            double median = block[WarmUpBlock / 2];
-            if (frames >= WarmUpFrames && Math.Abs(median - previous) <= 0.03 * previous)
+            if (frames >= WarmUpFrames && Math.Abs(mean - previous) <= 0.03 * previous)
                 break;
-            previous = median;
+            previous = mean;
         }
         return frames;
     }
@@ -129,6 +129,14 @@ public static class GameMinuteRunner
         merger?.Prepare();
         merger?.QueueInput();
         board.Host.Step();
+    }
+
+    private static string ByCycleFrame(long[] ticks)
+    {
+        var sums = new double[DragMerger.CycleFrames];
+        for (var i = 0; i < ticks.Length; i++)
+            sums[i % DragMerger.CycleFrames] += ticks[i];
+        return string.Join(" ", sums.Select(sum => $"{Ms(sum / (ticks.Length / DragMerger.CycleFrames)):0.000}"));
     }
 
     private static double Ms(double ticks) => ticks * 1000.0 / Stopwatch.Frequency;
