@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 
 namespace Bench.Game;
 
@@ -16,6 +17,8 @@ public static class GameMinuteRunner
     private const int Frames = 3600;
     private const int WarmUpFrames = 3600;
     private const int WarmUpBlock = 1200;
+    private const int WarmUpBlocks = 100;
+    private const int QuietBlocks = 3;
 
     public static void Run(string[] args)
     {
@@ -100,24 +103,29 @@ public static class GameMinuteRunner
     }
 
     /// <summary>
-    /// Plays blocks of <see cref="WarmUpBlock"/> frames (whole merge cycles) until a block's mean frame
-    /// is within 3 % of the block before, at least <see cref="WarmUpFrames"/> and at most 40 blocks;
-    /// returns the frames played. The mean, not the median: the press and the merge are two frames in
-    /// twelve, so a median settles while their code still runs unoptimised, and the tiered compiler
-    /// promotes such rarely called methods only after the income path has settled.
+    /// Plays blocks of <see cref="WarmUpBlock"/> frames (whole merge cycles) until the runtime compiled no
+    /// method during the last <see cref="QuietBlocks"/> blocks and the last block's mean frame is within
+    /// 3 % of the block before, at least <see cref="WarmUpFrames"/> and at most <see cref="WarmUpBlocks"/>
+    /// blocks; returns the frames played. A settled frame time alone is not enough: the tiered compiler
+    /// promotes the press and the merge, two frames in twelve, up to seconds after the income path and in
+    /// the background, so blocks can look steady while those frames still run unoptimised code; and a
+    /// single block without a compile can fall in the pause before a promotion.
     /// </summary>
     private static int WarmUp(FullBoard board, DragMerger? merger)
     {
         var previous = double.MaxValue;
         var frames = 0;
-        for (var round = 0; round < 40; round++)
+        var quiet = 0;
+        for (var round = 0; round < WarmUpBlocks; round++)
         {
+            var compiled = JitInfo.GetCompiledMethodCount();
             var t0 = Stopwatch.GetTimestamp();
             for (var i = 0; i < WarmUpBlock; i++)
                 Frame(board, merger);
             double mean = (Stopwatch.GetTimestamp() - t0) / (double)WarmUpBlock;
             frames += WarmUpBlock;
-            if (frames >= WarmUpFrames && Math.Abs(mean - previous) <= 0.03 * previous)
+            quiet = JitInfo.GetCompiledMethodCount() == compiled ? quiet + 1 : 0;
+            if (frames >= WarmUpFrames && quiet >= QuietBlocks && Math.Abs(mean - previous) <= 0.03 * previous)
                 break;
             previous = mean;
         }
