@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using Core.DataSave;
 using Core.Grid;
 using Engine;
 using Engine.Physics;
@@ -20,9 +19,6 @@ public sealed class BlockManipulationInput : ManipulationInput, IPointerDownHand
     [Authored(Optional = true)] internal InventoryPointerDetector? _inventoryIconPointerDetector;
 
     private Camera _camera = null!;
-    private PlayerDataContainer _playerDataContainer = null!;
-
-    private int? _pointerId;
 
     /// <summary>The drag mode changed during a drag.</summary>
     public event Action? DragModeChanged;
@@ -41,32 +37,29 @@ public sealed class BlockManipulationInput : ManipulationInput, IPointerDownHand
 
     public void Construct(Camera camera) => _camera = camera;
 
-    /// <summary>A save step ends a press in progress, so the held block is back in its cell when the board is written.</summary>
-    public void Construct(PlayerDataContainer playerDataContainer) => _playerDataContainer = playerDataContainer;
-
-    protected override void OnEnable() => _playerDataContainer.Settling += EndPress;
+    // A save step ends a press in progress, so the held block is back in its cell when the board is written.
+    protected override void OnEnable() => PlayerDataContainer.Settling += EndPress;
 
     protected override void OnDisable()
     {
-        _playerDataContainer.Settling -= EndPress;
+        PlayerDataContainer.Settling -= EndPress;
         EndPress();
     }
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (_pointerId is not null)
+        if (IsFollowing)
             return;
         CurrentDragMode = DragMode.Model;
         if (!TryPickCell(eventData.Position, out var cell))
             return;
         InvokeCellTouched(cell);
-        _pointerId = eventData.PointerId;
-        _playerDataContainer.HoldWrites();
+        Follow(eventData.PointerId);
     }
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (_pointerId != eventData.PointerId)
+        if (!Follows(eventData.PointerId))
             return;
         var screen = eventData.Position;
         if (_inventoryIconPointerDetector is not null && _inventoryIconPointerDetector.IsInsideRect(screen))
@@ -90,10 +83,9 @@ public sealed class BlockManipulationInput : ManipulationInput, IPointerDownHand
 
     public void OnPointerUp(PointerEventData eventData)
     {
-        if (_pointerId != eventData.PointerId)
+        if (!Follows(eventData.PointerId))
             return;
-        _pointerId = null;
-        _playerDataContainer.ReleaseWrites();
+        LetGo();
         if (CurrentDragMode == DragMode.Image)
         {
             FingerUpAtInventory?.Invoke();
@@ -105,10 +97,8 @@ public sealed class BlockManipulationInput : ManipulationInput, IPointerDownHand
     /// <summary>Ends a tracked press as a release over no cell: a held block goes home, shown as its 3D model.</summary>
     public void EndPress()
     {
-        if (_pointerId is null)
+        if (!LetGo())
             return;
-        _pointerId = null;
-        _playerDataContainer.ReleaseWrites();
         if (CurrentDragMode == DragMode.Image)
         {
             CurrentDragMode = DragMode.Model;

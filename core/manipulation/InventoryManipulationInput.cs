@@ -1,5 +1,4 @@
 using System.Numerics;
-using Core.DataSave;
 using Core.Inventory;
 
 namespace Core.Manipulation;
@@ -12,14 +11,6 @@ namespace Core.Manipulation;
 public sealed class InventoryManipulationInput : ManipulationInput
 {
     private InventoryCell? _pointedCell;
-    private int? _pointerId;
-    private PlayerDataContainer _playerDataContainer = null!;
-
-    /// <summary>True while a press is followed.</summary>
-    public bool IsPressed => _pointerId is not null;
-
-    /// <summary>Throttled writes wait while a press is followed, so an autosave never ends a drag.</summary>
-    public void Construct(PlayerDataContainer playerDataContainer) => _playerDataContainer = playerDataContainer;
 
     protected override void OnDisable() => EndPress();
 
@@ -37,10 +28,9 @@ public sealed class InventoryManipulationInput : ManipulationInput
 
     public void OnPointerDown(int pointerId)
     {
-        if (_pointerId is not null || _pointedCell is null)
+        if (IsFollowing || _pointedCell is null)
             return;
-        _pointerId = pointerId;
-        _playerDataContainer.HoldWrites();
+        Follow(pointerId);
         InvokeCellTouched(_pointedCell);
     }
 
@@ -48,20 +38,16 @@ public sealed class InventoryManipulationInput : ManipulationInput
 
     public void OnPointerUp(int pointerId)
     {
-        if (_pointerId != pointerId)
+        if (!Follows(pointerId))
             return;
-        _pointerId = null;
-        _playerDataContainer.ReleaseWrites();
+        LetGo();
         InvokeFingerUpAtCell(_pointedCell);
     }
 
     /// <summary>Ends a tracked press as a release over no cell: the held stack goes back where it came from.</summary>
     public void EndPress()
     {
-        if (_pointerId is null)
-            return;
-        _pointerId = null;
-        _playerDataContainer.ReleaseWrites();
-        InvokeFingerUpAtCell(null);
+        if (LetGo())
+            InvokeFingerUpAtCell(null);
     }
 }
