@@ -51,9 +51,9 @@ public sealed class MergeableBlocksDataManager : PlayerDataManager
         {
             if (data.ContentId is not { } content)
                 return null;
-            return ConfigOf(content) is { } inside && IsBoardBlock(inside) ? null : "the chest's content cannot stand on the board";
+            return ConfigOf(content) is { } inside && inside.IsBoardBlock ? null : "the chest's content cannot stand on the board";
         }
-        return IsBoardBlock(config) ? null : "the item cannot stand on the board";
+        return config.IsBoardBlock ? null : "the item cannot stand on the board";
     }
 
     protected override void RetrieveDataToCell(CellData data, Cell cell)
@@ -64,7 +64,4 @@ public sealed class MergeableBlocksDataManager : PlayerDataManager
         else
             _blockFactory.CreateItemAtCell(config, cell);
     }
-
-    private static bool IsBoardBlock(ItemConfig config) =>
-        config is not ChestItemConfig && config.MergingFieldCompatible && !config.InventoryOnly && config.ModelPrefab is not null;
 }

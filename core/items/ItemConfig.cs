@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Content;
+using Core.Items.Chests;
 using Core.Manipulation;
 using Engine.Rendering;
 
@@ -35,6 +36,9 @@ public class ItemConfig : Asset, IContentChecks
     public bool HasPassiveIncome => _hasPassiveIncome;
 
     public bool MergingFieldCompatible => _mergingFieldCompatible;
+
+    /// <summary>A block that can stand on the board: not a chest, allowed on the board, and with a model to show there.</summary>
+    public bool IsBoardBlock => this is not ChestItemConfig && _mergingFieldCompatible && !_inventoryOnly && _modelPrefab is not null;
 
     /// <summary>Money a block of this kind adds at every income tick.</summary>
     public float PassiveIncome => _passiveIncome;

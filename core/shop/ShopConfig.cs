@@ -26,7 +26,7 @@ public sealed class ShopConfig : Asset, IContentChecks
             // A price of nothing would hand out blocks for clicks; a bought item must open into a block on the board.
             if (item.Price <= 0)
                 problem($"shopItems[{i}].price", "a price must be at least 1.");
-            if (item.ItemConfig is { } config && (config is ChestItemConfig || !config.MergingFieldCompatible || config.InventoryOnly || config.ModelPrefab is null))
+            if (item.ItemConfig is { } config && !config.IsBoardBlock)
                 problem($"shopItems[{i}].itemConfig", $"'{config.Name}' cannot stand on the board; the shop sells blocks.");
         }
     }

@@ -58,7 +58,7 @@ public sealed class ItemInfoWindow : Component, ICloseableWindow
         if (_focusItem is null)
             return;
         var config = _focusItem.ItemConfig!;
-        _putOutButtonObjet!.SetActive(config.MergingFieldCompatible);
+        _putOutButtonObjet!.SetActive(config.IsBoardBlock);
         _inventoryItem!.InitialiseWithConfig(config);
         _inventoryItem.ForceAmount(_focusItem.ItemCount);
         _specialTextConstructor!.Text = config.Name;
@@ -67,7 +67,7 @@ public sealed class ItemInfoWindow : Component, ICloseableWindow
     /// <summary>Puts one item of the focus stack onto the board; a full board shows the no-free-space message and keeps the stack.</summary>
     public void PutItemOut()
     {
-        if (_focusItem is null || _focusItem.ItemConfig!.InventoryOnly)
+        if (_focusItem is null || !_focusItem.ItemConfig!.IsBoardBlock)
             return;
         if (!_inventoryItemsManipulation.TryPutToMergingGrid(_focusItem))
         {
