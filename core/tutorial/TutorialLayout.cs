@@ -71,8 +71,8 @@ public sealed class TutorialLayout : Component
         else if (RoomBesideGear(skip.SizeDelta.X) is { } gearLeft)
         {
             // Hung from the panel's top right, so it follows the panel; centred on the gear's row above it.
-            var gear = _gear!;
-            var gearMiddle = Top(gear) + gear.Rect.Size.Y * gear.LocalScale.Y * 0.5f;
+            var gear = Edges(_gear!);
+            var gearMiddle = (gear.Top + gear.Bottom) * 0.5f;
             PlaceSkip(skip, Vector2.One, new Vector2(1f, 0.5f), new Vector2(gearLeft - _spacing - (center + width * 0.5f), below - gearMiddle));
         }
         else
@@ -89,25 +89,29 @@ public sealed class TutorialLayout : Component
     // The gear's left edge when the counters sharing its row leave room for a button of that width left of it; else null.
     private float? RoomBesideGear(float width)
     {
-        var gear = _gear!;
-        var gearTop = Top(gear);
-        var gearBottom = gearTop + gear.Rect.Size.Y * gear.LocalScale.Y;
-        var gearLeft = Right(gear) - gear.Rect.Size.X * gear.LocalScale.X;
-        var taken = MathF.Max(EndOnRow(_wallet!), EndOnRow(_level!));
-        return gearLeft - taken >= width + 2f * _spacing ? gearLeft : null;
+        var gear = Edges(_gear!);
+        var taken = MathF.Max(EndOnRow(Edges(_wallet!)), EndOnRow(Edges(_level!)));
+        return gear.Left - taken >= width + 2f * _spacing ? gear.Left : null;
 
         // Where a counter left of the gear and on its row ends; 0 for one elsewhere.
-        float EndOnRow(RectTransform counter) =>
-            Top(counter) < gearBottom && Top(counter) + counter.Rect.Size.Y * counter.LocalScale.Y > gearTop && Right(counter) <= gearLeft ? Right(counter) : 0f;
+        float EndOnRow(CanvasEdges counter) =>
+            counter.Top < gear.Bottom && counter.Bottom > gear.Top && counter.Right <= gear.Left ? counter.Right : 0f;
     }
 
-    // How far below the top of the canvas a counter begins; the HUD hangs every counter from the top.
-    private static float Top(RectTransform counter) => -counter.AnchoredPosition.Y - counter.Rect.Size.Y * counter.LocalScale.Y * (1f - counter.Pivot.Y);
+    private float Top(RectTransform part) => Edges(part).Top;
 
-    // How far from the left of the canvas a counter ends; in landscape the HUD hangs the counters from the top left.
-    private float Right(RectTransform counter) =>
-        counter.AnchorMin.X * _hud!.Rect.Size.X + counter.AnchoredPosition.X + counter.Rect.Size.X * counter.LocalScale.X * (1f - counter.Pivot.X);
+    private float Right(RectTransform part) => Edges(part).Right;
 
-    // How far below the top of the canvas a counter ends; the HUD hangs every counter from the top.
-    private static float Bottom(RectTransform counter) => -counter.AnchoredPosition.Y + counter.Rect.Size.Y * counter.LocalScale.Y;
+    private float Bottom(RectTransform part) => Edges(part).Bottom;
+
+    // Where a part of the HUD stands, in canvas units: across from the canvas's left edge, down from its top edge.
+    private CanvasEdges Edges(RectTransform part)
+    {
+        var canvas = _hud!.ScreenRect;
+        var perUnit = canvas.Width / _hud.Rect.Size.X;
+        var r = part.ScreenRect;
+        return new CanvasEdges((r.XMin - canvas.XMin) / perUnit, (canvas.YMax - r.YMax) / perUnit, (r.XMax - canvas.XMin) / perUnit, (canvas.YMax - r.YMin) / perUnit);
+    }
+
+    private readonly record struct CanvasEdges(float Left, float Top, float Right, float Bottom);
 }
