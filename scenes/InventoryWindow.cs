@@ -23,8 +23,6 @@ internal static class InventoryWindow
     public const int Columns = 5;
 
     // Above the HUD; the drag layer above every window.
-    private const int WindowSortOrder = 10;
-    private const int DragLayerSortOrder = 30;
 
     private static readonly Vector2 StackSize = new(72f, 72f);
 
@@ -42,7 +40,7 @@ internal static class InventoryWindow
         var stackTemplate = new Template<Item>("Inventory Stack", () => BuildStack(null, grid, false));
 
         var dragLayer = UiComposer.Screen("Drag Layer");
-        dragLayer.SceneObject.GetComponent<Canvas>()!.SortOrder = DragLayerSortOrder;
+        dragLayer.SceneObject.GetComponent<Canvas>()!.SortOrder = CanvasOrder.DragLayer;
         var group = dragLayer.SceneObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         group.Interactable = false;
@@ -66,7 +64,7 @@ internal static class InventoryWindow
         SceneComposer.Service<InventoryItemDataManager>(services, "Inventory Save")._itemsList = content.ItemsList;
 
         var screen = UiComposer.Screen("Inventory Screen");
-        screen.SceneObject.GetComponent<Canvas>()!.SortOrder = WindowSortOrder;
+        screen.SceneObject.GetComponent<Canvas>()!.SortOrder = CanvasOrder.Windows;
         var backdropButton = UiComposer.Backdrop(screen, 0.6f);
 
         var gridSize = new Vector2(Columns * grid.CellSize.X + (Columns - 1) * grid.Spacing.X, 4 * grid.CellSize.Y + 3 * grid.Spacing.Y);

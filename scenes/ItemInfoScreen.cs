@@ -12,7 +12,6 @@ namespace Game.Scenes;
 internal static class ItemInfoScreen
 {
     // Above the inventory window it opens from, below the drag layer.
-    private const int SortOrder = 20;
 
     private static readonly Vector2 DisplaySize = new(150f, 150f);
 
@@ -21,7 +20,7 @@ internal static class ItemInfoScreen
         var db = content.Database;
         var pill = db.Get<Sprite>("Pill");
         var screen = UiComposer.Screen("Item Info Screen");
-        screen.SceneObject.GetComponent<Canvas>()!.SortOrder = SortOrder;
+        screen.SceneObject.GetComponent<Canvas>()!.SortOrder = CanvasOrder.ItemInfo;
         var windowObject = screen.AddChild("Item Info", AnchorPreset.Stretch);
         var backdropButton = UiComposer.Backdrop(windowObject, 0.45f);
 

@@ -20,7 +20,6 @@ namespace Game.Scenes;
 internal static class RewardWindows
 {
     // Above the windows the player opens, below the drag layer.
-    private const int SortOrder = 25;
 
     private const float PanelWidth = 420f;
     private static readonly Vector2 PictureSize = new(200f, 200f);
@@ -29,7 +28,7 @@ internal static class RewardWindows
     {
         var db = content.Database;
         var screen = UiComposer.Screen("Pop-Up Layer");
-        screen.SceneObject.GetComponent<Canvas>()!.SortOrder = SortOrder;
+        screen.SceneObject.GetComponent<Canvas>()!.SortOrder = CanvasOrder.Rewards;
         var layer = screen.SceneObject.AddComponent<PopUpLayer>();
 
         var block = screen.SceneObject.AddComponent<NewBlockWindow>();

@@ -15,7 +15,6 @@ namespace Game.Scenes;
 internal static class SettingsScreen
 {
     // Above every other window: Esc opens it over the board only, but a gear click must never land under one.
-    private const int SortOrder = 25;
 
     private const float RowHeight = 68f;
     private static readonly Vector2 GearSize = new(52f, 52f);
@@ -30,7 +29,7 @@ internal static class SettingsScreen
         var panelSprite = db.Get<Sprite>("Panel");
 
         var screen = UiComposer.Screen("Settings Screen");
-        screen.SceneObject.GetComponent<Canvas>()!.SortOrder = SortOrder;
+        screen.SceneObject.GetComponent<Canvas>()!.SortOrder = CanvasOrder.Settings;
         var windowObject = screen.AddChild("Settings", AnchorPreset.Stretch);
         var backdropButton = UiComposer.Backdrop(windowObject, 0.6f);
 

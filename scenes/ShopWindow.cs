@@ -20,7 +20,6 @@ namespace Game.Scenes;
 internal static class ShopWindow
 {
     // Beside the inventory window: the two never show at once.
-    private const int SortOrder = 10;
 
     private const float WindowWidth = 480f;
     private const float WindowMargin = 90f;
@@ -33,7 +32,7 @@ internal static class ShopWindow
         var pill = db.Get<Sprite>("Pill");
         var panel = db.Get<Sprite>("Panel");
         var screen = UiComposer.Screen("Shop Screen");
-        screen.SceneObject.GetComponent<Canvas>()!.SortOrder = SortOrder;
+        screen.SceneObject.GetComponent<Canvas>()!.SortOrder = CanvasOrder.Windows;
         var backdropButton = UiComposer.Backdrop(screen, 0.6f);
 
         // As tall as the screen leaves beside a margin, so a low landscape window still shows it whole; the list scrolls.

@@ -23,7 +23,6 @@ namespace Game.Scenes;
 internal static class TutorialOverlay
 {
     // Above the windows, so a step can point into one; below the drag layer, which carries the held block.
-    private const int SortOrder = 20;
 
     private static readonly Vector2 FrameSize = new(500f, 96f);
     private static readonly Vector2 FingerSize = new(112f, 112f);
@@ -34,7 +33,7 @@ internal static class TutorialOverlay
         var db = content.Database;
         var panel = db.Get<Sprite>("Panel");
         var screen = UiComposer.Screen("Tutorial Screen");
-        screen.SceneObject.GetComponent<Canvas>()!.SortOrder = SortOrder;
+        screen.SceneObject.GetComponent<Canvas>()!.SortOrder = CanvasOrder.Tutorial;
 
         var buttons = hud.SceneObject.GetComponent<HudLayout>()!._buttons.ConvertAll(b => b.SceneObject);
         var bag = hud.SceneObject.GetComponentInChildren<InventoryPointerDetector>(includeInactive: true)!.SceneObject.RectTransform!;

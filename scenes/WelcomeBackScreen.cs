@@ -11,7 +11,6 @@ namespace Game.Scenes;
 internal static class WelcomeBackScreen
 {
     // Above the HUD and the other windows: it greets the player before anything else.
-    private const int SortOrder = 25;
 
     public static void Build(Scene scene, GameContent content, SceneObject services)
     {
@@ -19,7 +18,7 @@ internal static class WelcomeBackScreen
         var db = content.Database;
         var pill = db.Get<Sprite>("Pill");
         var screen = UiComposer.Screen("Welcome Back Screen");
-        screen.SceneObject.GetComponent<Canvas>()!.SortOrder = SortOrder;
+        screen.SceneObject.GetComponent<Canvas>()!.SortOrder = CanvasOrder.WelcomeBack;
         var windowObject = screen.AddChild("Welcome Back", AnchorPreset.Stretch);
         var backdropButton = UiComposer.Backdrop(windowObject, 0.6f);
 
