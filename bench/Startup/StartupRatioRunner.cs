@@ -4,13 +4,14 @@ using System.Globalization;
 namespace Bench.Startup;
 
 /// <summary>
-/// <c>startup-ratio [--runs N] [--cold]</c> (under a display): the game's start against the floor under
+/// <c>startup-ratio [--runs N] [--cold] [--no-build]</c> (under a display): the game's start against the floor under
 /// it, a bare Raylib window (<c>bench/BareWindow</c>). Both are built in Release, then started N times
 /// each, alternately and at the same window size, after one discarded start of each that warms the disk
 /// cache and the sprite cache. Each program reports its own time from process start to its first frame
 /// (the game: to the first frame of its game scene, as a returning player past the tutorial); the
 /// medians, their spread and the ratio of the medians are printed. <c>--cold</c> deletes the painted
-/// sprites before every start of the game.
+/// sprites before every start of the game; <c>--no-build</c> starts the programs as they were last built
+/// (to compare settings given in the environment, which the started programs inherit).
 /// </summary>
 public static class StartupRatioRunner
 {
@@ -27,7 +28,7 @@ public static class StartupRatioRunner
         var runs = Option(args, "--runs") is { } n ? int.Parse(n, CultureInfo.InvariantCulture) : DefaultRuns;
         var cold = args.Contains("--cold");
         var root = SourceRoot();
-        if (!Build(root, "bench/BareWindow") || !Build(root, "app"))
+        if (!args.Contains("--no-build") && !(Build(root, "bench/BareWindow") && Build(root, "app")))
             return 1;
         var bare = new StartedProgram(Path.Combine(root, "bench", "BareWindow", "bin", "Release", "net10.0", "BareWindow"));
         using var game = new GameStart(GameExecutable(root), cold);
