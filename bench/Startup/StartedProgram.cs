@@ -5,12 +5,12 @@ using System.Text.RegularExpressions;
 namespace Bench.Startup;
 
 /// <summary>A program that opens a window, draws a frame, says on its output how long after its process started that was, and exits.</summary>
-internal sealed partial class StartedProgram(string executable)
+internal sealed partial class StartedProgram(string executable, params string[] arguments)
 {
     /// <summary>Starts the program and waits for it to end; returns the milliseconds it reported.</summary>
     public double FirstFrame()
     {
-        using var process = Process.Start(new ProcessStartInfo(executable)
+        using var process = Process.Start(new ProcessStartInfo(executable, arguments)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

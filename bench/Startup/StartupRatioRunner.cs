@@ -5,11 +5,12 @@ namespace Bench.Startup;
 
 /// <summary>
 /// <c>startup-ratio [--runs N] [--cold] [--no-build]</c> (under a display): the game's start against the floor under
-/// it, a bare Raylib window (<c>bench/BareWindow</c>). Both are built in Release, then started N times
-/// each, alternately and at the same window size, after one discarded start of each that warms the disk
-/// cache and the sprite cache. Each program reports its own time from process start to its first frame
-/// (the game: to the first frame of its game scene, as a returning player past the tutorial); the
-/// medians, their spread and the ratio of the medians are printed. <c>--cold</c> deletes the painted
+/// it, a bare Raylib window (<c>bench/BareWindow</c>), once with 4× multisampling (the floor as first
+/// measured) and once without (the surface the game opens under software OpenGL). All are built in
+/// Release, then started N times each, in turn and at the same window size, after one discarded start of
+/// each that warms the disk cache and the sprite cache. Each program reports its own time from process
+/// start to its first frame (the game: to the first frame of its game scene, as a returning player past
+/// the tutorial); the medians, their spread and the ratios of the medians are printed. <c>--cold</c> deletes the painted
 /// sprites before every start of the game; <c>--no-build</c> starts the programs as they were last built
 /// (to compare settings given in the environment, which the started programs inherit).
 /// </summary>
@@ -30,32 +31,35 @@ public static class StartupRatioRunner
         var root = SourceRoot();
         if (!args.Contains("--no-build") && !(Build(root, "bench/BareWindow") && Build(root, "app")))
             return 1;
-        var bare = new StartedProgram(Path.Combine(root, "bench", "BareWindow", "bin", "Release", "net10.0", "BareWindow"));
+        var bareExecutable = Path.Combine(root, "bench", "BareWindow", "bin", "Release", "net10.0", "BareWindow");
+        var bare = new StartedProgram(bareExecutable);
+        var plain = new StartedProgram(bareExecutable, "--no-msaa");
         using var game = new GameStart(GameExecutable(root), cold);
-
-        bare.FirstFrame();
-        game.FirstFrame();
-        var bareTimes = new double[runs];
-        var gameTimes = new double[runs];
+        Func<double>[] programs = [bare.FirstFrame, plain.FirstFrame, game.FirstFrame];
+        var times = new double[programs.Length][];
+        for (var p = 0; p < programs.Length; p++)
+        {
+            programs[p]();
+            times[p] = new double[runs];
+        }
+        game.LoadingFrames.Clear();
         for (var i = 0; i < runs; i++)
         {
-            // Alternating which goes first keeps a drift in the machine's load from favouring either.
-            if (i % 2 == 0)
+            // Turning which goes first keeps a drift in the machine's load from favouring any.
+            for (var k = 0; k < programs.Length; k++)
             {
-                bareTimes[i] = bare.FirstFrame();
-                gameTimes[i] = game.FirstFrame();
-            }
-            else
-            {
-                gameTimes[i] = game.FirstFrame();
-                bareTimes[i] = bare.FirstFrame();
+                var p = (i + k) % programs.Length;
+                times[p][i] = programs[p]();
             }
         }
-        Console.WriteLine($"start-up, {runs} alternating runs each, 540 × 960, {(cold ? "no sprite cache (cold)" : "warm sprite cache")}, load {LoadAverage()}:");
-        Console.WriteLine($"  bare window, first frame: {Summary(bareTimes)}");
-        Console.WriteLine($"  game, first game frame:   {Summary(gameTimes)}");
-        Console.WriteLine($"  game, first loading frame: {Summary(game.LoadingFrames)}");
-        Console.WriteLine($"  ratio of the medians: {Median(gameTimes) / Median(bareTimes):F2}×");
+        var (bareTimes, plainTimes, gameTimes) = (times[0], times[1], times[2]);
+        Console.WriteLine($"start-up, {runs} runs each in turn, 540 × 960, {(cold ? "no sprite cache (cold)" : "warm sprite cache")}, load {LoadAverage()}:");
+        Console.WriteLine($"  bare window, 4× MSAA, first frame: {Summary(bareTimes)}");
+        Console.WriteLine($"  bare window, plain, first frame:   {Summary(plainTimes)}");
+        Console.WriteLine($"  game, first game frame:            {Summary(gameTimes)}");
+        Console.WriteLine($"  game, first loading frame:         {Summary(game.LoadingFrames)}");
+        Console.WriteLine($"  ratio of the medians: {Median(gameTimes) / Median(bareTimes):F2}× the bare window with 4× MSAA, " +
+            $"{Median(gameTimes) / Median(plainTimes):F2}× the plain one");
         return 0;
     }
 
