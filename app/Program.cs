@@ -39,7 +39,7 @@ public static class Program
                 return Taping.Replay(options, content, tape, app.Headless);
             if (app.Record is { } record)
                 return Taping.Record(options, content, record);
-            host = new WindowHost(options, [new LoadingScene(content), new GameScene(content, app.Developer)]);
+            host = WindowHost.Open(options, [new LoadingScene(content), new GameScene(content, app.Developer)]);
         }
         catch (AppFolderException e)
         {

@@ -2,6 +2,7 @@ using BenchmarkDotNet.Running;
 using Bench.Engine;
 using Bench.Game;
 using Bench.Rendering;
+using Bench.Startup;
 using Bench.Storage;
 
 namespace Bench;
@@ -24,6 +25,8 @@ public static class Program
             InventoryMinuteRunner.Run(args[1..]);
         else if (args.Length > 0 && args[0] == TeardownRunner.Command)
             TeardownRunner.Run();
+        else if (args.Length > 0 && args[0] == StartupRatioRunner.Command)
+            Environment.ExitCode = StartupRatioRunner.Run(args[1..]);
         else if (args.Length > 0 && args[0] == WriteRunner.Command)
             WriteRunner.Run();
         else

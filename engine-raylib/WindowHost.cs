@@ -17,12 +17,14 @@ public sealed class WindowHost : EngineHost
     private const float ScreenshotFrameTime = 1f / 60f;
     private const int FallbackFrameRate = 60;
     private const int MinimisedFrameMilliseconds = 50;
+    private const ConfigFlags HiddenFlags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
 
     private readonly WindowOptions _window;
     private readonly string _title;
     private readonly MousePointer _mouse;
     private readonly Action _drawFrame;
     private FrameRenderer? _renderer;
+    private Surface? _surface;
     private bool _multisampled;
     private GlfwMouseEvents? _mouseEvents;
     private RaylibAudio? _audio;
@@ -54,7 +56,41 @@ public sealed class WindowHost : EngineHost
     }
 
     /// <summary>
-    /// Opens the window, loads <paramref name="firstScene"/> (when scenes were given) and runs until
+    /// Sets the engine up for <paramref name="scenes"/> as the constructor does, but on the thread pool
+    /// while this thread opens the window (hidden until <see cref="Run"/> shows it), so start-up waits for
+    /// the longer of the two instead of both. Call <see cref="Run"/> on this thread.
+    /// </summary>
+    /// <exception cref="Engine.Storage.AppFolderException">A folder the game needs cannot be used; the window is closed again.</exception>
+    public static WindowHost Open(WindowOptions window, IReadOnlyList<SceneDefinition> scenes, string title = "Merge Quarry")
+    {
+        var setUp = Task.Run(() =>
+        {
+            var made = new WindowHost(window, scenes, title);
+            // The host runs on the thread that opened its window; the pool thread keeps no world.
+            var world = EngineWorld.Current;
+            world.LeaveCurrent();
+            return (made, world);
+        });
+        var surface = OpenSurface(window, title);
+        WindowHost host;
+        EngineWorld setUpWorld;
+        try
+        {
+            (host, setUpWorld) = setUp.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            if (surface.Problem is null)
+                CloseWindow();
+            throw;
+        }
+        setUpWorld.MakeCurrent();
+        host._surface = surface;
+        return host;
+    }
+
+    /// <summary>
+    /// Opens the window (unless <see cref="Open"/> did), loads <paramref name="firstScene"/> (when scenes were given) and runs until
     /// the window closes, the game quits or the screenshot is saved. Quit is delivered before the
     /// window closes. Returns the process exit code.
     /// </summary>
@@ -100,43 +136,51 @@ public sealed class WindowHost : EngineHost
         "No display: the game needs a graphical desktop to open its window. " +
         "Without one, run it under a virtual display: xvfb-run -a dotnet run --project app -c Release";
 
-    private bool OpenWindow()
+    // The window opens hidden, so it is first seen at its size and with its final surface. This touches
+    // no engine state: it may run while the engine is set up on another thread.
+    private static Surface OpenSurface(WindowOptions window, string title)
     {
         // Without a display the native window call crashes the process instead of failing.
         if (X11Display.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is { } problem)
-        {
-            Log.Error($"{NoDisplayMessage} ({problem}).");
-            return false;
-        }
+            return new Surface(problem, false);
         SetTraceLogLevel(TraceLogLevel.Warning);
-        // The window opens hidden, so it is first seen at its size and with its final surface.
-        var fitToMonitor = _window.Width is null && _window.Height is null;
-        // A screenshot is a measurement: it opens as asked, whatever the last game left behind.
-        var remembered = _window.ScreenshotPath is null ? WindowPlacement.Remembered() : null;
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
-        var (width, height) = WindowSize.Given(_window.Width, _window.Height);
-        SetConfigFlags(flags);
-        InitWindow(width, height, _title);
+        var (width, height) = WindowSize.Given(window.Width, window.Height);
+        SetConfigFlags(HiddenFlags);
+        InitWindow(width, height, title);
+        var multisampled = false;
         // Multisampling is nearly free on a GPU, but OpenGL on the processor pays for every sample:
         // there the plain surface stays, and the renderer smooths the scene's edges in one pass.
         if (IsWindowReady() && GlRenderer.Name() is var renderer && !GlRenderer.IsSoftware(renderer))
         {
             CloseWindow();
-            SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
-            InitWindow(width, height, _title);
-            _multisampled = IsWindowReady();
-            if (!_multisampled)
+            SetConfigFlags(HiddenFlags | ConfigFlags.Msaa4xHint);
+            InitWindow(width, height, title);
+            multisampled = IsWindowReady();
+            if (!multisampled)
             {
                 // Some drivers offer no multisampled surface; a plain one still draws everything.
-                SetConfigFlags(flags);
-                InitWindow(width, height, _title);
+                SetConfigFlags(HiddenFlags);
+                InitWindow(width, height, title);
             }
         }
-        if (!IsWindowReady())
+        return IsWindowReady()
+            ? new Surface(null, multisampled)
+            : new Surface($"the window could not be opened on DISPLAY {Environment.GetEnvironmentVariable("DISPLAY")}", false);
+    }
+
+    private bool OpenWindow()
+    {
+        var surface = _surface ?? OpenSurface(_window, _title);
+        _surface = null;
+        if (surface.Problem is { } problem)
         {
-            Log.Error($"{NoDisplayMessage} (the window could not be opened on DISPLAY {Environment.GetEnvironmentVariable("DISPLAY")}).");
+            Log.Error($"{NoDisplayMessage} ({problem}).");
             return false;
         }
+        _multisampled = surface.Multisampled;
+        var fitToMonitor = _window.Width is null && _window.Height is null;
+        // A screenshot is a measurement: it opens as asked, whatever the last game left behind.
+        var remembered = _window.ScreenshotPath is null ? WindowPlacement.Remembered() : null;
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
 
@@ -406,4 +450,7 @@ public sealed class WindowHost : EngineHost
     }
 
     private static string FontPath() => Path.Combine(AppContext.BaseDirectory, "content", "fonts", FrameRenderer.FontFile);
+
+    // The opened native window, or why there is none.
+    private readonly record struct Surface(string? Problem, bool Multisampled);
 }

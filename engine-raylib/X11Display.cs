@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Engine.Raylib;
 
@@ -10,8 +12,12 @@ namespace Engine.Raylib;
 /// server that resets when its last client leaves (a virtual display started without -noreset) refuses
 /// connections for a moment after the check, as after every window it closes.
 /// </summary>
-internal static class X11Display
+internal static partial class X11Display
 {
+    private const int UnixFamily = 1;
+    private const int StreamSocket = 1;
+    // The room for a socket's path in its address: 108 bytes on Linux, 104 on the BSDs.
+    private const int MaxPathLength = 104;
     private const int FirstTcpPort = 6000;
     private static readonly TimeSpan TcpWait = TimeSpan.FromSeconds(3);
 
@@ -38,20 +44,68 @@ internal static class X11Display
 
     private static bool Reachable(string host, int display)
     {
+        if (host is not ("" or "unix"))
+            return RemoteReachable(host, FirstTcpPort + display);
         try
         {
-            if (host is "" or "unix")
-            {
-                using var local = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-                local.Connect(new UnixDomainSocketEndPoint($"/tmp/.X11-unix/X{display}"));
-                return true;
-            }
+            return LocalReachable($"/tmp/.X11-unix/X{display}");
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A C library without these calls: the window call answers for itself.
+            return true;
+        }
+    }
+
+    private static bool RemoteReachable(string host, int port)
+    {
+        try
+        {
             using var remote = new TcpClient();
-            return remote.ConnectAsync(host, FirstTcpPort + display).Wait(TcpWait) && remote.Connected;
+            return remote.ConnectAsync(host, port).Wait(TcpWait) && remote.Connected;
         }
         catch (Exception e) when (e is SocketException or AggregateException or IOException)
         {
             return false;
         }
     }
+
+    // The local display is asked through the C library: the runtime's sockets cost about 15 ms to set up
+    // the first time, on the way to the window.
+    private static unsafe bool LocalReachable(string path)
+    {
+        // The path must end in a zero within sun_path; a longer one cannot name a socket.
+        var pathLength = Encoding.UTF8.GetByteCount(path);
+        if (pathLength >= MaxPathLength)
+            return false;
+        var address = stackalloc byte[2 + MaxPathLength];
+        new Span<byte>(address, 2 + MaxPathLength).Clear();
+        var length = (byte)(2 + pathLength + 1);
+        // Linux begins the address with a 16-bit family; the BSDs with its length, then an 8-bit family.
+        if (OperatingSystem.IsLinux())
+            *(ushort*)address = UnixFamily;
+        else
+            (address[0], address[1]) = (length, UnixFamily);
+        Encoding.UTF8.GetBytes(path, new Span<byte>(address + 2, MaxPathLength));
+        var socket = Socket(UnixFamily, StreamSocket, 0);
+        if (socket < 0)
+            return false;
+        try
+        {
+            return Connect(socket, address, length) == 0;
+        }
+        finally
+        {
+            Close(socket);
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "socket")]
+    private static partial int Socket(int domain, int type, int protocol);
+
+    [LibraryImport("libc", EntryPoint = "connect")]
+    private static unsafe partial int Connect(int socket, byte* address, int length);
+
+    [LibraryImport("libc", EntryPoint = "close")]
+    private static partial int Close(int descriptor);
 }

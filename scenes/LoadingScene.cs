@@ -11,8 +11,9 @@ using Vintrel.Wiring;
 namespace Game.Scenes;
 
 /// <summary>
-/// The loading scene (build index 0): start-up steps that build the art and read the design data,
-/// a progress bar, and a root container kept across the load to the game scene.
+/// The loading scene (build index 0): a start-up step that takes in the art and reads the design data,
+/// one that loads the game scene, a progress bar, and a root container kept across the load to the game
+/// scene. Every step costs a frame of its own before it runs, so there are no more steps than that.
 /// </summary>
 public sealed class LoadingScene(GameContent content) : SceneDefinition
 {
@@ -36,7 +37,6 @@ public sealed class LoadingScene(GameContent content) : SceneDefinition
 
         var pipelineObject = SceneComposer.Root("Initialization");
         var pipeline = pipelineObject.AddComponent<InitializationPipeline>();
-        SceneComposer.Child(pipelineObject, "Building models", Vector3.Zero).AddComponent<BuildArtStep>()._content = content;
         SceneComposer.Child(pipelineObject, "Reading design data", Vector3.Zero).AddComponent<LoadContentStep>()._content = content;
         SceneComposer.Child(pipelineObject, "Loading the board", Vector3.Zero).AddComponent<SceneLoaderInitializationStep>()._sceneBuildIndex = GameScene.Index;
         scene.Add(pipelineObject);

@@ -29,6 +29,33 @@ public class WindowHostTests : IDisposable
     }
 
     [DisplayFact]
+    public void A_host_set_up_beside_its_window_runs_on_the_thread_that_opened_it_as_one_made_first()
+    {
+        QuitProbe.Reset();
+        int exitCode;
+        using (var host = WindowHost.Open(Parse("--width", "320", "--height", "480"), [new ProbeScene()]))
+            exitCode = host.Run();
+
+        Assert.Equal(0, exitCode);
+        Assert.True(QuitProbe.QuitSeen);
+        Assert.True(QuitProbe.WindowOpenAtQuit);
+        Assert.Equal((320, 480), QuitProbe.ScreenAtStart);
+        Assert.True(QuitProbe.WindowShownAtStart);
+        Assert.Contains("\"saved-at-quit\"", File.ReadAllText(Path.Combine(Dir("config"), "preferences.json")));
+    }
+
+    [DisplayFact]
+    public void A_set_up_that_fails_beside_the_window_closes_the_window_and_says_why()
+    {
+        Directory.CreateDirectory(Path.Combine(Dir("config"), "preferences.json"));
+
+        var e = Assert.Throws<Engine.Storage.AppFolderException>(() => WindowHost.Open(Parse("--width", "320", "--height", "480"), [new ProbeScene()]));
+
+        Assert.Contains("is a folder", e.Message);
+        Assert.False(Raylib_cs.Raylib.IsWindowReady());
+    }
+
+    [DisplayFact]
     public void With_no_size_given_the_window_opens_shown_at_the_portrait_size_fitted_to_the_monitor()
     {
         QuitProbe.Reset();
