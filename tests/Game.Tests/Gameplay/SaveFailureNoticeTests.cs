@@ -15,7 +15,9 @@ public sealed class SaveFailureNoticeTests
         var config = Path.GetDirectoryName(Preferences.FilePath)!;
         Assert.Equal(0f, notice.Alpha);
 
-        // The config folder taken away and a file left in its place: no write can get there.
+        // The config folder taken away and a file left in its place: no write can get there. A write
+        // still in flight from the start would make the folder again, so the start's writes land first.
+        Assert.True(FileWrites.WaitUntilWritten());
         Directory.Delete(config, recursive: true);
         File.WriteAllText(config, "");
         game.Money.AddIncome(5f);
