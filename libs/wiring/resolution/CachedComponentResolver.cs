@@ -139,15 +139,8 @@ public sealed class CachedComponentResolver : IResolver
 
     private void InjectThrough(Component component, Injection.MethodPlan plan)
     {
-        var types = plan.ParameterTypes;
-        var traits = plan.ParameterTraits;
-        if (types is null || traits is null || plan.Invoker is null)
-            throw new NotInjectableException(component, plan.Method.Name);
-        var arguments = Injection.RentArgumentsArray(types.Length);
-        for (var i = 0; i < types.Length; i++)
-            arguments[i] = Resolve(component, types[i], traits[i]);
-        plan.Invoker.Invoke(component, arguments);
-        Injection.ReturnArgumentsArray(arguments);
+        var invoker = plan.Invoker ?? throw new NotInjectableException(component, plan.Method.Name);
+        invoker.Invoke(this, component);
     }
 
     /// <summary>
@@ -158,11 +151,13 @@ public sealed class CachedComponentResolver : IResolver
     {
         ArgumentNullException.ThrowIfNull(component);
         ArgumentNullException.ThrowIfNull(type);
-        return _cache.TryGetExact(type, out var cached) ? cached : Resolve(component, type, TraitsOf(type));
+        return _cache.TryGetExact(type, out var cached) ? cached : Resolve(component, TraitsOf(type));
     }
 
-    private object Resolve(Component component, Type type, Injection.RequestedType requested)
+    /// <summary>The same for a requested type whose traits are known: what an operation's caller asks for each argument.</summary>
+    internal object Resolve(Component component, Injection.RequestedType requested)
     {
+        var type = requested.Type;
         if (_cache.TryGetExact(type, out var cached))
             return cached;
         if (!requested.IsSealed && _cache.TryGetConforming(type, out cached))
@@ -235,7 +230,7 @@ public sealed class CachedComponentResolver : IResolver
     {
         if (!RequestedTypes.TryGetValue(type, out var traits))
         {
-            traits = new Injection.RequestedType(ResolutionBySource.IsSceneType(type), type.IsSealed);
+            traits = Injection.RequestedType.Of(type);
             RequestedTypes[type] = traits;
         }
         return traits;

@@ -255,10 +255,9 @@ public static class Injection
     internal static MethodPlan PlanOf(MethodInfo method)
     {
         if (!TryGetInjectableParameters(method, out var parameters))
-            return new MethodPlan(method, null, null, null);
-        var types = Array.ConvertAll(parameters, static p => p.ParameterType);
-        var traits = Array.ConvertAll(types, static t => new RequestedType(ResolutionBySource.IsSceneType(t), t.IsSealed));
-        return new MethodPlan(method, types, traits, GetInvoker(method, types));
+            return new MethodPlan(method, null);
+        var requested = Array.ConvertAll(parameters, static p => RequestedType.Of(p.ParameterType));
+        return new MethodPlan(method, GetInvoker(method, requested));
     }
 
     /// <summary>The type's <c>Construct</c> operations in call order, each with its parameter types and compiled caller when injectable.</summary>
@@ -289,11 +288,11 @@ public static class Injection
         return parameters;
     }
 
-    private static ConstructInvoker GetInvoker(MethodInfo method, Type[] parameterTypes)
+    private static ConstructInvoker GetInvoker(MethodInfo method, RequestedType[] parameters)
     {
         if (!Invokers.TryGetValue(method, out var invoker))
         {
-            invoker = ConstructInvoker.For(method, parameterTypes);
+            invoker = ConstructInvoker.For(method, parameters);
             Invokers[method] = invoker;
         }
         return invoker;
@@ -361,9 +360,12 @@ public static class Injection
             AppendSubtree(affectedComponents, children[i].SceneObject, isAffectedExtraCondition);
     }
 
-    /// <summary>One <c>Construct</c> operation as the pass calls it; no parameter types when it is not injectable.</summary>
-    internal sealed record MethodPlan(MethodInfo Method, Type[]? ParameterTypes, RequestedType[]? ParameterTraits, ConstructInvoker? Invoker);
+    /// <summary>One <c>Construct</c> operation as the pass calls it; no caller when it is not injectable.</summary>
+    internal sealed record MethodPlan(MethodInfo Method, ConstructInvoker? Invoker);
 
-    /// <summary>What the pass needs to know of a requested type: whether scene sources apply, and whether only its exact type conforms.</summary>
-    internal readonly record struct RequestedType(bool IsSceneType, bool IsSealed);
+    /// <summary>A requested type with what the pass needs to know of it: whether scene sources apply, and whether only its exact type conforms.</summary>
+    internal readonly record struct RequestedType(Type Type, bool IsSceneType, bool IsSealed)
+    {
+        public static RequestedType Of(Type type) => new(type, ResolutionBySource.IsSceneType(type), type.IsSealed);
+    }
 }
