@@ -22,18 +22,20 @@ public sealed class CachedComponentResolver : IResolver
     private readonly Baking.ResolutionFunction _resolutionFunction;
     private readonly Func<Component, bool> _bakedIsAffectedExtraCondition = BakedIsAffected;
     private readonly TypedCache _cache = new();
+    // What the walking gathering found; the fast gathering fills the list below instead.
     private readonly List<(Component Component, int Depth)> _affectedComponents = [];
 
-    // For each component the fast gathering found, in the same order: its call plan and where its own object's
-    // components sit in the subtree list.
-    private readonly List<(Injection.MethodPlan[] Plan, int Start, int Count)> _affectedPlans = [];
+    // What the fast gathering found, in hierarchy order: each component with its call plan and where its own
+    // object's components sit in the subtree list.
+    private readonly List<(Component Component, Injection.MethodPlan[] Plan, int Start, int Count)> _gathered = [];
 
     // Every component of the root's subtree in hierarchy order, inactive objects included, taken once per pass:
     // searching it answers the children source without walking the tree again for every new type. It stands
     // for the tree only while the engine's structure version is unchanged; activity is checked per entry.
     // Entries are structs so filling the list needs no array-covariance check per component, and each keeps the
-    // component's exact type, read once, for the comparisons of sealed types.
-    private readonly List<(Component Component, Type Type)> _subtree = [];
+    // handle of the component's exact type, read once, for the comparisons of sealed types: a handle is read
+    // without making the type object and stored without a write barrier.
+    private readonly List<(Component Component, nint Handle)> _subtree = [];
     private ulong _subtreeTypes;
     private int _subtreeVersion;
     private int _subtreeTakes;
@@ -72,36 +74,35 @@ public sealed class CachedComponentResolver : IResolver
     {
         var root = SceneObject ?? throw new InvalidOperationException("The pass resolver is not bound to a scene object.");
         _affectedComponents.Clear();
+        _gathered.Clear();
         var useBakedData = UseBakedData;
         var extraCondition = useBakedData ? _bakedIsAffectedExtraCondition : null;
-        _affectedPlans.Clear();
         // One walk takes the subtree and gathers fast; more than one active resolver in it means walking instead.
         // With nothing baked the extra condition holds for no component, so the walk need not ask it.
         if (TakeSubtree(root, gather: true, BakedInjection.BakedInjectionFunctionsCount == 0 ? null : extraCondition) > 1)
         {
-            _affectedComponents.Clear();
-            _affectedPlans.Clear();
+            _gathered.Clear();
             Injection.GetAffectedComponents(_affectedComponents, root, extraCondition, 0);
-        }
-        var gatheredFast = _affectedPlans.Count == _affectedComponents.Count;
-        var take = _subtreeTakes;
-        for (var i = 0; i < _affectedComponents.Count; i++)
-        {
-            var component = _affectedComponents[i].Component;
-            if (gatheredFast)
+            for (var i = 0; i < _affectedComponents.Count; i++)
             {
-                var (plan, start, count) = _affectedPlans[i];
+                var component = _affectedComponents[i].Component;
+                Inject(component, useBakedData, Injection.GetPlan(component));
+            }
+        }
+        else
+        {
+            var take = _subtreeTakes;
+            for (var i = 0; i < _gathered.Count; i++)
+            {
+                var (component, plan, start, count) = _gathered[i];
                 (_own, _ownStart, _ownCount, _ownTake) = (component, start, count, take);
                 Inject(component, useBakedData, plan);
-            }
-            else
-            {
-                Inject(component, useBakedData, Injection.GetPlan(component.GetType()));
             }
         }
         _own = null;
         _cache.Clear();
-        _affectedPlans.Clear();
+        _affectedComponents.Clear();
+        _gathered.Clear();
         ForgetSubtree();
     }
 
@@ -109,7 +110,7 @@ public sealed class CachedComponentResolver : IResolver
     public void Inject(Component component)
     {
         ArgumentNullException.ThrowIfNull(component);
-        Inject(component, UseBakedData, Injection.GetPlan(component.GetType()));
+        Inject(component, UseBakedData, Injection.GetPlan(component));
     }
 
     private void Inject(Component component, bool useBakedData, Injection.MethodPlan[] plan)
@@ -125,7 +126,7 @@ public sealed class CachedComponentResolver : IResolver
     {
         ArgumentNullException.ThrowIfNull(component);
         ArgumentNullException.ThrowIfNull(method);
-        var plan = Injection.GetPlan(component.GetType());
+        var plan = Injection.GetPlan(component);
         for (var i = 0; i < plan.Length; i++)
         {
             if (plan[i].Method == method)
@@ -163,7 +164,7 @@ public sealed class CachedComponentResolver : IResolver
         if (!requested.IsSealed && _cache.TryGetConforming(type, out cached))
             return cached;
         var root = SceneObject ?? throw new InvalidOperationException("The pass resolver is not bound to a scene object.");
-        if (!TryResolveBySource(root, component, type, requested, out var result, out var actualSource))
+        if (!TryResolveBySource(root, component, requested, out var result, out var actualSource))
             throw new DependencyNotResolvedException(component, type);
         if (IsCacheable(actualSource))
             _cache.TryRegister(result, out _);
@@ -185,7 +186,7 @@ public sealed class CachedComponentResolver : IResolver
         SceneObject = null;
         _cache.Clear();
         _affectedComponents.Clear();
-        _affectedPlans.Clear();
+        _gathered.Clear();
         _own = null;
         ForgetSubtree();
     }
@@ -202,28 +203,27 @@ public sealed class CachedComponentResolver : IResolver
 
     // The sources in their fixed order, as ResolutionBySource.TryResolve answers them, with the scene searches
     // done here: the children source reads the pass's subtree, and sealed types are compared, not tested.
-    private bool TryResolveBySource(SceneObject root, Component component, Type type, Injection.RequestedType requested, [NotNullWhen(true)] out object? result, out DependencySource actualSource)
+    private bool TryResolveBySource(SceneObject root, Component component, Injection.RequestedType requested, [NotNullWhen(true)] out object? result, out DependencySource actualSource)
     {
         var sources = DependencySource;
         if (requested.IsSceneType)
         {
-            var exact = requested.IsSealed;
             actualSource = DependencySource.Local;
-            result = ResolutionBySource.Includes(sources, DependencySource.Local) ? FindLocally(component, type, exact) : null;
+            result = ResolutionBySource.Includes(sources, DependencySource.Local) ? FindLocally(component, requested) : null;
             if (result is null && ResolutionBySource.Includes(sources, DependencySource.Children))
             {
                 actualSource = DependencySource.Children;
-                result = FindInSubtree(root, type, exact);
+                result = FindInSubtree(root, requested);
             }
             if (result is null && ResolutionBySource.Includes(sources, DependencySource.Parent))
             {
                 actualSource = DependencySource.Parent;
-                result = FindInParents(root, type, exact);
+                result = FindInParents(root, requested);
             }
             if (result is not null)
                 return true;
         }
-        return ResolutionBySource.TryResolveGlobally(sources, type, out result, out actualSource);
+        return ResolutionBySource.TryResolveGlobally(sources, requested.Type, out result, out actualSource);
     }
 
     private static Injection.RequestedType TraitsOf(Type type)
@@ -236,41 +236,44 @@ public sealed class CachedComponentResolver : IResolver
         return traits;
     }
 
+    private static bool Conforms(Component component, nint handle, Injection.RequestedType requested) =>
+        requested.IsSealed ? handle == requested.Handle : requested.Type.IsInstanceOfType(component);
+
     // The first live component of the type on one object, active or not.
-    private static Component? FindOn(SceneObject sceneObject, Type type, bool exact)
+    private static Component? FindOn(SceneObject sceneObject, Injection.RequestedType requested)
     {
         var components = sceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.IsDestroyed && (exact ? component.GetType() == type : type.IsInstanceOfType(component)))
+            if (!component.IsDestroyed && Conforms(component, Type.GetTypeHandle(component).Value, requested))
                 return component;
         }
         return null;
     }
 
     // On the injected component's own object: from the subtree list while it still stands for the tree.
-    private Component? FindLocally(Component component, Type type, bool exact)
+    private Component? FindLocally(Component component, Injection.RequestedType requested)
     {
         if (!ReferenceEquals(component, _own) || !SubtreeIsCurrent(_ownTake))
-            return FindOn(component.SceneObject, type, exact);
-        return FindInEntries(_ownStart, _ownCount, type, exact);
+            return FindOn(component.SceneObject, requested);
+        return FindInEntries(_ownStart, _ownCount, requested);
     }
 
     // The first component of the type on the root or an ancestor, active objects only.
-    private Component? FindInParents(SceneObject root, Type type, bool exact)
+    private Component? FindInParents(SceneObject root, Injection.RequestedType requested)
     {
         var first = root.Transform;
         if (SubtreeIsCurrent(_subtreeTakes) && ReferenceEquals(_subtree.Count > 0 ? _subtree[0].Component.SceneObject : null, root))
         {
-            if (root.ActiveInHierarchy && FindInEntries(0, _rootCount, type, exact) is { } own)
+            if (root.ActiveInHierarchy && FindInEntries(0, _rootCount, requested) is { } own)
                 return own;
             first = root.Transform.Parent;
         }
         for (var transform = first; transform is not null; transform = transform.Parent)
         {
             var sceneObject = transform.SceneObject;
-            if (sceneObject.ActiveInHierarchy && FindOn(sceneObject, type, exact) is { } found)
+            if (sceneObject.ActiveInHierarchy && FindOn(sceneObject, requested) is { } found)
                 return found;
         }
         return null;
@@ -278,12 +281,12 @@ public sealed class CachedComponentResolver : IResolver
 
     private bool SubtreeIsCurrent(int take) => _hasSubtree && take == _subtreeTakes && _subtreeVersion == World.StructureVersion;
 
-    private Component? FindInEntries(int start, int count, Type type, bool exact)
+    private Component? FindInEntries(int start, int count, Injection.RequestedType requested)
     {
         for (var i = start; i < start + count; i++)
         {
-            var (component, componentType) = _subtree[i];
-            if (!component.IsDestroyed && (exact ? ReferenceEquals(componentType, type) : type.IsInstanceOfType(component)))
+            var (component, handle) = _subtree[i];
+            if (!component.IsDestroyed && Conforms(component, handle, requested))
                 return component;
         }
         return null;
@@ -291,16 +294,16 @@ public sealed class CachedComponentResolver : IResolver
 
     // The first component of the type on an active object of the subtree, in hierarchy order: what the engine's
     // children search answers.
-    private Component? FindInSubtree(SceneObject root, Type type, bool exact)
+    private Component? FindInSubtree(SceneObject root, Injection.RequestedType requested)
     {
         if (!_hasSubtree || _subtreeVersion != World.StructureVersion)
             TakeSubtree(root, gather: false, null);
-        if (exact && (_subtreeTypes & TypeBit(type)) == 0)
+        if (requested.IsSealed && (_subtreeTypes & TypeBit(requested.Handle)) == 0)
             return null;
         for (var i = 0; i < _subtree.Count; i++)
         {
-            var (component, componentType) = _subtree[i];
-            if (!component.IsDestroyed && (exact ? ReferenceEquals(componentType, type) : type.IsInstanceOfType(component)) && component.SceneObject.ActiveInHierarchy)
+            var (component, handle) = _subtree[i];
+            if (!component.IsDestroyed && Conforms(component, handle, requested) && component.SceneObject.ActiveInHierarchy)
                 return component;
         }
         return null;
@@ -327,18 +330,17 @@ public sealed class CachedComponentResolver : IResolver
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            var type = component.GetType();
-            _subtree.Add((component, type));
-            _subtreeTypes |= TypeBit(type);
+            var handle = Type.GetTypeHandle(component).Value;
+            _subtree.Add((component, handle));
+            _subtreeTypes |= TypeBit(handle);
             if (component is Resolver)
             {
                 if (!component.IsDestroyed && sceneObject.ActiveInHierarchy)
                     resolvers++;
             }
-            else if (gather && Injection.IsAffected(component, type, extraCondition, out var plan))
+            else if (gather && Injection.IsAffected(component, handle, extraCondition, out var plan))
             {
-                _affectedComponents.Add((component, 0));
-                _affectedPlans.Add((plan, start, components.Count));
+                _gathered.Add((component, plan, start, components.Count));
             }
         }
         var children = sceneObject.Transform.Children;
@@ -348,7 +350,7 @@ public sealed class CachedComponentResolver : IResolver
     }
 
     // A one-bit summary of a type, so a sealed type absent from the subtree is known absent without a scan.
-    private static ulong TypeBit(Type type) => 1UL << (int)(((ulong)type.TypeHandle.Value * 0x9E3779B97F4A7C15UL) >> 58);
+    private static ulong TypeBit(nint handle) => 1UL << (int)(((ulong)handle * 0x9E3779B97F4A7C15UL) >> 58);
 
     private void ForgetSubtree()
     {

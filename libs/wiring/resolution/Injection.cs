@@ -26,11 +26,11 @@ public static class Injection
     private static List<List<object?[]>?>? _freeArgumentsArrays;
 
     // What the pass needs per component type, gathered from the tables above in one look-up. Keyed by the
-    // run-time type handle: an integer key hashes and compares without a virtual call. Read on every
-    // injected component and written once per type, so readers take a plain table that a writer replaces
-    // with a copy holding one more entry, never changing a table a reader may hold.
+    // run-time type handle, which a component yields without making its type object. Read on every
+    // component of a pass and written once per type, so readers take a table that a writer replaces with a
+    // copy holding one more entry, never changing a table a reader may hold.
     private static readonly Lock PlansGate = new();
-    private static Dictionary<nint, MethodPlan[]> _plans = [];
+    private static PlanTable _plans = PlanTable.Empty;
 
     private static List<List<object?[]>?> FreeArgumentsArraysCache => _freeArgumentsArrays ??= [];
 
@@ -127,16 +127,16 @@ public static class Injection
     public static bool IsAffected(Component component, Func<Component, bool>? isAffectedExtraCondition)
     {
         ArgumentNullException.ThrowIfNull(component);
-        return IsAffected(component, component.GetType(), isAffectedExtraCondition, out _);
+        return IsAffected(component, Type.GetTypeHandle(component).Value, isAffectedExtraCondition, out _);
     }
 
-    /// <summary>The same test for a component of a known exact type, handing out the type's call plan for the pass to use.</summary>
-    internal static bool IsAffected(Component component, Type componentType, Func<Component, bool>? isAffectedExtraCondition, out MethodPlan[] plan)
+    /// <summary>The same test for a component whose type handle is known, handing out the type's call plan for the pass to use.</summary>
+    internal static bool IsAffected(Component component, nint typeHandle, Func<Component, bool>? isAffectedExtraCondition, out MethodPlan[] plan)
     {
         plan = [];
         if (component is Resolver || component.IsDestroyed || component.IsEngineComponent)
             return false;
-        plan = GetPlan(componentType);
+        plan = GetPlan(component, typeHandle);
         return plan.Length > 0 || (isAffectedExtraCondition is not null && isAffectedExtraCondition(component));
     }
 
@@ -248,7 +248,7 @@ public static class Injection
         ConstructMethods.Clear();
         FreeArgumentsArraysCache.Clear();
         lock (PlansGate)
-            Volatile.Write(ref _plans, []);
+            Volatile.Write(ref _plans, PlanTable.Empty);
     }
 
     /// <summary>A call plan for any operation, examined afresh.</summary>
@@ -264,17 +264,23 @@ public static class Injection
     internal static MethodPlan[] GetPlan(Type type)
     {
         var key = type.TypeHandle.Value;
-        if (Volatile.Read(ref _plans).TryGetValue(key, out var plan))
-            return plan;
+        return Volatile.Read(ref _plans).TryGet(key, out var plan) ? plan : AddPlan(key, type);
+    }
+
+    /// <summary>The plan of the component's exact type.</summary>
+    internal static MethodPlan[] GetPlan(Component component) => GetPlan(component, Type.GetTypeHandle(component).Value);
+
+    private static MethodPlan[] GetPlan(Component component, nint typeHandle) =>
+        Volatile.Read(ref _plans).TryGet(typeHandle, out var plan) ? plan : AddPlan(typeHandle, component.GetType());
+
+    private static MethodPlan[] AddPlan(nint key, Type type)
+    {
         var methods = GetConstructMethods(type);
-        plan = new MethodPlan[methods.Count];
+        var plan = new MethodPlan[methods.Count];
         for (var i = 0; i < plan.Length; i++)
             plan[i] = PlanOf(methods[i]);
         lock (PlansGate)
-        {
-            var plans = new Dictionary<nint, MethodPlan[]>(_plans) { [key] = plan };
-            Volatile.Write(ref _plans, plans);
-        }
+            Volatile.Write(ref _plans, _plans.With(key, plan));
         return plan;
     }
 
@@ -364,8 +370,8 @@ public static class Injection
     internal sealed record MethodPlan(MethodInfo Method, ConstructInvoker? Invoker);
 
     /// <summary>A requested type with what the pass needs to know of it: whether scene sources apply, and whether only its exact type conforms.</summary>
-    internal readonly record struct RequestedType(Type Type, bool IsSceneType, bool IsSealed)
+    internal readonly record struct RequestedType(Type Type, nint Handle, bool IsSceneType, bool IsSealed)
     {
-        public static RequestedType Of(Type type) => new(type, ResolutionBySource.IsSceneType(type), type.IsSealed);
+        public static RequestedType Of(Type type) => new(type, type.TypeHandle.Value, ResolutionBySource.IsSceneType(type), type.IsSealed);
     }
 }
