@@ -63,6 +63,9 @@ public sealed class CachedComponentResolver : IResolver
     /// <summary>The sources the pass may use.</summary>
     public DependencySource DependencySource { get; set; }
 
+    /// <summary>True while the resolver waits in <see cref="ResolverPool"/>.</summary>
+    internal bool IsIdle { get; set; }
+
     /// <summary>True when the settings exist and allow baked injection functions.</summary>
     public static bool UseBakedData => DiSettings.TryGetInstance(out var settings) && settings.UseBakedData;
 
