@@ -29,13 +29,16 @@ public sealed class CachedComponentResolver : IResolver
     // object's components sit in the subtree list.
     private readonly List<(Component Component, Injection.MethodPlan[] Plan, int Start, int Count)> _gathered = [];
 
-    // Every component of the root's subtree in hierarchy order, inactive objects included, taken once per pass:
-    // searching it answers the children source without walking the tree again for every new type. It stands
-    // for the tree only while the engine's structure version is unchanged; activity is checked per entry.
+    // Every component of the root's subtree in hierarchy order but the transforms, inactive objects included,
+    // taken once per pass: searching it answers the children source without walking the tree again for every
+    // new type. A transform always comes first on its object and is seldom asked for, so the list leaves them out
+    // and a type a transform could answer is searched in the tree itself. It stands for the tree only while the
+    // engine's structure version is unchanged; activity is checked per entry.
     // Entries are structs so filling the list needs no array-covariance check per component, and each keeps the
     // handle of the component's exact type, read once, for the comparisons of sealed types: a handle is read
     // without making the type object and stored without a write barrier.
     private readonly List<(Component Component, nint Handle)> _subtree = [];
+    private SceneObject? _subtreeRoot;
     private ulong _subtreeTypes;
     private int _subtreeVersion;
     private int _subtreeTakes;
@@ -258,7 +261,7 @@ public sealed class CachedComponentResolver : IResolver
     // On the injected component's own object: from the subtree list while it still stands for the tree.
     private Component? FindLocally(Component component, Injection.RequestedType requested)
     {
-        if (!ReferenceEquals(component, _own) || !SubtreeIsCurrent(_ownTake))
+        if (requested.MatchesTransforms || !ReferenceEquals(component, _own) || !SubtreeIsCurrent(_ownTake))
             return FindOn(component.SceneObject, requested);
         return FindInEntries(_ownStart, _ownCount, requested);
     }
@@ -267,7 +270,7 @@ public sealed class CachedComponentResolver : IResolver
     private Component? FindInParents(SceneObject root, Injection.RequestedType requested)
     {
         var first = root.Transform;
-        if (SubtreeIsCurrent(_subtreeTakes) && ReferenceEquals(_subtree.Count > 0 ? _subtree[0].Component.SceneObject : null, root))
+        if (!requested.MatchesTransforms && SubtreeIsCurrent(_subtreeTakes) && ReferenceEquals(_subtreeRoot, root))
         {
             if (root.ActiveInHierarchy && FindInEntries(0, _rootCount, requested) is { } own)
                 return own;
@@ -299,6 +302,8 @@ public sealed class CachedComponentResolver : IResolver
     // children search answers.
     private Component? FindInSubtree(SceneObject root, Injection.RequestedType requested)
     {
+        if (requested.MatchesTransforms)
+            return root.GetComponentInChildren(requested.Type);
         if (!_hasSubtree || _subtreeVersion != World.StructureVersion)
             TakeSubtree(root, gather: false, null);
         if (requested.IsSealed && (_subtreeTypes & TypeBit(requested.Handle)) == 0)
@@ -318,7 +323,8 @@ public sealed class CachedComponentResolver : IResolver
     {
         _subtree.Clear();
         _subtreeTypes = 0;
-        _rootCount = root.Components.Count;
+        _subtreeRoot = root;
+        _rootCount = root.Components.Count - 1;
         var resolvers = AppendSubtree(root, gather, extraCondition, 0);
         _subtreeVersion = World.StructureVersion;
         _subtreeTakes++;
@@ -330,7 +336,7 @@ public sealed class CachedComponentResolver : IResolver
     {
         var components = sceneObject.Components;
         var start = _subtree.Count;
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 1; i < components.Count; i++)
         {
             var component = components[i];
             var handle = Type.GetTypeHandle(component).Value;
@@ -343,7 +349,7 @@ public sealed class CachedComponentResolver : IResolver
             }
             else if (gather && Injection.IsAffected(component, handle, extraCondition, out var plan))
             {
-                _gathered.Add((component, plan, start, components.Count));
+                _gathered.Add((component, plan, start, components.Count - 1));
             }
         }
         var children = sceneObject.Transform.Children;
@@ -358,6 +364,7 @@ public sealed class CachedComponentResolver : IResolver
     private void ForgetSubtree()
     {
         _subtree.Clear();
+        _subtreeRoot = null;
         _subtreeTypes = 0;
         _hasSubtree = false;
     }

@@ -369,9 +369,17 @@ public static class Injection
     /// <summary>One <c>Construct</c> operation as the pass calls it; no caller when it is not injectable.</summary>
     internal sealed record MethodPlan(MethodInfo Method, ConstructInvoker? Invoker);
 
-    /// <summary>A requested type with what the pass needs to know of it: whether scene sources apply, and whether only its exact type conforms.</summary>
-    internal readonly record struct RequestedType(Type Type, nint Handle, bool IsSceneType, bool IsSealed)
+    /// <summary>
+    /// A requested type with what the pass needs to know of it: whether scene sources apply, whether only its
+    /// exact type conforms, and whether a transform could be the answer.
+    /// </summary>
+    internal readonly record struct RequestedType(Type Type, nint Handle, bool IsSceneType, bool IsSealed, bool MatchesTransforms)
     {
-        public static RequestedType Of(Type type) => new(type, type.TypeHandle.Value, ResolutionBySource.IsSceneType(type), type.IsSealed);
+        public static RequestedType Of(Type type) => new(
+            type,
+            type.TypeHandle.Value,
+            ResolutionBySource.IsSceneType(type),
+            type.IsSealed,
+            type.IsAssignableFrom(typeof(Transform)) || typeof(Transform).IsAssignableFrom(type));
     }
 }
