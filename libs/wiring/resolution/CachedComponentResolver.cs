@@ -162,7 +162,7 @@ public sealed class CachedComponentResolver : IResolver
     }
 
     /// <summary>The same for a requested type whose traits are known: what an operation's caller asks for each argument.</summary>
-    internal object Resolve(Component component, Injection.RequestedType requested)
+    internal object Resolve(Component component, in Injection.RequestedType requested)
     {
         var type = requested.Type;
         if (_cache.TryGetExact(type, out var cached))
@@ -209,7 +209,7 @@ public sealed class CachedComponentResolver : IResolver
 
     // The sources in their fixed order, as ResolutionBySource.TryResolve answers them, with the scene searches
     // done here: the children source reads the pass's subtree, and sealed types are compared, not tested.
-    private bool TryResolveBySource(SceneObject root, Component component, Injection.RequestedType requested, [NotNullWhen(true)] out object? result, out DependencySource actualSource)
+    private bool TryResolveBySource(SceneObject root, Component component, in Injection.RequestedType requested, [NotNullWhen(true)] out object? result, out DependencySource actualSource)
     {
         var sources = DependencySource;
         if (requested.IsSceneType)
@@ -242,11 +242,11 @@ public sealed class CachedComponentResolver : IResolver
         return traits;
     }
 
-    private static bool Conforms(Component component, nint handle, Injection.RequestedType requested) =>
+    private static bool Conforms(Component component, nint handle, in Injection.RequestedType requested) =>
         requested.IsSealed ? handle == requested.Handle : requested.Type.IsInstanceOfType(component);
 
     // The first live component of the type on one object, active or not.
-    private static Component? FindOn(SceneObject sceneObject, Injection.RequestedType requested)
+    private static Component? FindOn(SceneObject sceneObject, in Injection.RequestedType requested)
     {
         var components = sceneObject.Components;
         for (var i = 0; i < components.Count; i++)
@@ -259,7 +259,7 @@ public sealed class CachedComponentResolver : IResolver
     }
 
     // On the injected component's own object: from the subtree list while it still stands for the tree.
-    private Component? FindLocally(Component component, Injection.RequestedType requested)
+    private Component? FindLocally(Component component, in Injection.RequestedType requested)
     {
         if (requested.MatchesTransforms || !ReferenceEquals(component, _own) || !SubtreeIsCurrent(_ownTake))
             return FindOn(component.SceneObject, requested);
@@ -267,7 +267,7 @@ public sealed class CachedComponentResolver : IResolver
     }
 
     // The first component of the type on the root or an ancestor, active objects only.
-    private Component? FindInParents(SceneObject root, Injection.RequestedType requested)
+    private Component? FindInParents(SceneObject root, in Injection.RequestedType requested)
     {
         var first = root.Transform;
         if (!requested.MatchesTransforms && SubtreeIsCurrent(_subtreeTakes) && ReferenceEquals(_subtreeRoot, root))
@@ -287,7 +287,7 @@ public sealed class CachedComponentResolver : IResolver
 
     private bool SubtreeIsCurrent(int take) => _hasSubtree && take == _subtreeTakes && _subtreeVersion == World.StructureVersion;
 
-    private Component? FindInEntries(int start, int count, Injection.RequestedType requested)
+    private Component? FindInEntries(int start, int count, in Injection.RequestedType requested)
     {
         for (var i = start; i < start + count; i++)
         {
@@ -300,7 +300,7 @@ public sealed class CachedComponentResolver : IResolver
 
     // The first component of the type on an active object of the subtree, in hierarchy order: what the engine's
     // children search answers.
-    private Component? FindInSubtree(SceneObject root, Injection.RequestedType requested)
+    private Component? FindInSubtree(SceneObject root, in Injection.RequestedType requested)
     {
         if (requested.MatchesTransforms)
             return root.GetComponentInChildren(requested.Type);
@@ -352,9 +352,10 @@ public sealed class CachedComponentResolver : IResolver
                 _gathered.Add((component, plan, start, components.Count - 1));
             }
         }
-        var children = sceneObject.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-            resolvers = AppendSubtree(children[i].SceneObject, gather, extraCondition, resolvers);
+        // The transform's own child accessors, not its read-only list view: no interface call per child.
+        var transform = sceneObject.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+            resolvers = AppendSubtree(transform.GetChild(i).SceneObject, gather, extraCondition, resolvers);
         return resolvers;
     }
 

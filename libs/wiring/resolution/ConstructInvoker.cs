@@ -41,7 +41,7 @@ internal abstract class ConstructInvoker
         {
             var arguments = Injection.RentArgumentsArray(parameters.Length);
             for (var i = 0; i < parameters.Length; i++)
-                arguments[i] = pass.Resolve(target, parameters[i]);
+                arguments[i] = pass.Resolve(target, in parameters[i]);
             method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, arguments, null);
             Injection.ReturnArgumentsArray(arguments);
         }
@@ -61,7 +61,7 @@ internal abstract class ConstructInvoker
 
         public override void Invoke(CachedComponentResolver pass, Component target)
         {
-            var a = pass.Resolve(target, _a);
+            var a = pass.Resolve(target, in _a);
             _call((T)(object)target, (A)a);
         }
     }
@@ -74,8 +74,8 @@ internal abstract class ConstructInvoker
 
         public override void Invoke(CachedComponentResolver pass, Component target)
         {
-            var a = pass.Resolve(target, _a);
-            var b = pass.Resolve(target, _b);
+            var a = pass.Resolve(target, in _a);
+            var b = pass.Resolve(target, in _b);
             _call((T)(object)target, (A)a, (B)b);
         }
     }
@@ -89,9 +89,9 @@ internal abstract class ConstructInvoker
 
         public override void Invoke(CachedComponentResolver pass, Component target)
         {
-            var a = pass.Resolve(target, _a);
-            var b = pass.Resolve(target, _b);
-            var c = pass.Resolve(target, _c);
+            var a = pass.Resolve(target, in _a);
+            var b = pass.Resolve(target, in _b);
+            var c = pass.Resolve(target, in _c);
             _call((T)(object)target, (A)a, (B)b, (C)c);
         }
     }
@@ -106,10 +106,10 @@ internal abstract class ConstructInvoker
 
         public override void Invoke(CachedComponentResolver pass, Component target)
         {
-            var a = pass.Resolve(target, _a);
-            var b = pass.Resolve(target, _b);
-            var c = pass.Resolve(target, _c);
-            var d = pass.Resolve(target, _d);
+            var a = pass.Resolve(target, in _a);
+            var b = pass.Resolve(target, in _b);
+            var c = pass.Resolve(target, in _c);
+            var d = pass.Resolve(target, in _d);
             _call((T)(object)target, (A)a, (B)b, (C)c, (D)d);
         }
     }
@@ -125,11 +125,11 @@ internal abstract class ConstructInvoker
 
         public override void Invoke(CachedComponentResolver pass, Component target)
         {
-            var a = pass.Resolve(target, _a);
-            var b = pass.Resolve(target, _b);
-            var c = pass.Resolve(target, _c);
-            var d = pass.Resolve(target, _d);
-            var e = pass.Resolve(target, _e);
+            var a = pass.Resolve(target, in _a);
+            var b = pass.Resolve(target, in _b);
+            var c = pass.Resolve(target, in _c);
+            var d = pass.Resolve(target, in _d);
+            var e = pass.Resolve(target, in _e);
             _call((T)(object)target, (A)a, (B)b, (C)c, (D)d, (E)e);
         }
     }
@@ -146,12 +146,12 @@ internal abstract class ConstructInvoker
 
         public override void Invoke(CachedComponentResolver pass, Component target)
         {
-            var a = pass.Resolve(target, _a);
-            var b = pass.Resolve(target, _b);
-            var c = pass.Resolve(target, _c);
-            var d = pass.Resolve(target, _d);
-            var e = pass.Resolve(target, _e);
-            var f = pass.Resolve(target, _f);
+            var a = pass.Resolve(target, in _a);
+            var b = pass.Resolve(target, in _b);
+            var c = pass.Resolve(target, in _c);
+            var d = pass.Resolve(target, in _d);
+            var e = pass.Resolve(target, in _e);
+            var f = pass.Resolve(target, in _f);
             _call((T)(object)target, (A)a, (B)b, (C)c, (D)d, (E)e, (F)f);
         }
     }
