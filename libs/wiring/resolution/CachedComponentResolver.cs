@@ -35,8 +35,8 @@ public sealed class CachedComponentResolver : IResolver
     // and a type a transform could answer is searched in the tree itself. It stands for the tree only while the
     // engine's structure version is unchanged; activity is checked per entry.
     // Entries are structs so filling the list needs no array-covariance check per component, and each keeps the
-    // handle of the component's exact type, read once, for the comparisons of sealed types: a handle is read
-    // without making the type object and stored without a write barrier.
+    // handle of the component's exact type, read once, for the comparisons of sealed types: a handle is stored
+    // without a write barrier and compared as an integer.
     private readonly List<(Component Component, nint Handle)> _subtree = [];
     private SceneObject? _subtreeRoot;
     private ulong _subtreeTypes;

@@ -26,7 +26,7 @@ public static class Injection
     private static List<List<object?[]>?>? _freeArgumentsArrays;
 
     // What the pass needs per component type, gathered from the tables above in one look-up. Keyed by the
-    // run-time type handle, which a component yields without making its type object. Read on every
+    // run-time type handle: an integer key hashes and compares without a virtual call. Read on every
     // component of a pass and written once per type, so readers take a table that a writer replaces with a
     // copy holding one more entry, never changing a table a reader may hold.
     private static readonly Lock PlansGate = new();
@@ -60,7 +60,7 @@ public static class Injection
     public static bool HasAtLeastOneConstructor(Component component)
     {
         ArgumentNullException.ThrowIfNull(component);
-        return GetPlan(component.GetType()).Length > 0;
+        return GetPlan(component).Length > 0;
     }
 
     /// <summary>
@@ -260,7 +260,7 @@ public static class Injection
         return new MethodPlan(method, GetInvoker(method, requested));
     }
 
-    /// <summary>The type's <c>Construct</c> operations in call order, each with its parameter types and compiled caller when injectable.</summary>
+    /// <summary>The type's <c>Construct</c> operations in call order, each with its compiled caller when injectable.</summary>
     internal static MethodPlan[] GetPlan(Type type)
     {
         var key = type.TypeHandle.Value;
