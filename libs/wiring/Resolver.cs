@@ -34,8 +34,11 @@ public sealed class Resolver : Component, IInitializable, IResolver, IShowIconIn
         var resolver = RentResolver();
         resolver.Resolve();
         ResolverPool.Return(resolver);
-        if (_destroyWhenFinished)
-            Destroy();
+        if (!_destroyWhenFinished)
+            return;
+        // Leaving, it has nothing to do while enabled: switched off first, it skips its enable and disable steps.
+        Enabled = false;
+        Destroy();
     }
 
     /// <summary>The initialisation cascade's way in: the same as <see cref="Resolve"/>.</summary>

@@ -22,18 +22,23 @@ public sealed class CachedComponentResolver : IResolver
     private readonly Baking.ResolutionFunction _resolutionFunction;
     private readonly Func<Component, bool> _bakedIsAffectedExtraCondition = BakedIsAffected;
     private readonly TypedCache _cache = new();
+    // What the walking gathering found; the fast gathering fills the list below instead.
     private readonly List<(Component Component, int Depth)> _affectedComponents = [];
 
-    // For each component the fast gathering found, in the same order: its call plan and where its own object's
-    // components sit in the subtree list.
-    private readonly List<(Injection.MethodPlan[] Plan, int Start, int Count)> _affectedPlans = [];
+    // What the fast gathering found, in hierarchy order: each component with its call plan and where its own
+    // object's components sit in the subtree list.
+    private readonly List<(Component Component, Injection.MethodPlan[] Plan, int Start, int Count)> _gathered = [];
 
-    // Every component of the root's subtree in hierarchy order, inactive objects included, taken once per pass:
-    // searching it answers the children source without walking the tree again for every new type. It stands
-    // for the tree only while the engine's structure version is unchanged; activity is checked per entry.
+    // Every component of the root's subtree in hierarchy order but the transforms, inactive objects included,
+    // taken once per pass: searching it answers the children source without walking the tree again for every
+    // new type. A transform always comes first on its object and is seldom asked for, so the list leaves them out
+    // and a type a transform could answer is searched in the tree itself. It stands for the tree only while the
+    // engine's structure version is unchanged; activity is checked per entry.
     // Entries are structs so filling the list needs no array-covariance check per component, and each keeps the
-    // component's exact type, read once, for the comparisons of sealed types.
-    private readonly List<(Component Component, Type Type)> _subtree = [];
+    // handle of the component's exact type, read once, for the comparisons of sealed types: a handle is stored
+    // without a write barrier and compared as an integer.
+    private readonly List<(Component Component, nint Handle)> _subtree = [];
+    private SceneObject? _subtreeRoot;
     private ulong _subtreeTypes;
     private int _subtreeVersion;
     private int _subtreeTakes;
@@ -61,6 +66,9 @@ public sealed class CachedComponentResolver : IResolver
     /// <summary>The sources the pass may use.</summary>
     public DependencySource DependencySource { get; set; }
 
+    /// <summary>True while the resolver waits in <see cref="ResolverPool"/>.</summary>
+    internal bool IsIdle { get; set; }
+
     /// <summary>True when the settings exist and allow baked injection functions.</summary>
     public static bool UseBakedData => DiSettings.TryGetInstance(out var settings) && settings.UseBakedData;
 
@@ -72,36 +80,35 @@ public sealed class CachedComponentResolver : IResolver
     {
         var root = SceneObject ?? throw new InvalidOperationException("The pass resolver is not bound to a scene object.");
         _affectedComponents.Clear();
+        _gathered.Clear();
         var useBakedData = UseBakedData;
         var extraCondition = useBakedData ? _bakedIsAffectedExtraCondition : null;
-        _affectedPlans.Clear();
         // One walk takes the subtree and gathers fast; more than one active resolver in it means walking instead.
         // With nothing baked the extra condition holds for no component, so the walk need not ask it.
         if (TakeSubtree(root, gather: true, BakedInjection.BakedInjectionFunctionsCount == 0 ? null : extraCondition) > 1)
         {
-            _affectedComponents.Clear();
-            _affectedPlans.Clear();
+            _gathered.Clear();
             Injection.GetAffectedComponents(_affectedComponents, root, extraCondition, 0);
-        }
-        var gatheredFast = _affectedPlans.Count == _affectedComponents.Count;
-        var take = _subtreeTakes;
-        for (var i = 0; i < _affectedComponents.Count; i++)
-        {
-            var component = _affectedComponents[i].Component;
-            if (gatheredFast)
+            for (var i = 0; i < _affectedComponents.Count; i++)
             {
-                var (plan, start, count) = _affectedPlans[i];
+                var component = _affectedComponents[i].Component;
+                Inject(component, useBakedData, Injection.GetPlan(component));
+            }
+        }
+        else
+        {
+            var take = _subtreeTakes;
+            for (var i = 0; i < _gathered.Count; i++)
+            {
+                var (component, plan, start, count) = _gathered[i];
                 (_own, _ownStart, _ownCount, _ownTake) = (component, start, count, take);
                 Inject(component, useBakedData, plan);
-            }
-            else
-            {
-                Inject(component, useBakedData, Injection.GetPlan(component.GetType()));
             }
         }
         _own = null;
         _cache.Clear();
-        _affectedPlans.Clear();
+        _affectedComponents.Clear();
+        _gathered.Clear();
         ForgetSubtree();
     }
 
@@ -109,7 +116,7 @@ public sealed class CachedComponentResolver : IResolver
     public void Inject(Component component)
     {
         ArgumentNullException.ThrowIfNull(component);
-        Inject(component, UseBakedData, Injection.GetPlan(component.GetType()));
+        Inject(component, UseBakedData, Injection.GetPlan(component));
     }
 
     private void Inject(Component component, bool useBakedData, Injection.MethodPlan[] plan)
@@ -125,7 +132,7 @@ public sealed class CachedComponentResolver : IResolver
     {
         ArgumentNullException.ThrowIfNull(component);
         ArgumentNullException.ThrowIfNull(method);
-        var plan = Injection.GetPlan(component.GetType());
+        var plan = Injection.GetPlan(component);
         for (var i = 0; i < plan.Length; i++)
         {
             if (plan[i].Method == method)
@@ -139,15 +146,8 @@ public sealed class CachedComponentResolver : IResolver
 
     private void InjectThrough(Component component, Injection.MethodPlan plan)
     {
-        var types = plan.ParameterTypes;
-        var traits = plan.ParameterTraits;
-        if (types is null || traits is null || plan.Invoker is null)
-            throw new NotInjectableException(component, plan.Method.Name);
-        var arguments = Injection.RentArgumentsArray(types.Length);
-        for (var i = 0; i < types.Length; i++)
-            arguments[i] = Resolve(component, types[i], traits[i]);
-        plan.Invoker.Invoke(component, arguments);
-        Injection.ReturnArgumentsArray(arguments);
+        var invoker = plan.Invoker ?? throw new NotInjectableException(component, plan.Method.Name);
+        invoker.Invoke(this, component);
     }
 
     /// <summary>
@@ -158,17 +158,19 @@ public sealed class CachedComponentResolver : IResolver
     {
         ArgumentNullException.ThrowIfNull(component);
         ArgumentNullException.ThrowIfNull(type);
-        return _cache.TryGetExact(type, out var cached) ? cached : Resolve(component, type, TraitsOf(type));
+        return _cache.TryGetExact(type, out var cached) ? cached : Resolve(component, TraitsOf(type));
     }
 
-    private object Resolve(Component component, Type type, Injection.RequestedType requested)
+    /// <summary>The same for a requested type whose traits are known: what an operation's caller asks for each argument.</summary>
+    internal object Resolve(Component component, in Injection.RequestedType requested)
     {
+        var type = requested.Type;
         if (_cache.TryGetExact(type, out var cached))
             return cached;
         if (!requested.IsSealed && _cache.TryGetConforming(type, out cached))
             return cached;
         var root = SceneObject ?? throw new InvalidOperationException("The pass resolver is not bound to a scene object.");
-        if (!TryResolveBySource(root, component, type, requested, out var result, out var actualSource))
+        if (!TryResolveBySource(root, component, requested, out var result, out var actualSource))
             throw new DependencyNotResolvedException(component, type);
         if (IsCacheable(actualSource))
             _cache.TryRegister(result, out _);
@@ -190,7 +192,7 @@ public sealed class CachedComponentResolver : IResolver
         SceneObject = null;
         _cache.Clear();
         _affectedComponents.Clear();
-        _affectedPlans.Clear();
+        _gathered.Clear();
         _own = null;
         ForgetSubtree();
     }
@@ -207,75 +209,77 @@ public sealed class CachedComponentResolver : IResolver
 
     // The sources in their fixed order, as ResolutionBySource.TryResolve answers them, with the scene searches
     // done here: the children source reads the pass's subtree, and sealed types are compared, not tested.
-    private bool TryResolveBySource(SceneObject root, Component component, Type type, Injection.RequestedType requested, [NotNullWhen(true)] out object? result, out DependencySource actualSource)
+    private bool TryResolveBySource(SceneObject root, Component component, in Injection.RequestedType requested, [NotNullWhen(true)] out object? result, out DependencySource actualSource)
     {
         var sources = DependencySource;
         if (requested.IsSceneType)
         {
-            var exact = requested.IsSealed;
             actualSource = DependencySource.Local;
-            result = ResolutionBySource.Includes(sources, DependencySource.Local) ? FindLocally(component, type, exact) : null;
+            result = ResolutionBySource.Includes(sources, DependencySource.Local) ? FindLocally(component, requested) : null;
             if (result is null && ResolutionBySource.Includes(sources, DependencySource.Children))
             {
                 actualSource = DependencySource.Children;
-                result = FindInSubtree(root, type, exact);
+                result = FindInSubtree(root, requested);
             }
             if (result is null && ResolutionBySource.Includes(sources, DependencySource.Parent))
             {
                 actualSource = DependencySource.Parent;
-                result = FindInParents(root, type, exact);
+                result = FindInParents(root, requested);
             }
             if (result is not null)
                 return true;
         }
-        return ResolutionBySource.TryResolveGlobally(sources, type, out result, out actualSource);
+        return ResolutionBySource.TryResolveGlobally(sources, requested.Type, out result, out actualSource);
     }
 
     private static Injection.RequestedType TraitsOf(Type type)
     {
         if (!RequestedTypes.TryGetValue(type, out var traits))
         {
-            traits = new Injection.RequestedType(ResolutionBySource.IsSceneType(type), type.IsSealed);
+            traits = Injection.RequestedType.Of(type);
             RequestedTypes[type] = traits;
         }
         return traits;
     }
 
+    private static bool Conforms(Component component, nint handle, in Injection.RequestedType requested) =>
+        requested.IsSealed ? handle == requested.Handle : requested.Type.IsInstanceOfType(component);
+
     // The first live component of the type on one object, active or not.
-    private static Component? FindOn(SceneObject sceneObject, Type type, bool exact)
+    private static Component? FindOn(SceneObject sceneObject, in Injection.RequestedType requested)
     {
         var components = sceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.IsDestroyed && (exact ? component.GetType() == type : type.IsInstanceOfType(component)))
+            if (!component.IsDestroyed && Conforms(component, Type.GetTypeHandle(component).Value, requested))
                 return component;
         }
         return null;
     }
 
     // On the injected component's own object: from the subtree list while it still stands for the tree.
-    private Component? FindLocally(Component component, Type type, bool exact)
+    private Component? FindLocally(Component component, in Injection.RequestedType requested)
     {
-        if (!ReferenceEquals(component, _own) || !SubtreeIsCurrent(_ownTake))
-            return FindOn(component.SceneObject, type, exact);
-        return FindInEntries(_ownStart, _ownCount, type, exact);
+        if (requested.MatchesTransforms || !ReferenceEquals(component, _own) || !SubtreeIsCurrent(_ownTake))
+            return FindOn(component.SceneObject, requested);
+        return FindInEntries(_ownStart, _ownCount, requested);
     }
 
     // The first component of the type on the root or an ancestor, active objects only.
-    private Component? FindInParents(SceneObject root, Type type, bool exact)
+    private Component? FindInParents(SceneObject root, in Injection.RequestedType requested)
     {
         var first = root.Transform;
-        if (SubtreeIsCurrent(_subtreeTakes) && ReferenceEquals(_subtree.Count > 0 ? _subtree[0].Component.SceneObject : null, root))
+        if (!requested.MatchesTransforms && SubtreeIsCurrent(_subtreeTakes) && ReferenceEquals(_subtreeRoot, root))
         {
-            if (root.ActiveInHierarchy && FindInEntries(0, _rootCount, type, exact) is { } own)
+            if (root.ActiveInHierarchy && FindInEntries(0, _rootCount, requested) is { } own)
                 return own;
             first = root.Transform.Parent;
         }
         for (var transform = first; transform is not null; transform = transform.Parent)
         {
             var sceneObject = transform.SceneObject;
-            if (sceneObject.ActiveInHierarchy && FindOn(sceneObject, type, exact) is { } found)
+            if (sceneObject.ActiveInHierarchy && FindOn(sceneObject, requested) is { } found)
                 return found;
         }
         return null;
@@ -283,12 +287,12 @@ public sealed class CachedComponentResolver : IResolver
 
     private bool SubtreeIsCurrent(int take) => _hasSubtree && take == _subtreeTakes && _subtreeVersion == World.StructureVersion;
 
-    private Component? FindInEntries(int start, int count, Type type, bool exact)
+    private Component? FindInEntries(int start, int count, in Injection.RequestedType requested)
     {
         for (var i = start; i < start + count; i++)
         {
-            var (component, componentType) = _subtree[i];
-            if (!component.IsDestroyed && (exact ? ReferenceEquals(componentType, type) : type.IsInstanceOfType(component)))
+            var (component, handle) = _subtree[i];
+            if (!component.IsDestroyed && Conforms(component, handle, requested))
                 return component;
         }
         return null;
@@ -296,16 +300,18 @@ public sealed class CachedComponentResolver : IResolver
 
     // The first component of the type on an active object of the subtree, in hierarchy order: what the engine's
     // children search answers.
-    private Component? FindInSubtree(SceneObject root, Type type, bool exact)
+    private Component? FindInSubtree(SceneObject root, in Injection.RequestedType requested)
     {
+        if (requested.MatchesTransforms)
+            return root.GetComponentInChildren(requested.Type);
         if (!_hasSubtree || _subtreeVersion != World.StructureVersion)
             TakeSubtree(root, gather: false, null);
-        if (exact && (_subtreeTypes & TypeBit(type)) == 0)
+        if (requested.IsSealed && (_subtreeTypes & TypeBit(requested.Handle)) == 0)
             return null;
         for (var i = 0; i < _subtree.Count; i++)
         {
-            var (component, componentType) = _subtree[i];
-            if (!component.IsDestroyed && (exact ? ReferenceEquals(componentType, type) : type.IsInstanceOfType(component)) && component.SceneObject.ActiveInHierarchy)
+            var (component, handle) = _subtree[i];
+            if (!component.IsDestroyed && Conforms(component, handle, requested) && component.SceneObject.ActiveInHierarchy)
                 return component;
         }
         return null;
@@ -317,7 +323,8 @@ public sealed class CachedComponentResolver : IResolver
     {
         _subtree.Clear();
         _subtreeTypes = 0;
-        _rootCount = root.Components.Count;
+        _subtreeRoot = root;
+        _rootCount = root.Components.Count - 1;
         var resolvers = AppendSubtree(root, gather, extraCondition, 0);
         _subtreeVersion = World.StructureVersion;
         _subtreeTakes++;
@@ -329,35 +336,36 @@ public sealed class CachedComponentResolver : IResolver
     {
         var components = sceneObject.Components;
         var start = _subtree.Count;
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 1; i < components.Count; i++)
         {
             var component = components[i];
-            var type = component.GetType();
-            _subtree.Add((component, type));
-            _subtreeTypes |= TypeBit(type);
+            var handle = Type.GetTypeHandle(component).Value;
+            _subtree.Add((component, handle));
+            _subtreeTypes |= TypeBit(handle);
             if (component is Resolver)
             {
                 if (!component.IsDestroyed && sceneObject.ActiveInHierarchy)
                     resolvers++;
             }
-            else if (gather && Injection.IsAffected(component, type, extraCondition, out var plan))
+            else if (gather && Injection.IsAffected(component, handle, extraCondition, out var plan))
             {
-                _affectedComponents.Add((component, 0));
-                _affectedPlans.Add((plan, start, components.Count));
+                _gathered.Add((component, plan, start, components.Count - 1));
             }
         }
-        var children = sceneObject.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-            resolvers = AppendSubtree(children[i].SceneObject, gather, extraCondition, resolvers);
+        // The transform's own child accessors, not its read-only list view: no interface call per child.
+        var transform = sceneObject.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+            resolvers = AppendSubtree(transform.GetChild(i).SceneObject, gather, extraCondition, resolvers);
         return resolvers;
     }
 
     // A one-bit summary of a type, so a sealed type absent from the subtree is known absent without a scan.
-    private static ulong TypeBit(Type type) => 1UL << (int)(((ulong)type.TypeHandle.Value * 0x9E3779B97F4A7C15UL) >> 58);
+    private static ulong TypeBit(nint handle) => 1UL << (int)(((ulong)handle * 0x9E3779B97F4A7C15UL) >> 58);
 
     private void ForgetSubtree()
     {
         _subtree.Clear();
+        _subtreeRoot = null;
         _subtreeTypes = 0;
         _hasSubtree = false;
     }

@@ -27,10 +27,10 @@ public static class Injection
 
     // What the pass needs per component type, gathered from the tables above in one look-up. Keyed by the
     // run-time type handle: an integer key hashes and compares without a virtual call. Read on every
-    // injected component and written once per type, so readers take a plain table that a writer replaces
-    // with a copy holding one more entry, never changing a table a reader may hold.
+    // component of a pass and written once per type, so readers take a table that a writer replaces with a
+    // copy holding one more entry, never changing a table a reader may hold.
     private static readonly Lock PlansGate = new();
-    private static Dictionary<nint, MethodPlan[]> _plans = [];
+    private static PlanTable _plans = PlanTable.Empty;
 
     private static List<List<object?[]>?> FreeArgumentsArraysCache => _freeArgumentsArrays ??= [];
 
@@ -60,7 +60,7 @@ public static class Injection
     public static bool HasAtLeastOneConstructor(Component component)
     {
         ArgumentNullException.ThrowIfNull(component);
-        return GetPlan(component.GetType()).Length > 0;
+        return GetPlan(component).Length > 0;
     }
 
     /// <summary>
@@ -127,16 +127,16 @@ public static class Injection
     public static bool IsAffected(Component component, Func<Component, bool>? isAffectedExtraCondition)
     {
         ArgumentNullException.ThrowIfNull(component);
-        return IsAffected(component, component.GetType(), isAffectedExtraCondition, out _);
+        return IsAffected(component, Type.GetTypeHandle(component).Value, isAffectedExtraCondition, out _);
     }
 
-    /// <summary>The same test for a component of a known exact type, handing out the type's call plan for the pass to use.</summary>
-    internal static bool IsAffected(Component component, Type componentType, Func<Component, bool>? isAffectedExtraCondition, out MethodPlan[] plan)
+    /// <summary>The same test for a component whose type handle is known, handing out the type's call plan for the pass to use.</summary>
+    internal static bool IsAffected(Component component, nint typeHandle, Func<Component, bool>? isAffectedExtraCondition, out MethodPlan[] plan)
     {
         plan = [];
         if (component is Resolver || component.IsDestroyed || component.IsEngineComponent)
             return false;
-        plan = GetPlan(componentType);
+        plan = GetPlan(component, typeHandle);
         return plan.Length > 0 || (isAffectedExtraCondition is not null && isAffectedExtraCondition(component));
     }
 
@@ -248,34 +248,39 @@ public static class Injection
         ConstructMethods.Clear();
         FreeArgumentsArraysCache.Clear();
         lock (PlansGate)
-            Volatile.Write(ref _plans, []);
+            Volatile.Write(ref _plans, PlanTable.Empty);
     }
 
     /// <summary>A call plan for any operation, examined afresh.</summary>
     internal static MethodPlan PlanOf(MethodInfo method)
     {
         if (!TryGetInjectableParameters(method, out var parameters))
-            return new MethodPlan(method, null, null, null);
-        var types = Array.ConvertAll(parameters, static p => p.ParameterType);
-        var traits = Array.ConvertAll(types, static t => new RequestedType(ResolutionBySource.IsSceneType(t), t.IsSealed));
-        return new MethodPlan(method, types, traits, GetInvoker(method, types));
+            return new MethodPlan(method, null);
+        var requested = Array.ConvertAll(parameters, static p => RequestedType.Of(p.ParameterType));
+        return new MethodPlan(method, GetInvoker(method, requested));
     }
 
-    /// <summary>The type's <c>Construct</c> operations in call order, each with its parameter types and compiled caller when injectable.</summary>
+    /// <summary>The type's <c>Construct</c> operations in call order, each with its compiled caller when injectable.</summary>
     internal static MethodPlan[] GetPlan(Type type)
     {
         var key = type.TypeHandle.Value;
-        if (Volatile.Read(ref _plans).TryGetValue(key, out var plan))
-            return plan;
+        return Volatile.Read(ref _plans).TryGet(key, out var plan) ? plan : AddPlan(key, type);
+    }
+
+    /// <summary>The plan of the component's exact type.</summary>
+    internal static MethodPlan[] GetPlan(Component component) => GetPlan(component, Type.GetTypeHandle(component).Value);
+
+    private static MethodPlan[] GetPlan(Component component, nint typeHandle) =>
+        Volatile.Read(ref _plans).TryGet(typeHandle, out var plan) ? plan : AddPlan(typeHandle, component.GetType());
+
+    private static MethodPlan[] AddPlan(nint key, Type type)
+    {
         var methods = GetConstructMethods(type);
-        plan = new MethodPlan[methods.Count];
+        var plan = new MethodPlan[methods.Count];
         for (var i = 0; i < plan.Length; i++)
             plan[i] = PlanOf(methods[i]);
         lock (PlansGate)
-        {
-            var plans = new Dictionary<nint, MethodPlan[]>(_plans) { [key] = plan };
-            Volatile.Write(ref _plans, plans);
-        }
+            Volatile.Write(ref _plans, _plans.With(key, plan));
         return plan;
     }
 
@@ -289,11 +294,11 @@ public static class Injection
         return parameters;
     }
 
-    private static ConstructInvoker GetInvoker(MethodInfo method, Type[] parameterTypes)
+    private static ConstructInvoker GetInvoker(MethodInfo method, RequestedType[] parameters)
     {
         if (!Invokers.TryGetValue(method, out var invoker))
         {
-            invoker = ConstructInvoker.For(method, parameterTypes);
+            invoker = ConstructInvoker.For(method, parameters);
             Invokers[method] = invoker;
         }
         return invoker;
@@ -361,9 +366,20 @@ public static class Injection
             AppendSubtree(affectedComponents, children[i].SceneObject, isAffectedExtraCondition);
     }
 
-    /// <summary>One <c>Construct</c> operation as the pass calls it; no parameter types when it is not injectable.</summary>
-    internal sealed record MethodPlan(MethodInfo Method, Type[]? ParameterTypes, RequestedType[]? ParameterTraits, ConstructInvoker? Invoker);
+    /// <summary>One <c>Construct</c> operation as the pass calls it; no caller when it is not injectable.</summary>
+    internal sealed record MethodPlan(MethodInfo Method, ConstructInvoker? Invoker);
 
-    /// <summary>What the pass needs to know of a requested type: whether scene sources apply, and whether only its exact type conforms.</summary>
-    internal readonly record struct RequestedType(bool IsSceneType, bool IsSealed);
+    /// <summary>
+    /// A requested type with what the pass needs to know of it: whether scene sources apply, whether only its
+    /// exact type conforms, and whether a transform could be the answer.
+    /// </summary>
+    internal readonly record struct RequestedType(Type Type, nint Handle, bool IsSceneType, bool IsSealed, bool MatchesTransforms)
+    {
+        public static RequestedType Of(Type type) => new(
+            type,
+            type.TypeHandle.Value,
+            ResolutionBySource.IsSceneType(type),
+            type.IsSealed,
+            type.IsAssignableFrom(typeof(Transform)) || typeof(Transform).IsAssignableFrom(type));
+    }
 }

@@ -58,8 +58,11 @@ public static class ResolutionBySource
             {
                 if (i >= containers.Count)
                     continue;
-                if (TryResolveGlobally(source, containers[i], type, out result, out actualSource))
+                if (containers[i].TryResolve(type, out result))
+                {
+                    actualSource = DependencySource.Global;
                     return true;
+                }
             }
         }
         result = null;

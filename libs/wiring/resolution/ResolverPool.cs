@@ -8,22 +8,18 @@ public static class ResolverPool
     [ThreadStatic]
     private static List<CachedComponentResolver>? _freeResolvers;
 
-    [ThreadStatic]
-    private static HashSet<CachedComponentResolver>? _freeResolversSet;
-
     private static List<CachedComponentResolver> FreeResolvers => _freeResolvers ??= [];
-
-    private static HashSet<CachedComponentResolver> FreeResolversSet => _freeResolversSet ??= new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The most recently returned idle resolver (or a new one), cleared and bound to the root and sources.</summary>
     public static CachedComponentResolver Rent(SceneObject sceneObject, DependencySource dependencySource)
     {
         ArgumentNullException.ThrowIfNull(sceneObject);
-        if (FreeResolvers.Count == 0)
+        var free = FreeResolvers;
+        if (free.Count == 0)
             return new CachedComponentResolver(sceneObject, dependencySource);
-        var resolver = FreeResolvers[^1];
-        FreeResolvers.RemoveAt(FreeResolvers.Count - 1);
-        FreeResolversSet.Remove(resolver);
+        var resolver = free[^1];
+        free.RemoveAt(free.Count - 1);
+        resolver.IsIdle = false;
         resolver.Clear();
         resolver.SceneObject = sceneObject;
         resolver.DependencySource = dependencySource;
@@ -35,7 +31,10 @@ public static class ResolverPool
     {
         ArgumentNullException.ThrowIfNull(resolver);
         resolver.Clear();
-        if (FreeResolversSet.Add(resolver))
-            FreeResolvers.Add(resolver);
+        // The resolver's own mark answers "already idle" without a set look-up on every pass.
+        if (resolver.IsIdle)
+            return;
+        resolver.IsIdle = true;
+        FreeResolvers.Add(resolver);
     }
 }

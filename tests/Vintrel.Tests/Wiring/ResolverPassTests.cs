@@ -325,6 +325,26 @@ public sealed class ResolverPassTests
         Assert.IsType<ServiceB>(late.Service);
     }
 
+    [Theory]
+    [InlineData(DependencySource.Local, "Leaf")]
+    [InlineData(DependencySource.Children, "Root")]
+    [InlineData(DependencySource.Parent, "Root")]
+    public void A_transform_is_found_by_each_scene_source_in_its_own_place(DependencySource source, string expected)
+    {
+        using var host = new TestWorld(static _ => { });
+        var root = Node("Root");
+        var resolver = root.With<Resolver>();
+        resolver._dependencySource = source;
+        var leaf = Node("Leaf", root);
+        var counter = leaf.With<Counter>();
+        var anything = leaf.With<TakesAnyComponent>();
+
+        host.Place(root);
+
+        Assert.Equal(expected, counter.Received!.SceneObject.Name);
+        Assert.Same(counter.Received, anything.Received);
+    }
+
     [Fact]
     public void A_warm_pass_allocates_nothing()
     {
@@ -376,6 +396,13 @@ public sealed class ResolverPassTests
 }
 
 internal sealed class Ledger : Component;
+
+internal sealed class TakesAnyComponent : Component
+{
+    public Component? Received { get; private set; }
+
+    public void Construct(Component component) => Received = component;
+}
 
 internal sealed class Bank : Component
 {
