@@ -17,8 +17,8 @@ public static class GameMinuteRunner
     private const int Frames = 3600;
     private const int WarmUpFrames = 3600;
     private const int WarmUpBlock = 1200;
-    private const int WarmUpBlocks = 100;
-    private const int QuietBlocks = 3;
+    private const double WarmUpLimitSeconds = 20;
+    private const double QuietSeconds = 0.5;
 
     public static void Run(string[] args)
     {
@@ -103,29 +103,33 @@ public static class GameMinuteRunner
     }
 
     /// <summary>
-    /// Plays blocks of <see cref="WarmUpBlock"/> frames (whole merge cycles) until the runtime compiled no
-    /// method during the last <see cref="QuietBlocks"/> blocks and the last block's mean frame is within
-    /// 3 % of the block before, at least <see cref="WarmUpFrames"/> and at most <see cref="WarmUpBlocks"/>
-    /// blocks; returns the frames played. A settled frame time alone is not enough: the tiered compiler
-    /// promotes the press and the merge, two frames in twelve, up to seconds after the income path and in
-    /// the background, so blocks can look steady while those frames still run unoptimised code; and a
-    /// single block without a compile can fall in the pause before a promotion.
+    /// Plays blocks of <see cref="WarmUpBlock"/> frames (whole merge cycles) until the runtime has compiled
+    /// no method for <see cref="QuietSeconds"/> of wall time and the last block's mean frame is within 3 % of
+    /// the block before, at least <see cref="WarmUpFrames"/> and for at most <see cref="WarmUpLimitSeconds"/>;
+    /// returns the frames played. A settled frame time alone is not enough: the tiered compiler promotes
+    /// the press and the merge, two frames in twelve, up to seconds after the income path and in the
+    /// background, so blocks can look steady while those frames still run unoptimised code. The quiet time
+    /// is wall time, not blocks, because the compiler waits in wall time (a tenth of a second without new
+    /// code) before it promotes, and a small board plays many blocks in that pause.
     /// </summary>
     private static int WarmUp(FullBoard board, DragMerger? merger)
     {
         var previous = double.MaxValue;
         var frames = 0;
-        var quiet = 0;
-        for (var round = 0; round < WarmUpBlocks; round++)
+        var compiled = JitInfo.GetCompiledMethodCount();
+        var lastCompile = Stopwatch.GetTimestamp();
+        var start = lastCompile;
+        while (Stopwatch.GetElapsedTime(start).TotalSeconds < WarmUpLimitSeconds)
         {
-            var compiled = JitInfo.GetCompiledMethodCount();
             var t0 = Stopwatch.GetTimestamp();
             for (var i = 0; i < WarmUpBlock; i++)
                 Frame(board, merger);
             double mean = (Stopwatch.GetTimestamp() - t0) / (double)WarmUpBlock;
             frames += WarmUpBlock;
-            quiet = JitInfo.GetCompiledMethodCount() == compiled ? quiet + 1 : 0;
-            if (frames >= WarmUpFrames && quiet >= QuietBlocks && Math.Abs(mean - previous) <= 0.03 * previous)
+            if (JitInfo.GetCompiledMethodCount() is var now && now != compiled)
+                (compiled, lastCompile) = (now, Stopwatch.GetTimestamp());
+            var quiet = Stopwatch.GetElapsedTime(lastCompile).TotalSeconds >= QuietSeconds;
+            if (frames >= WarmUpFrames && quiet && Math.Abs(mean - previous) <= 0.03 * previous)
                 break;
             previous = mean;
         }
