@@ -31,6 +31,7 @@ public sealed class WindowHost : EngineHost
     private Action? _followFullScreen;
     private WindowPlacement _windowed;
     private bool _borderless;
+    private int _frameRate;
     private int _framesDrawn;
     private int _lastDrawnScene = -1;
     private bool _screenshotTaken;
@@ -208,6 +209,7 @@ public sealed class WindowHost : EngineHost
         {
             var rate = GetMonitorRefreshRate(GetCurrentMonitor()) is > 0 and var refresh ? refresh : FallbackFrameRate;
             SetTargetFPS(rate);
+            _frameRate = rate;
             Log.Info($"Drawing at most {rate} frames a second.");
         }
         _windowed = Placement();
@@ -374,7 +376,13 @@ public sealed class WindowHost : EngineHost
         }
         finally
         {
+            // A frame that ends in a scene load does not wait out the rest of its time: the load fills it.
+            var unpaced = _frameRate > 0 && SceneLoadPending;
+            if (unpaced)
+                SetTargetFPS(0);
             EndDrawing();
+            if (unpaced)
+                SetTargetFPS(_frameRate);
         }
         if (_window.Frames is { } frames)
             MeasureSteadyState(frames);
