@@ -5,7 +5,9 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The vendored font at every pixel size in use. Each size is rasterised once, when first asked
-/// for, so text is drawn at its native size and stays crisp.
+/// for, so text is drawn at its native size and stays crisp. Sizes announced ahead of the frame's
+/// text (<see cref="Prepare"/>) are rasterised on the thread pool, side by side, while the frame
+/// draws what comes before its text.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -16,6 +18,7 @@ internal sealed class FontSet : IDisposable
 
     private static readonly int[] Codepoints = BuildCodepoints();
     private readonly Dictionary<int, SizedFont> _sizes = [];
+    private readonly Dictionary<int, Task<RasterisedFont?>> _rasterising = [];
     private readonly List<int> _stale = [];
     private readonly string? _path;
     private readonly byte[]? _file;
@@ -40,7 +43,7 @@ internal sealed class FontSet : IDisposable
     /// <summary>The font for text of <paramref name="em"/> pixels per em, rasterised at a whole pixel size kept within range.</summary>
     public SizedFont Get(float em)
     {
-        var size = Math.Clamp((int)MathF.Round(Metrics.RasterSize(em)), MinSize, MaxSize);
+        var size = PixelSize(em);
         if (!_sizes.TryGetValue(size, out var font))
         {
             font = Load(size);
@@ -48,6 +51,16 @@ internal sealed class FontSet : IDisposable
         }
         font.LastUsed = _frame;
         return font;
+    }
+
+    /// <summary>Starts rasterising the size <see cref="Get"/> will want for <paramref name="em"/> on the thread pool, unless it is at hand or under way.</summary>
+    public void Prepare(float em)
+    {
+        var size = PixelSize(em);
+        if (_file is null || _sizes.ContainsKey(size) || _rasterising.ContainsKey(size))
+            return;
+        var file = _file;
+        _rasterising.Add(size, Task.Run(() => GlyphAtlas.Rasterise(file, size, Codepoints)));
     }
 
     /// <summary>Ends a frame: now and then, lets go of sizes unused for a while (a window dragged through many sizes).</summary>
@@ -69,21 +82,31 @@ internal sealed class FontSet : IDisposable
 
     public void Dispose()
     {
+        // A size still being rasterised holds native memory that only its upload hands to a font.
+        foreach (var size in _rasterising.Keys.ToArray())
+            _sizes.Add(size, Load(size));
         foreach (var font in _sizes.Values)
             font.Dispose();
         _sizes.Clear();
     }
 
+    private int PixelSize(float em) => Math.Clamp((int)MathF.Round(Metrics.RasterSize(em)), MinSize, MaxSize);
+
     private SizedFont Load(int size)
     {
         if (_file is null)
             return new SizedFont(GetFontDefault(), size, owned: false);
-        if (GlyphAtlas.Load(_file, size, Codepoints) is not { } font)
+        RasterisedFont? rasterised;
+        if (_rasterising.Remove(size, out var task))
+            rasterised = task.GetAwaiter().GetResult();
+        else
+            rasterised = GlyphAtlas.Rasterise(_file, size, Codepoints);
+        if (rasterised is not { } font)
         {
             Log.Warning($"The font '{_path}' could not be read; drawing text with Raylib's built-in font.");
             return new SizedFont(GetFontDefault(), size, owned: false);
         }
-        return new SizedFont(font, size, owned: true);
+        return new SizedFont(GlyphAtlas.Upload(font), size, owned: true);
     }
 
     private static int[] BuildCodepoints()

@@ -34,6 +34,8 @@ internal sealed class FrameRenderer : IDisposable
     {
         var camera = Camera.Main;
         var background = camera is null ? DefaultBackground : RaylibColor.From(camera.BackgroundColor);
+        // New text sizes are rasterised on the thread pool while the scene draws.
+        _ui.Prepare();
         if (camera is not null && _smoothing is not null)
         {
             _smoothing.Begin(GetScreenWidth(), GetScreenHeight());

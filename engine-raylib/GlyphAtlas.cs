@@ -12,8 +12,11 @@ internal static class GlyphAtlas
     /// <summary>The margin round each glyph at <paramref name="size"/> pixels: outlines scale with the text, about an eighth of its size.</summary>
     public static int Padding(int size) => 3 + size / 8;
 
-    /// <summary>The font at <paramref name="size"/> pixels with its glyphs' margins, or null when the file holds no glyphs.</summary>
-    public static unsafe Font? Load(byte[] file, int size, int[] codepoints)
+    /// <summary>
+    /// The glyphs and atlas picture at <paramref name="size"/> pixels, or null when the file holds no glyphs.
+    /// Touches no GPU state, so it may run on any thread.
+    /// </summary>
+    public static unsafe RasterisedFont? Rasterise(byte[] file, int size, int[] codepoints)
     {
         var padding = Padding(size);
         GlyphInfo* glyphs;
@@ -24,17 +27,23 @@ internal static class GlyphAtlas
             return null;
         Rectangle* recs = null;
         var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
-        var texture = LoadTextureFromImage(atlas);
-        UnloadImage(atlas);
+        return new RasterisedFont(size, padding, codepoints.Length, glyphs, recs, atlas);
+    }
+
+    /// <summary>Puts <paramref name="font"/>'s atlas on the GPU (on the window's thread) and lets the picture go.</summary>
+    public static unsafe Font Upload(in RasterisedFont font)
+    {
+        var texture = LoadTextureFromImage(font.Atlas);
+        UnloadImage(font.Atlas);
         SetTextureFilter(texture, TextureFilter.Bilinear);
         return new Font
         {
-            BaseSize = size,
-            GlyphCount = codepoints.Length,
-            GlyphPadding = padding,
+            BaseSize = font.Size,
+            GlyphCount = font.GlyphCount,
+            GlyphPadding = font.Padding,
             Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
+            Recs = font.Recs,
+            Glyphs = font.Glyphs,
         };
     }
 }

@@ -23,9 +23,18 @@ internal sealed class UIRenderer
         _textures = textures;
     }
 
-    public void Draw()
+    /// <summary>Collects the canvases' draw list and starts rasterising any font size it needs that is not at hand yet.</summary>
+    public void Prepare()
     {
         UIDrawList.Build(_commands);
+        foreach (ref readonly var command in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_commands))
+            if (command.Kind == UIDrawKind.Text && !command.Text.IsEmpty && command.FontSize > 0f)
+                _fonts.Prepare(command.FontSize);
+    }
+
+    /// <summary>Draws the list <see cref="Prepare"/> collected.</summary>
+    public void Draw()
+    {
         if (_commands.Count == 0)
             return;
         var height = Screen.Height;

@@ -25,12 +25,14 @@ public sealed class WindowHost : EngineHost
     private readonly Action _drawFrame;
     private FrameRenderer? _renderer;
     private Surface? _surface;
+    private Task<OpenedAudio>? _openingAudio;
     private bool _multisampled;
     private GlfwMouseEvents? _mouseEvents;
     private RaylibAudio? _audio;
     private Action? _followFullScreen;
     private WindowPlacement _windowed;
     private bool _borderless;
+    private int _frameRate;
     private int _framesDrawn;
     private int _lastDrawnScene = -1;
     private bool _screenshotTaken;
@@ -56,9 +58,9 @@ public sealed class WindowHost : EngineHost
     }
 
     /// <summary>
-    /// Sets the engine up for <paramref name="scenes"/> as the constructor does, but on the thread pool
-    /// while this thread opens the window (hidden until <see cref="Run"/> shows it), so start-up waits for
-    /// the longer of the two instead of both. Call <see cref="Run"/> on this thread.
+    /// Sets the engine up for <paramref name="scenes"/> as the constructor does, and opens the sound
+    /// device, both on the thread pool while this thread opens the window (hidden until <see cref="Run"/>
+    /// shows it), so start-up waits for the longest of the three instead of all. Call <see cref="Run"/> on this thread.
     /// </summary>
     /// <exception cref="Engine.Storage.AppFolderException">A folder the game needs cannot be used; the window is closed again.</exception>
     public static WindowHost Open(WindowOptions window, IReadOnlyList<SceneDefinition> scenes, string title = "Merge Quarry")
@@ -71,6 +73,7 @@ public sealed class WindowHost : EngineHost
             world.LeaveCurrent();
             return (made, world);
         });
+        var audio = Task.Run(OpenedAudio.Open);
         var surface = OpenSurface(window, title);
         WindowHost host;
         EngineWorld setUpWorld;
@@ -82,10 +85,12 @@ public sealed class WindowHost : EngineHost
         {
             if (surface.Problem is null)
                 CloseWindow();
+            audio.GetAwaiter().GetResult().Audio?.Dispose();
             throw;
         }
         setUpWorld.MakeCurrent();
         host._surface = surface;
+        host._openingAudio = audio;
         return host;
     }
 
@@ -97,7 +102,11 @@ public sealed class WindowHost : EngineHost
     public int Run(int firstScene = 0)
     {
         if (!OpenWindow())
+        {
+            // A sound device opened beside the window goes with it.
+            _openingAudio?.GetAwaiter().GetResult().Audio?.Dispose();
             return 1;
+        }
         try
         {
             _renderer = new FrameRenderer(FontPath(), smoothEdges: !_multisampled);
@@ -208,6 +217,7 @@ public sealed class WindowHost : EngineHost
         {
             var rate = GetMonitorRefreshRate(GetCurrentMonitor()) is > 0 and var refresh ? refresh : FallbackFrameRate;
             SetTargetFPS(rate);
+            _frameRate = rate;
             Log.Info($"Drawing at most {rate} frames a second.");
         }
         _windowed = Placement();
@@ -221,14 +231,15 @@ public sealed class WindowHost : EngineHost
     // One message when there is no sound device; the game then plays silent.
     private void OpenAudio()
     {
-        var opening = Stopwatch.GetTimestamp();
-        _audio = RaylibAudio.Open();
+        var opened = _openingAudio?.GetAwaiter().GetResult() ?? OpenedAudio.Open();
+        _openingAudio = null;
+        _audio = opened.Audio;
         if (_audio is null)
         {
             Log.Warning("No sound device could be opened; the game plays without sound.");
             return;
         }
-        Log.Info($"Opened the sound device in {Stopwatch.GetElapsedTime(opening).TotalMilliseconds:F0} ms.");
+        Log.Info($"Opened the sound device in {opened.Milliseconds:F0} ms.");
         SetAudioOutput(_audio);
     }
 
@@ -374,7 +385,13 @@ public sealed class WindowHost : EngineHost
         }
         finally
         {
+            // A frame that ends in a scene load does not wait out the rest of its time: the load fills it.
+            var unpaced = _frameRate > 0 && SceneLoadPending;
+            if (unpaced)
+                SetTargetFPS(0);
             EndDrawing();
+            if (unpaced)
+                SetTargetFPS(_frameRate);
         }
         if (_window.Frames is { } frames)
             MeasureSteadyState(frames);
@@ -453,4 +470,15 @@ public sealed class WindowHost : EngineHost
 
     // The opened native window, or why there is none.
     private readonly record struct Surface(string? Problem, bool Multisampled);
+
+    // The sound device (null when there is none) and how long opening it took.
+    private readonly record struct OpenedAudio(RaylibAudio? Audio, double Milliseconds)
+    {
+        public static OpenedAudio Open()
+        {
+            var opening = Stopwatch.GetTimestamp();
+            var audio = RaylibAudio.Open();
+            return new OpenedAudio(audio, Stopwatch.GetElapsedTime(opening).TotalMilliseconds);
+        }
+    }
 }

@@ -45,6 +45,8 @@ internal sealed class SceneLoader(EngineWorld world)
 
     internal void RequestLoad(SceneDefinition definition) => _pendingLoad = definition;
 
+    internal bool HasPendingLoad => _pendingLoad is not null;
+
     /// <summary>Runs the load asked for during the frame, if any; the frame loop calls this at its end.</summary>
     internal void LoadPending()
     {

@@ -23,6 +23,7 @@ public sealed class GameContent
     private readonly string _folder;
     private Task<ArtSet>? _art;
     private Task<Engine.Audio.SoundClip[]>? _sounds;
+    private Task? _reading;
     private bool _modelsBuilt;
     private bool _dataLoaded;
 
@@ -63,7 +64,8 @@ public sealed class GameContent
 
     /// <summary>
     /// Starts making the art and the sounds on the thread pool, and the saved game's encoding with
-    /// them, so all happen while the window opens; whatever needs them waits for them. The painted sprites are
+    /// them, then reading the design data that names them, so all happen while the window opens;
+    /// whatever needs them waits for them. The painted sprites are
     /// kept in <paramref name="cacheFolder"/> for the next start. Without this call the art is made
     /// when first needed, and nothing is cached.
     /// </summary>
@@ -82,6 +84,7 @@ public sealed class GameContent
         });
         _sounds = Task.Run(SoundArt.Make);
         Task.Run(() => Persistence.BinaryModelSerializer.Prepare(typeof(Core.DataSave.DataModel)));
+        _reading = Task.Run(LoadDataOnce);
     }
 
     public MergeLevels MergeLevels => Named<MergeLevels>("Block Levels", "board.json");
@@ -131,6 +134,29 @@ public sealed class GameContent
     /// <summary>Builds the models' meshes, paints the sprites and registers both; once.</summary>
     public void BuildModels()
     {
+        JoinReading();
+        BuildModelsOnce();
+    }
+
+    /// <summary>Reads and checks the design data; once. The art must be made first, since the data names it.</summary>
+    /// <exception cref="ContentException">A file, asset or field is wrong; the message says where.</exception>
+    public void LoadData()
+    {
+        JoinReading();
+        LoadDataOnce();
+    }
+
+    // A failure of the read begun in Prepare surfaces here, on the frame's thread, as it would have without the pool.
+    private void JoinReading()
+    {
+        if (_reading is not { } reading)
+            return;
+        _reading = null;
+        reading.GetAwaiter().GetResult();
+    }
+
+    private void BuildModelsOnce()
+    {
         if (_modelsBuilt)
             return;
         // The sounds are made on the thread pool while the models and pictures are (from the window's opening on, when prepared).
@@ -142,13 +168,11 @@ public sealed class GameContent
         _modelsBuilt = true;
     }
 
-    /// <summary>Reads and checks the design data; once. The art must be made first, since the data names it.</summary>
-    /// <exception cref="ContentException">A file, asset or field is wrong; the message says where.</exception>
-    public void LoadData()
+    private void LoadDataOnce()
     {
         if (_dataLoaded)
             return;
-        BuildModels();
+        BuildModelsOnce();
         new ContentLoader(Database, AssetTypes()).LoadFolder(Path.Combine(_folder, "data"));
         // Every asset the scenes ask for by name is looked up now, so a missing one stops start-up
         // with its name and file rather than a scene halfway through building.

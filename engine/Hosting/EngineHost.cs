@@ -135,6 +135,9 @@ public abstract class EngineHost : IDisposable
         tap.EndFrame();
     }
 
+    /// <summary>True when a scene load was asked for this frame; it runs at the frame's end.</summary>
+    protected bool SceneLoadPending => Enter().Scenes.HasPendingLoad;
+
     /// <summary>Sets where the world's sounds go; null silences it.</summary>
     protected void SetAudioOutput(IAudioOutput? output) => Enter().Audio.Output = output;
 

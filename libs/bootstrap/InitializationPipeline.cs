@@ -54,7 +54,13 @@ public sealed class InitializationPipeline : Component
             var step = _steps[i];
             OnStatusChanged(step.GetDescription());
             yield return null;
-            yield return StartRoutine(step.Process());
+            // A step that ends inside its first resumption has nothing left to wait for: the next
+            // one is announced in this frame rather than a frame later.
+            var process = StartRoutine(step.Process());
+            if (!process.IsDone)
+                yield return process;
+            if (process.IsFaulted)
+                yield break;
             OnProgressChanged(i + 1, total);
         }
     }

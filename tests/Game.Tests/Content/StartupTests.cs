@@ -62,8 +62,11 @@ public sealed class StartupTests
         Assert.Empty(logs.At(LogLevel.Error));
     }
 
-    [Fact]
-    public void Bad_design_data_stops_start_up_with_a_message_naming_file_asset_and_field()
+    // Prepared, the data is read on the thread pool while the window opens, and its failure reaches the loading step all the same.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Bad_design_data_stops_start_up_with_a_message_naming_file_asset_and_field(bool prepared)
     {
         using var folders = new TestFolders();
         var data = Path.Combine(folders.Path, "content", "data");
@@ -73,6 +76,8 @@ public sealed class StartupTests
         var timings = Path.Combine(data, "timings.json");
         File.WriteAllText(timings, File.ReadAllText(timings).Replace("\"timeForIncome\": 5", "\"timeForIncome\": \"soon\""));
         var content = new GameContent(Path.Combine(folders.Path, "content"));
+        if (prepared)
+            content.Prepare(Path.Combine(folders.Path, "cache"));
         using var world = new TestWorld(new TestWorldOptions { Folders = folders }, new LoadingScene(content), new GameScene(content));
         var host = world.Host;
         var logs = world.Logs;

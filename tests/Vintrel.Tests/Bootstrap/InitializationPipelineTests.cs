@@ -31,6 +31,13 @@ public sealed class InitializationPipelineTests
     }
 
     /// <summary>Steps the host, recording (Status, Progress) each time the pipeline changes it.</summary>
+    private static Component Throwing(SceneObject o, bool atOnce)
+    {
+        var step = o.AddComponent<ThrowingStep>();
+        step._atOnce = atOnce;
+        return step;
+    }
+
     private static List<(string Status, float Progress)> Record(TestWorld t, float seconds)
     {
         var changes = new List<(string, float)>();
@@ -80,11 +87,31 @@ public sealed class InitializationPipelineTests
     }
 
     [Fact]
-    public void A_throwing_step_stops_the_pipeline_with_progress_kept()
+    public void A_step_that_ends_at_once_lets_the_next_be_announced_in_its_frame()
+    {
+        using var t = new TestWorld(s => BuildPipeline(s, 0,
+            ("Instant", true, o => o.AddComponent<InstantStep>()),
+            ("Also instant", true, o => o.AddComponent<InstantStep>()),
+            ("Quick", true, o => Fake(o, 0f))));
+
+        t.Host.Step();
+        Assert.Equal(("Also instant", 1f / 3f), (_pipeline!.Status, _pipeline.Progress));
+        t.Host.Step();
+        Assert.Equal(("Quick", 2f / 3f), (_pipeline.Status, _pipeline.Progress));
+        t.Host.Step();
+        Assert.Equal(2f / 3f, _pipeline.Progress);
+        t.Host.Step();
+        Assert.Equal(1f, _pipeline.Progress);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_throwing_step_stops_the_pipeline_with_progress_kept(bool atOnce)
     {
         using var t = new TestWorld(s => BuildPipeline(s, 0,
             ("First", true, o => Fake(o, 0f)),
-            ("Broken", true, o => o.AddComponent<ThrowingStep>()),
+            ("Broken", true, o => Throwing(o, atOnce)),
             ("Never", true, o => Fake(o, 0f))));
 
         var changes = Record(t, 1f);
@@ -115,10 +142,21 @@ public sealed class InitializationPipelineTests
 
     private sealed class ThrowingStep : InitializationStepBase
     {
+        public bool _atOnce;
+
         public override IEnumerator Process()
         {
-            yield return null;
+            if (!_atOnce)
+                yield return null;
             throw new InvalidOperationException("step failed");
+        }
+    }
+
+    private sealed class InstantStep : InitializationStepBase
+    {
+        public override IEnumerator Process()
+        {
+            yield break;
         }
     }
 }
