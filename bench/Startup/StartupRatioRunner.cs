@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Bench.Startup;
 
@@ -91,11 +92,10 @@ public static class StartupRatioRunner
         return build.ExitCode == 0;
     }
 
-    private static string GameExecutable(string root)
-    {
-        var folder = Directory.GetDirectories(Path.Combine(root, "app", "bin", "Release", "net10.0")).Single();
-        return Path.Combine(folder, "MergeQuarry");
-    }
+    // The Release game is built for this machine's runtime identifier, in a folder of that name; a
+    // build folder can also hold older outputs beside it.
+    private static string GameExecutable(string root) =>
+        Path.Combine(root, "app", "bin", "Release", "net10.0", RuntimeInformation.RuntimeIdentifier, "MergeQuarry");
 
     // The checkout this benchmark was built from: the folder above bench/.
     private static string SourceRoot()
