@@ -59,9 +59,13 @@ internal sealed class FontSet : IDisposable
         var size = PixelSize(em);
         if (_file is null || _sizes.ContainsKey(size) || _rasterising.ContainsKey(size))
             return;
-        var file = _file;
-        _rasterising.Add(size, Task.Run(() => GlyphAtlas.Rasterise(file, size, Codepoints)));
+        _rasterising.Add(size, RasteriseAside(_file, size));
     }
+
+    // Apart from Prepare, whose every call would otherwise make this closure before its early return:
+    // the compiler makes a closure where its captured variables begin, and every frame asks for its sizes.
+    private static Task<RasterisedFont?> RasteriseAside(byte[] file, int size) =>
+        Task.Run(() => GlyphAtlas.Rasterise(file, size, Codepoints));
 
     /// <summary>Ends a frame: now and then, lets go of sizes unused for a while (a window dragged through many sizes).</summary>
     public void EndFrame()

@@ -86,6 +86,18 @@ public class WindowHostTests : IDisposable
     }
 
     [DisplayFact]
+    public void Steady_frames_of_outlined_text_in_two_sizes_allocate_nothing_in_the_window_host()
+    {
+        AllocationProbe.Reset();
+        var options = Parse("--width", "200", "--height", "300", "--screenshot", Dir("steady.png"), "--frames", (AllocationProbe.LastFrame + 1).ToString());
+
+        using (var host = new WindowHost(options, [new TextScene()]))
+            Assert.Equal(0, host.Run());
+
+        Assert.Equal(0, AllocationProbe.Bytes);
+    }
+
+    [DisplayFact]
     public void The_background_and_the_canvas_images_land_where_the_engine_says_in_the_picture()
     {
         var png = Dir("green.png");
@@ -211,6 +223,38 @@ public class WindowHostTests : IDisposable
             target.AddComponent<Image>();
             target.AddComponent<PointerProbe>();
             rect.SetParent(canvas.Transform, keepWorldPose: false);
+            scene.Add(canvas);
+        }
+    }
+
+    private sealed class TextScene : SceneDefinition
+    {
+        public override string Name => "Text";
+
+        public override int BuildIndex => 0;
+
+        public override void Build(Scene scene)
+        {
+            var camera = new SceneObject("Camera");
+            camera.AddComponent<Camera>();
+            camera.AddComponent<AllocationProbe>();
+            scene.Add(camera);
+            var canvas = SceneObject.CreateUI("Canvas");
+            canvas.AddComponent<Canvas>();
+            // Two sizes, so the frame asks the font for more than one size every time it draws.
+            foreach (var (size, y) in new[] { (20, 40f), (34, 120f) })
+            {
+                var o = SceneObject.CreateUI("Label");
+                var rect = o.RectTransform!;
+                rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+                rect.AnchoredPosition = new Vector2(10f, y);
+                rect.SizeDelta = new Vector2(180f, 60f);
+                var text = o.AddComponent<Text>();
+                text.Value = "Steady 123";
+                text.FontSize = size;
+                text.OutlineWidth = 2f;
+                rect.SetParent(canvas.Transform, keepWorldPose: false);
+            }
             scene.Add(canvas);
         }
     }
