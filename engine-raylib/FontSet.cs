@@ -19,7 +19,6 @@ internal sealed class FontSet : IDisposable
     private static readonly int[] Codepoints = BuildCodepoints();
     private readonly Dictionary<int, SizedFont> _sizes = [];
     private readonly Dictionary<int, Task<RasterisedFont?>> _rasterising = [];
-    private readonly List<int> _stale = [];
     private readonly string? _path;
     private readonly byte[]? _file;
     private int _frame;
@@ -73,15 +72,15 @@ internal sealed class FontSet : IDisposable
         _frame++;
         if (_frame % EvictEveryFrames != 0)
             return;
+        // Removing while enumerating is allowed for a dictionary, and needs no list of the sizes to go, which
+        // would allocate the first time one goes.
         foreach (var (size, font) in _sizes)
-            if (_frame - font.LastUsed > EvictAfterFrames)
-                _stale.Add(size);
-        foreach (var size in _stale)
         {
-            _sizes[size].Dispose();
+            if (_frame - font.LastUsed <= EvictAfterFrames)
+                continue;
+            font.Dispose();
             _sizes.Remove(size);
         }
-        _stale.Clear();
     }
 
     public void Dispose()
