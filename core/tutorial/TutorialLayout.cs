@@ -46,6 +46,9 @@ public sealed class TutorialLayout : Component
         // The tutorial's canvas is made like the HUD's, so the two measure in the same units.
         var size = _hud!.Rect.Size;
         var board = _framing!.Viewport;
+        var wallet = Edges(_wallet!);
+        var level = Edges(_level!);
+        var gear = Edges(_gear!);
         var landscape = size.X > size.Y;
         var skip = _skip!;
         var beside = landscape ? skip.SizeDelta.X + _spacing : 0f;
@@ -53,7 +56,7 @@ public sealed class TutorialLayout : Component
         var to = board.XMax * size.X - _margin;
         if (landscape && to - from - beside < _leastWidth)
         {
-            from = MathF.Max(MathF.Max(Right(_wallet!), Right(_level!)), Right(_gear!)) + _spacing;
+            from = MathF.Max(MathF.Max(wallet.Right, level.Right), gear.Right) + _spacing;
             to = size.X - _margin;
         }
         var width = MathF.Min(_width, to - from - beside);
@@ -63,17 +66,16 @@ public sealed class TutorialLayout : Component
         frame.AnchorMax = top;
         frame.Pivot = new Vector2(0.5f, 1f);
         frame.SizeDelta = new Vector2(width, frame.SizeDelta.Y);
-        var below = landscape ? _margin : MathF.Max(MathF.Max(Bottom(_wallet!), Bottom(_level!)), Bottom(_gear!)) + _spacing;
+        var below = landscape ? _margin : MathF.Max(MathF.Max(wallet.Bottom, level.Bottom), gear.Bottom) + _spacing;
         var center = (from + to - beside) * 0.5f;
         frame.AnchoredPosition = new Vector2(center, -below);
         if (landscape)
             PlaceSkip(skip, new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), new Vector2(_spacing, 0f));
-        else if (RoomBesideGear(skip.SizeDelta.X) is { } gearLeft)
+        else if (RoomBesideGear(skip.SizeDelta.X, wallet, level, gear))
         {
             // Hung from the panel's top right, so it follows the panel; centred on the gear's row above it.
-            var gear = Edges(_gear!);
             var gearMiddle = (gear.Top + gear.Bottom) * 0.5f;
-            PlaceSkip(skip, Vector2.One, new Vector2(1f, 0.5f), new Vector2(gearLeft - _spacing - (center + width * 0.5f), below - gearMiddle));
+            PlaceSkip(skip, Vector2.One, new Vector2(1f, 0.5f), new Vector2(gear.Left - _spacing - (center + width * 0.5f), below - gearMiddle));
         }
         else
             PlaceSkip(skip, new Vector2(1f, 0f), Vector2.One, new Vector2(0f, -_spacing * 0.6f));
@@ -86,23 +88,16 @@ public sealed class TutorialLayout : Component
         skip.AnchoredPosition = position;
     }
 
-    // The gear's left edge when the counters sharing its row leave room for a button of that width left of it; else null.
-    private float? RoomBesideGear(float width)
+    // Whether the counters sharing the gear's row leave room for a button of that width left of it.
+    private bool RoomBesideGear(float width, CanvasEdges wallet, CanvasEdges level, CanvasEdges gear)
     {
-        var gear = Edges(_gear!);
-        var taken = MathF.Max(EndOnRow(Edges(_wallet!)), EndOnRow(Edges(_level!)));
-        return gear.Left - taken >= width + 2f * _spacing ? gear.Left : null;
+        var taken = MathF.Max(EndOnRow(wallet), EndOnRow(level));
+        return gear.Left - taken >= width + 2f * _spacing;
 
         // Where a counter left of the gear and on its row ends; 0 for one elsewhere.
         float EndOnRow(CanvasEdges counter) =>
             counter.Top < gear.Bottom && counter.Bottom > gear.Top && counter.Right <= gear.Left ? counter.Right : 0f;
     }
-
-    private float Top(RectTransform part) => Edges(part).Top;
-
-    private float Right(RectTransform part) => Edges(part).Right;
-
-    private float Bottom(RectTransform part) => Edges(part).Bottom;
 
     // Where a part of the HUD stands, in canvas units: across from the canvas's left edge, down from its top edge.
     private CanvasEdges Edges(RectTransform part)
