@@ -1,64 +1,36 @@
 using Core.Items;
 using Engine;
-using Engine.Storage;
 
 namespace Core.Progression;
 
 /// <summary>The player's current sword, by its position in the sword list, kept in the preference store.</summary>
-public sealed class SwordProgression : Component
+public sealed class SwordProgression : ToolLadder<SwordLevelsConfig.SwordInfo>
 {
     public const string CurrentSwordIndexKey = "CurrentSwordIndex";
 
     [Authored] internal SwordLevelsConfig? _swordLevelsConfig;
 
-    private bool _storedIndexChecked;
-
     public event Action? GotNewSword;
 
     public int CurrentSwordIndex
     {
-        get
-        {
-            // Once, on the first read: a damaged store may name a sword the list does not have.
-            if (_storedIndexChecked)
-                return Preferences.GetInt(CurrentSwordIndexKey, 0);
-            _storedIndexChecked = true;
-            return StoredRange.Clamp(CurrentSwordIndexKey, 0, 0, _swordLevelsConfig!.SwordInfoList.Count - 1, this);
-        }
-        set => Preferences.SetInt(CurrentSwordIndexKey, value);
+        get => StoredIndex;
+        set => StoredIndex = value;
     }
 
-    /// <summary>The current sword's record; a stored position outside the list is out of range.</summary>
-    public SwordLevelsConfig.SwordInfo CurrentSwordInfo
-    {
-        get
-        {
-            var list = _swordLevelsConfig!.SwordInfoList;
-            var index = CurrentSwordIndex;
-            ArgumentOutOfRangeException.ThrowIfNegative(index, nameof(CurrentSwordIndex));
-            ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, list.Count, nameof(CurrentSwordIndex));
-            return list[index];
-        }
-    }
+    public SwordLevelsConfig.SwordInfo CurrentSwordInfo => CurrentTool;
 
-    public bool IsSword(ItemConfig itemConfig) => _swordLevelsConfig!.GetSwordIndex(itemConfig) >= 0;
+    public bool IsSword(ItemConfig itemConfig) => Holds(itemConfig);
 
-    /// <summary>The next sword in the list, or null when the current one is the last.</summary>
-    public ItemConfig? GetNextConfig()
-    {
-        var list = _swordLevelsConfig!.SwordInfoList;
-        var next = CurrentSwordIndex + 1;
-        return next < list.Count ? list[next].SwordItemConfig : null;
-    }
+    public bool TrySetNewSword(ItemConfig itemConfig) => TryAdvanceTo(itemConfig);
 
-    /// <summary>Takes a crafted sword that is at least as far along the list as the current one.</summary>
-    public bool TrySetNewSword(ItemConfig itemConfig)
-    {
-        var index = _swordLevelsConfig!.GetSwordIndex(itemConfig);
-        if (index < CurrentSwordIndex)
-            return false;
-        CurrentSwordIndex = index;
-        GotNewSword?.Invoke();
-        return true;
-    }
+    protected override string IndexKey => CurrentSwordIndexKey;
+
+    protected override IReadOnlyList<SwordLevelsConfig.SwordInfo> Tools => _swordLevelsConfig!.SwordInfoList;
+
+    protected override int IndexOf(ItemConfig itemConfig) => _swordLevelsConfig!.GetSwordIndex(itemConfig);
+
+    protected override ItemConfig? ItemOf(SwordLevelsConfig.SwordInfo tool) => tool.SwordItemConfig;
+
+    protected override void OnAdvanced() => GotNewSword?.Invoke();
 }
