@@ -79,7 +79,11 @@ public sealed class OfflineEarnings : Component
     {
         var config = _incomeConfig!;
         var paid = TimeSpan.FromSeconds(Math.Min(away.TotalSeconds, (double)config.MaxIncomeForOffline * SecondsPerHour));
-        var amount = (float)(_incomeInfoCollector.TotalGridIncome / (double)config.TimeForIncome * paid.TotalSeconds);
+        // Whole income intervals, as the blocks pay while the game runs: a board of whole-coin incomes
+        // pays whole coins, and the part of an interval left over is no more than a running block loses
+        // when the game closes mid-interval.
+        var intervals = Math.Floor(paid.TotalSeconds / config.TimeForIncome);
+        var amount = (float)(_incomeInfoCollector.TotalGridIncome * intervals);
         Remember();
         if (!(amount > 0f))
             return;

@@ -30,6 +30,7 @@ public sealed class HudLayout : Component
     [Authored] internal float _spacing = 8f;
     [Authored] internal float _tapAreaHeightShare = 0.36f;
     [Authored] internal float _leastColumnScale = 0.75f;
+    [Authored] internal float _tapColumnWidthShare = 0.3f;
     [Authored] internal float _bannerHeightShare = 0.7f;
 
     private RectTransform _canvas = null!;
@@ -142,7 +143,8 @@ public sealed class HudLayout : Component
         }
         else
         {
-            scale = MathF.Min(1f, (size.Y - 2f * m) / tapArea.Y);
+            // A column of its own, but no wider than a share of the screen: the board is what the player looks at.
+            scale = MathF.Min(1f, MathF.Min((size.Y - 2f * m) / tapArea.Y, size.X * _tapColumnWidthShare / tapArea.X));
             Place(_tapArea, new Vector2(1f, 0.5f), new Vector2(-m, 0f), scale);
             right = size.X - m - tapArea.X * scale - _spacing;
             if (grid.Y <= below)

@@ -19,6 +19,7 @@ public sealed class OfflineEarningsTests
 
     [Theory]
     [InlineData(600, 600, "You were away for 10 min", "Your blocks kept working")]
+    [InlineData(63, 60, "You were away for 1 min", "Your blocks kept working")]
     [InlineData(3 * 86400, 8 * 3600, "You were away for 3 d", "The quarry keeps 8 h of income for you")]
     public void Time_away_pays_the_boards_income_up_to_the_cap_and_the_window_says_how_long_and_how_much(int awaySeconds, int paidSeconds, string away, string cap)
     {
@@ -29,9 +30,10 @@ public sealed class OfflineEarningsTests
 
         game.Restart(TimeSpan.FromSeconds(awaySeconds));
 
-        // The last second the game ran is kept to the whole second, so one more may count.
+        // Whole income intervals only: a board of whole-coin incomes is paid whole coins.
         var paid = game.Money.MoneyValue - before;
-        Assert.InRange(paid, perSecond * paidSeconds * 0.99999f, perSecond * (paidSeconds + 1) * 1.00001f);
+        Assert.Equal(perSecond * paidSeconds, paid, paid * 1e-6f);
+        Assert.Equal(MathF.Round(paid), paid);
         Assert.True(Window.IsOpen);
         Assert.Equal(away, Window._awayText!.Value);
         Assert.Equal(cap, Window._capText!.Value);
