@@ -24,6 +24,7 @@ public sealed class GameContent
     private Task<ArtSet>? _art;
     private Task<Engine.Audio.SoundClip[]>? _sounds;
     private Task? _reading;
+    private Task _keeping = Task.CompletedTask;
     private bool _modelsBuilt;
     private bool _dataLoaded;
 
@@ -79,13 +80,19 @@ public sealed class GameContent
             var art = ArtSet.Make(cache);
             // Writing the cache (to the disk, flushed) is no reason to keep the window waiting.
             if (art.Painted)
-                Task.Run(() => art.Keep(cache));
+                _keeping = Task.Run(() => art.Keep(cache));
             return art;
         });
         _sounds = Task.Run(SoundArt.Make);
         Task.Run(() => Persistence.BinaryModelSerializer.Prepare(typeof(Core.DataSave.DataModel)));
         _reading = Task.Run(LoadDataOnce);
     }
+
+    /// <summary>
+    /// Waits for the painted sprites handed to the cache folder to be written, for a caller about to
+    /// remove that folder. A game that ends first loses nothing: the next start finds no whole file and paints.
+    /// </summary>
+    public void WaitForCache() => _keeping.GetAwaiter().GetResult();
 
     public MergeLevels MergeLevels => Named<MergeLevels>("Block Levels", "board.json");
 

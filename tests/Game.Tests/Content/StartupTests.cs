@@ -78,15 +78,23 @@ public sealed class StartupTests
         var content = new GameContent(Path.Combine(folders.Path, "content"));
         if (prepared)
             content.Prepare(Path.Combine(folders.Path, "cache"));
-        using var world = new TestWorld(new TestWorldOptions { Folders = folders }, new LoadingScene(content), new GameScene(content));
-        var host = world.Host;
-        var logs = world.Logs;
-        host.LoadScene(LoadingScene.Index);
-        host.Step(12);
+        try
+        {
+            using var world = new TestWorld(new TestWorldOptions { Folders = folders }, new LoadingScene(content), new GameScene(content));
+            var host = world.Host;
+            var logs = world.Logs;
+            host.LoadScene(LoadingScene.Index);
+            host.Step(12);
 
-        Assert.True(Application.QuitRequested);
-        Assert.Equal(LoadingScene.Index, SceneManager.ActiveScene!.BuildIndex);
-        Assert.Contains(logs.At(LogLevel.Error), e => e.Message ==
-            "The design data cannot be used: timings.json, asset 'Passive Income', field 'timeForIncome': expected a number, found the text \"soon\".");
+            Assert.True(Application.QuitRequested);
+            Assert.Equal(LoadingScene.Index, SceneManager.ActiveScene!.BuildIndex);
+            Assert.Contains(logs.At(LogLevel.Error), e => e.Message ==
+                "The design data cannot be used: timings.json, asset 'Passive Income', field 'timeForIncome': expected a number, found the text \"soon\".");
+        }
+        finally
+        {
+            // The art is painted whatever the data says, and its cache may still be on its way to the folder.
+            content.WaitForCache();
+        }
     }
 }
