@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Engine;
 using Vintrel.Wiring.Baking;
 using Vintrel.Wiring.Exceptions;
@@ -172,7 +173,10 @@ public sealed class CachedComponentResolver : IResolver
         var root = SceneObject ?? throw new InvalidOperationException("The pass resolver is not bound to a scene object.");
         if (!TryResolveBySource(root, component, requested, out var result, out var actualSource))
             throw new DependencyNotResolvedException(component, type);
-        if (IsCacheable(actualSource))
+        // A sealed type's answer is of that exact type, which the look-up above found absent.
+        if (IsCacheable(actualSource) && requested.IsSealed)
+            _cache.RegisterAbsent(type, result);
+        else if (IsCacheable(actualSource))
             _cache.TryRegister(result, out _);
         return result;
     }
@@ -325,7 +329,10 @@ public sealed class CachedComponentResolver : IResolver
         _subtreeTypes = 0;
         _subtreeRoot = root;
         _rootCount = root.Components.Count - 1;
-        var resolvers = AppendSubtree(root, gather, extraCondition, 0);
+        // A copy being activated hands over the subtree the engine has just listed; otherwise the tree is walked.
+        var resolvers = World.TryGetActivatedSubtree(root, out var activated)
+            ? AppendActivated(activated, gather, extraCondition)
+            : AppendSubtree(root, gather, extraCondition, 0);
         _subtreeVersion = World.StructureVersion;
         _subtreeTakes++;
         _hasSubtree = true;
@@ -337,26 +344,47 @@ public sealed class CachedComponentResolver : IResolver
         var components = sceneObject.Components;
         var start = _subtree.Count;
         for (var i = 1; i < components.Count; i++)
-        {
-            var component = components[i];
-            var handle = Type.GetTypeHandle(component).Value;
-            _subtree.Add((component, handle));
-            _subtreeTypes |= TypeBit(handle);
-            if (component is Resolver)
-            {
-                if (!component.IsDestroyed && sceneObject.ActiveInHierarchy)
-                    resolvers++;
-            }
-            else if (gather && Injection.IsAffected(component, handle, extraCondition, out var plan))
-            {
-                _gathered.Add((component, plan, start, components.Count - 1));
-            }
-        }
+            Append(components[i], sceneObject, start, components.Count - 1, gather, extraCondition, ref resolvers);
         // The transform's own child accessors, not its read-only list view: no interface call per child.
         var transform = sceneObject.Transform;
         for (var i = 0; i < transform.ChildCount; i++)
             resolvers = AppendSubtree(transform.GetChild(i).SceneObject, gather, extraCondition, resolvers);
         return resolvers;
+    }
+
+    // The same over the engine's list of the subtree: each object's components follow its transform, so an
+    // object's count says where the next one begins.
+    private int AppendActivated(ReadOnlySpan<Component> activated, bool gather, Func<Component, bool>? extraCondition)
+    {
+        var resolvers = 0;
+        for (var at = 0; at < activated.Length;)
+        {
+            var sceneObject = activated[at].SceneObject;
+            var count = sceneObject.Components.Count;
+            var start = _subtree.Count;
+            for (var i = at + 1; i < at + count; i++)
+                Append(activated[i], sceneObject, start, count - 1, gather, extraCondition, ref resolvers);
+            at += count;
+        }
+        return resolvers;
+    }
+
+    // One component of an object whose own components sit from start, count of them, in the subtree list.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Append(Component component, SceneObject sceneObject, int start, int count, bool gather, Func<Component, bool>? extraCondition, ref int resolvers)
+    {
+        var handle = Type.GetTypeHandle(component).Value;
+        _subtree.Add((component, handle));
+        _subtreeTypes |= TypeBit(handle);
+        if (component is Resolver)
+        {
+            if (!component.IsDestroyed && sceneObject.ActiveInHierarchy)
+                resolvers++;
+        }
+        else if (gather && Injection.IsAffected(component, handle, extraCondition, out var plan))
+        {
+            _gathered.Add((component, plan, start, count));
+        }
     }
 
     // A one-bit summary of a type, so a sealed type absent from the subtree is known absent without a scan.
