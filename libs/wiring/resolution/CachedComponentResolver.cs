@@ -23,6 +23,10 @@ public sealed class CachedComponentResolver : IResolver
     private readonly Baking.ResolutionFunction _resolutionFunction;
     private readonly Func<Component, bool> _bakedIsAffectedExtraCondition = BakedIsAffected;
     private readonly TypedCache _cache = new();
+    // The pass cache's answers to sealed requested types again, by the type's slot, so that asking again is one
+    // array read; with the slots filled, to empty them with the cache.
+    private object?[] _found = [];
+    private readonly List<int> _foundSlots = [];
     // What the walking gathering found; the fast gathering fills the list below instead.
     private readonly List<(Component Component, int Depth)> _affectedComponents = [];
 
@@ -107,7 +111,7 @@ public sealed class CachedComponentResolver : IResolver
             }
         }
         _own = null;
-        _cache.Clear();
+        ClearCache();
         _affectedComponents.Clear();
         _gathered.Clear();
         ForgetSubtree();
@@ -163,22 +167,51 @@ public sealed class CachedComponentResolver : IResolver
     }
 
     /// <summary>The same for a requested type whose traits are known: what an operation's caller asks for each argument.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal object Resolve(Component component, in Injection.RequestedType requested)
+    {
+        var found = _found;
+        var slot = requested.Slot;
+        return (uint)slot < (uint)found.Length && found[slot] is { } answer ? answer : ResolveUnfound(component, requested);
+    }
+
+    private object ResolveUnfound(Component component, in Injection.RequestedType requested)
     {
         var type = requested.Type;
         if (_cache.TryGetExact(type, out var cached))
-            return cached;
+            return requested.IsSealed ? Found(requested.Slot, cached) : cached;
         if (!requested.IsSealed && _cache.TryGetConforming(type, out cached))
             return cached;
         var root = SceneObject ?? throw new InvalidOperationException("The pass resolver is not bound to a scene object.");
         if (!TryResolveBySource(root, component, requested, out var result, out var actualSource))
             throw new DependencyNotResolvedException(component, type);
-        // A sealed type's answer is of that exact type, which the look-up above found absent.
-        if (IsCacheable(actualSource) && requested.IsSealed)
-            _cache.RegisterAbsent(type, result);
-        else if (IsCacheable(actualSource))
+        if (!IsCacheable(actualSource))
+            return result;
+        if (!requested.IsSealed)
+        {
             _cache.TryRegister(result, out _);
-        return result;
+            return result;
+        }
+        // A sealed type's answer is of that exact type, which the look-up above found absent.
+        _cache.RegisterAbsent(type, result);
+        return Found(requested.Slot, result);
+    }
+
+    private object Found(int slot, object answer)
+    {
+        if (slot >= _found.Length)
+            Array.Resize(ref _found, Math.Max(slot + 1, _found.Length * 2));
+        _found[slot] = answer;
+        _foundSlots.Add(slot);
+        return answer;
+    }
+
+    private void ClearCache()
+    {
+        _cache.Clear();
+        foreach (var slot in _foundSlots)
+            _found[slot] = null;
+        _foundSlots.Clear();
     }
 
     /// <summary>Whether <paramref name="type"/> could be found for <paramref name="component"/> from this pass's root and sources; nothing is cached.</summary>
@@ -194,7 +227,7 @@ public sealed class CachedComponentResolver : IResolver
     public void Clear()
     {
         SceneObject = null;
-        _cache.Clear();
+        ClearCache();
         _affectedComponents.Clear();
         _gathered.Clear();
         _own = null;
