@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine;
 
 /// <summary>
@@ -12,6 +14,12 @@ internal sealed class Lifecycle(EngineWorld world)
     private static readonly Action<Component> DisableStep = static c => c.RunOnDisable();
 
     private uint _lastSequence;
+
+    // The activation whose steps are running, while it still stands for its root's whole subtree; a nested
+    // activation sets its own and gives the outer one back when it ends.
+    private List<Component>? _running;
+    private SceneObject? _runningRoot;
+    private int _runningVersion;
 
     internal void AwakeAndEnable(Component c)
     {
@@ -71,9 +79,24 @@ internal sealed class Lifecycle(EngineWorld world)
     internal void Activate(SceneObject root)
     {
         var batch = world.RentList();
-        MarkActive(root, batch);
-        RunActivationBatch(batch);
+        var whole = MarkActive(root, batch);
+        RunActivationBatch(batch, whole ? root : null);
         world.ReturnList(batch);
+    }
+
+    /// <summary>
+    /// The running activation's components when it started at <paramref name="root"/>, took every object of its
+    /// subtree and no component or child list changed since: then they are the subtree's, in hierarchy order.
+    /// </summary>
+    internal bool TryGetActivated(SceneObject root, out ReadOnlySpan<Component> components)
+    {
+        if (_running is null || !ReferenceEquals(_runningRoot, root) || _runningVersion != world.StructureVersion)
+        {
+            components = default;
+            return false;
+        }
+        components = CollectionsMarshal.AsSpan(_running);
+        return true;
     }
 
     /// <summary>
@@ -90,7 +113,7 @@ internal sealed class Lifecycle(EngineWorld world)
             foreach (var r in kept.RootList)
                 if (r.SceneObject.ActiveSelf && !r.SceneObject.ActiveInHierarchy)
                     MarkActive(r.SceneObject, batch);
-        RunActivationBatch(batch);
+        RunActivationBatch(batch, null);
         world.ReturnList(batch);
     }
 
@@ -116,13 +139,20 @@ internal sealed class Lifecycle(EngineWorld world)
             world.Routines.StopAll(c);
     }
 
-    private static void MarkActive(SceneObject o, List<Component> batch)
+    // Answers whether every object of the subtree became active (none was left out for its own flag).
+    private static bool MarkActive(SceneObject o, List<Component> batch)
     {
         o.ActiveInHierarchy = true;
         batch.AddRange(o.ComponentList);
+        var whole = true;
         foreach (var child in o.Transform.ChildList)
+        {
             if (child.SceneObject.ActiveSelf)
-                MarkActive(child.SceneObject, batch);
+                whole &= MarkActive(child.SceneObject, batch);
+            else
+                whole = false;
+        }
+        return whole;
     }
 
     private static void MarkInactive(SceneObject o, List<Component> batch)
@@ -135,20 +165,44 @@ internal sealed class Lifecycle(EngineWorld world)
             MarkInactive(child.SceneObject, batch);
     }
 
-    private void RunActivationBatch(List<Component> batch)
+    // wholeRoot: the root whose whole subtree the batch is, or null.
+    private void RunActivationBatch(List<Component> batch, SceneObject? wholeRoot)
+    {
+        var (outer, outerRoot, outerVersion) = (_running, _runningRoot, _runningVersion);
+        (_running, _runningRoot, _runningVersion) = wholeRoot is null ? (null, null, 0) : (batch, wholeRoot, world.StructureVersion);
+        try
+        {
+            RunTiers(batch);
+        }
+        finally
+        {
+            (_running, _runningRoot, _runningVersion) = (outer, outerRoot, outerVersion);
+        }
+    }
+
+    private void RunTiers(List<Component> batch)
     {
         // Execution-order tiers, lowest first, each in hierarchy order; most batches hold none or one tier.
         var lowest = int.MaxValue;
         var highest = int.MinValue;
+        var first = 0;
+        Component? sole = null;
         foreach (var c in batch)
         {
             var info = c.Info;
             if (!info.AwakesFirst)
                 continue;
+            first++;
+            sole = c;
             lowest = Math.Min(lowest, info.AwakeOrder);
             highest = Math.Max(highest, info.AwakeOrder);
         }
-        if (lowest <= highest)
+        // One execution-order component, a template copy's usual case, needs no second look over the batch.
+        if (first == 1)
+        {
+            AwakeAndEnable(sole!);
+        }
+        else if (lowest <= highest)
         {
             var tier = lowest;
             while (true)

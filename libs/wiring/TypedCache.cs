@@ -65,10 +65,20 @@ public sealed class TypedCache
     /// <summary>Forgets every object and every remembered answer.</summary>
     public void Clear()
     {
+        // Every remembered answer is one of the registered objects, so an empty list means nothing to forget.
+        if (_allObjects.Count == 0)
+            return;
         _allObjects.Clear();
         Array.Clear(_small, 0, _smallCount);
         _smallCount = 0;
         _objects?.Clear();
+    }
+
+    /// <summary>Registers <paramref name="obj"/> under <paramref name="exactType"/>, its exact type, which the caller knows is not held yet.</summary>
+    internal void RegisterAbsent(Type exactType, object obj)
+    {
+        _allObjects.Add(obj);
+        Map(exactType, obj);
     }
 
     /// <summary>The object held under <paramref name="type"/> itself, without looking for conforming objects.</summary>

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Engine;
 using Vintrel.Wiring.Baking;
 using Vintrel.Wiring.Exceptions;
@@ -22,6 +23,10 @@ public sealed class CachedComponentResolver : IResolver
     private readonly Baking.ResolutionFunction _resolutionFunction;
     private readonly Func<Component, bool> _bakedIsAffectedExtraCondition = BakedIsAffected;
     private readonly TypedCache _cache = new();
+    // The pass cache's answers to sealed requested types again, by the type's slot, so that asking again is one
+    // array read; with the slots filled, to empty them with the cache.
+    private object?[] _found = [];
+    private readonly List<int> _foundSlots = [];
     // What the walking gathering found; the fast gathering fills the list below instead.
     private readonly List<(Component Component, int Depth)> _affectedComponents = [];
 
@@ -106,7 +111,7 @@ public sealed class CachedComponentResolver : IResolver
             }
         }
         _own = null;
-        _cache.Clear();
+        ClearCache();
         _affectedComponents.Clear();
         _gathered.Clear();
         ForgetSubtree();
@@ -162,19 +167,51 @@ public sealed class CachedComponentResolver : IResolver
     }
 
     /// <summary>The same for a requested type whose traits are known: what an operation's caller asks for each argument.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal object Resolve(Component component, in Injection.RequestedType requested)
+    {
+        var found = _found;
+        var slot = requested.Slot;
+        return (uint)slot < (uint)found.Length && found[slot] is { } answer ? answer : ResolveUnfound(component, requested);
+    }
+
+    private object ResolveUnfound(Component component, in Injection.RequestedType requested)
     {
         var type = requested.Type;
         if (_cache.TryGetExact(type, out var cached))
-            return cached;
+            return requested.IsSealed ? Found(requested.Slot, cached) : cached;
         if (!requested.IsSealed && _cache.TryGetConforming(type, out cached))
             return cached;
         var root = SceneObject ?? throw new InvalidOperationException("The pass resolver is not bound to a scene object.");
         if (!TryResolveBySource(root, component, requested, out var result, out var actualSource))
             throw new DependencyNotResolvedException(component, type);
-        if (IsCacheable(actualSource))
+        if (!IsCacheable(actualSource))
+            return result;
+        if (!requested.IsSealed)
+        {
             _cache.TryRegister(result, out _);
-        return result;
+            return result;
+        }
+        // A sealed type's answer is of that exact type, which the look-up above found absent.
+        _cache.RegisterAbsent(type, result);
+        return Found(requested.Slot, result);
+    }
+
+    private object Found(int slot, object answer)
+    {
+        if (slot >= _found.Length)
+            Array.Resize(ref _found, Math.Max(slot + 1, _found.Length * 2));
+        _found[slot] = answer;
+        _foundSlots.Add(slot);
+        return answer;
+    }
+
+    private void ClearCache()
+    {
+        _cache.Clear();
+        foreach (var slot in _foundSlots)
+            _found[slot] = null;
+        _foundSlots.Clear();
     }
 
     /// <summary>Whether <paramref name="type"/> could be found for <paramref name="component"/> from this pass's root and sources; nothing is cached.</summary>
@@ -190,7 +227,7 @@ public sealed class CachedComponentResolver : IResolver
     public void Clear()
     {
         SceneObject = null;
-        _cache.Clear();
+        ClearCache();
         _affectedComponents.Clear();
         _gathered.Clear();
         _own = null;
@@ -325,7 +362,10 @@ public sealed class CachedComponentResolver : IResolver
         _subtreeTypes = 0;
         _subtreeRoot = root;
         _rootCount = root.Components.Count - 1;
-        var resolvers = AppendSubtree(root, gather, extraCondition, 0);
+        // A copy being activated hands over the subtree the engine has just listed; otherwise the tree is walked.
+        var resolvers = World.TryGetActivatedSubtree(root, out var activated)
+            ? AppendActivated(activated, gather, extraCondition)
+            : AppendSubtree(root, gather, extraCondition, 0);
         _subtreeVersion = World.StructureVersion;
         _subtreeTakes++;
         _hasSubtree = true;
@@ -337,26 +377,47 @@ public sealed class CachedComponentResolver : IResolver
         var components = sceneObject.Components;
         var start = _subtree.Count;
         for (var i = 1; i < components.Count; i++)
-        {
-            var component = components[i];
-            var handle = Type.GetTypeHandle(component).Value;
-            _subtree.Add((component, handle));
-            _subtreeTypes |= TypeBit(handle);
-            if (component is Resolver)
-            {
-                if (!component.IsDestroyed && sceneObject.ActiveInHierarchy)
-                    resolvers++;
-            }
-            else if (gather && Injection.IsAffected(component, handle, extraCondition, out var plan))
-            {
-                _gathered.Add((component, plan, start, components.Count - 1));
-            }
-        }
+            Append(components[i], sceneObject, start, components.Count - 1, gather, extraCondition, ref resolvers);
         // The transform's own child accessors, not its read-only list view: no interface call per child.
         var transform = sceneObject.Transform;
         for (var i = 0; i < transform.ChildCount; i++)
             resolvers = AppendSubtree(transform.GetChild(i).SceneObject, gather, extraCondition, resolvers);
         return resolvers;
+    }
+
+    // The same over the engine's list of the subtree: each object's components follow its transform, so an
+    // object's count says where the next one begins.
+    private int AppendActivated(ReadOnlySpan<Component> activated, bool gather, Func<Component, bool>? extraCondition)
+    {
+        var resolvers = 0;
+        for (var at = 0; at < activated.Length;)
+        {
+            var sceneObject = activated[at].SceneObject;
+            var count = sceneObject.Components.Count;
+            var start = _subtree.Count;
+            for (var i = at + 1; i < at + count; i++)
+                Append(activated[i], sceneObject, start, count - 1, gather, extraCondition, ref resolvers);
+            at += count;
+        }
+        return resolvers;
+    }
+
+    // One component of an object whose own components sit from start, count of them, in the subtree list.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Append(Component component, SceneObject sceneObject, int start, int count, bool gather, Func<Component, bool>? extraCondition, ref int resolvers)
+    {
+        var handle = Type.GetTypeHandle(component).Value;
+        _subtree.Add((component, handle));
+        _subtreeTypes |= TypeBit(handle);
+        if (component is Resolver)
+        {
+            if (!component.IsDestroyed && sceneObject.ActiveInHierarchy)
+                resolvers++;
+        }
+        else if (gather && Injection.IsAffected(component, handle, extraCondition, out var plan))
+        {
+            _gathered.Add((component, plan, start, count));
+        }
     }
 
     // A one-bit summary of a type, so a sealed type absent from the subtree is known absent without a scan.

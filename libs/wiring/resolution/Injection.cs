@@ -371,15 +371,23 @@ public static class Injection
 
     /// <summary>
     /// A requested type with what the pass needs to know of it: whether scene sources apply, whether only its
-    /// exact type conforms, and whether a transform could be the answer.
+    /// exact type conforms, whether a transform could be the answer, and, for a sealed type, its slot in a pass's
+    /// table of found answers (-1 otherwise).
     /// </summary>
-    internal readonly record struct RequestedType(Type Type, nint Handle, bool IsSceneType, bool IsSealed, bool MatchesTransforms)
+    internal readonly record struct RequestedType(Type Type, nint Handle, bool IsSceneType, bool IsSealed, bool MatchesTransforms, int Slot)
     {
+        private static readonly ConcurrentDictionary<Type, int> Slots = new();
+        private static int _lastSlot = -1;
+
         public static RequestedType Of(Type type) => new(
             type,
             type.TypeHandle.Value,
             ResolutionBySource.IsSceneType(type),
             type.IsSealed,
-            type.IsAssignableFrom(typeof(Transform)) || typeof(Transform).IsAssignableFrom(type));
+            type.IsAssignableFrom(typeof(Transform)) || typeof(Transform).IsAssignableFrom(type),
+            type.IsSealed ? SlotOf(type) : -1);
+
+        // A small number of its own for each sealed requested type, for the passes' tables of found answers.
+        private static int SlotOf(Type type) => Slots.GetOrAdd(type, static _ => Interlocked.Increment(ref _lastSlot));
     }
 }

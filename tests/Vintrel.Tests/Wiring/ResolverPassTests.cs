@@ -155,6 +155,31 @@ public sealed class ResolverPassTests
         c.Transform.Children.Single(t => t.SceneObject.Name == name).SceneObject.GetComponent<ServiceA>();
 
     [Fact]
+    public void A_copy_whose_subtree_changes_before_its_resolver_awakes_is_injected_as_it_stands_then()
+    {
+        using var host = new TestWorld(static _ => { });
+        var template = new Template<NeedsServiceA>("Unit", () =>
+        {
+            var root = Node("Unit");
+            root.With<Resolver>();
+            Node("Part", root).With<ServiceA>();
+            Node("Sprout", root).With<SproutsConsumer>();
+            return root.With<NeedsServiceA>();
+        });
+
+        var copy = template.Copy();
+        var again = template.Copy();
+
+        foreach (var unit in new[] { copy, again })
+        {
+            var part = unit.Transform.GetChild(0).SceneObject.GetComponent<ServiceA>();
+            var sprouted = unit.Transform.GetChild(1).GetChild(0).SceneObject.GetComponent<NeedsServiceA>()!;
+            Assert.Same(part, sprouted.Service);
+            Assert.Same(part, unit.Service);
+        }
+    }
+
+    [Fact]
     public void An_active_nested_resolver_is_walked_around_and_injects_its_own_subtree_once()
     {
         using var host = new TestWorld(static _ => { });
@@ -396,6 +421,13 @@ public sealed class ResolverPassTests
 }
 
 internal sealed class Ledger : Component;
+
+// Grows its object a consumer child when it awakes, ahead of the resolvers of its copy.
+[AwakesFirst(Order = -1)]
+internal sealed class SproutsConsumer : Component
+{
+    protected override void Awake() => Node("Sprouted", SceneObject).With<NeedsServiceA>();
+}
 
 internal sealed class TakesAnyComponent : Component
 {
