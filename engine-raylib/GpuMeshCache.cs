@@ -16,7 +16,6 @@ internal sealed class GpuMeshCache : IDisposable
     private const int EvictEveryFrames = 120;
 
     private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineMesh> _stale = [];
     private readonly MeshPartition _partition = new();
     private int _frame;
 
@@ -49,15 +48,15 @@ internal sealed class GpuMeshCache : IDisposable
         _frame++;
         if (_frame % EvictEveryFrames != 0)
             return;
+        // Removing while enumerating is allowed for a dictionary, and needs no list of the meshes to go,
+        // which would allocate the first time one goes.
         foreach (var (mesh, entry) in _entries)
-            if (_frame - entry.LastUsed > EvictAfterFrames)
-                _stale.Add(mesh);
-        foreach (var mesh in _stale)
         {
-            Release(_entries[mesh]);
+            if (_frame - entry.LastUsed <= EvictAfterFrames)
+                continue;
+            Release(entry);
             _entries.Remove(mesh);
         }
-        _stale.Clear();
     }
 
     public void Dispose()

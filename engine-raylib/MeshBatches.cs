@@ -18,7 +18,6 @@ internal sealed class MeshBatches
 
     private readonly Dictionary<(EngineMesh Mesh, Material? Material, bool Shadow), Batch> _byKey = [];
     private readonly List<Batch> _batches = [];
-    private readonly List<Batch> _stale = [];
     private int _frame;
 
     /// <summary>This frame's groups: in the order their first renderer was enabled, or as <see cref="Order"/> left them.</summary>
@@ -74,14 +73,13 @@ internal sealed class MeshBatches
             Evict();
     }
 
+    // Removing while enumerating is allowed for a dictionary, and needs no list of the groups to go,
+    // which would allocate the first time one goes.
     private void Evict()
     {
         foreach (var (key, batch) in _byKey)
             if (_frame - batch.LastUsed > EvictAfterFrames)
-                _stale.Add(batch);
-        foreach (var batch in _stale)
-            _byKey.Remove((batch.Mesh, batch.Material, batch.CastsShadow));
-        _stale.Clear();
+                _byKey.Remove(key);
     }
 
     /// <summary>The renderers of one mesh, material and shadow, and their merged mesh when they have one.</summary>

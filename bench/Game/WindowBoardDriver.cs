@@ -90,7 +90,10 @@ public sealed class WindowBoardDriver : Component
         if (f == 0)
         {
             _from = _to = null;
-            if (_pairs.TryPrepare(out var from, out var to))
+            var relevelled = _pairs.Relevelled;
+            var prepared = _pairs.TryPrepare(out var from, out var to);
+            _created = _pairs.Relevelled != relevelled;
+            if (prepared)
             {
                 (_from, _to, _kind) = (from, to, from.AttachedItem!.ItemConfig);
                 _input.InvokeCellTouched(from);

@@ -13,7 +13,10 @@ public sealed class WindowMinute(bool merges, int frames)
     /// <summary>Bytes allocated from one frame's update to the next (the draw in between included).</summary>
     public long[] Bytes { get; } = new long[frames];
 
-    /// <summary>The measured frames whose bytes include a block made (a merge's new block, or the refill of its emptied cell).</summary>
+    /// <summary>
+    /// The measured frames whose bytes include something made: a merge's new block, the refill of its
+    /// emptied cell, or a block re-levelled (a new model) to make a pair.
+    /// </summary>
     public bool[] Creates { get; } = new bool[frames];
 
     public long AllocatedBytes { get; set; }
