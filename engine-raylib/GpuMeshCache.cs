@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using static Raylib_cs.Raylib;
 using EngineMesh = Engine.Rendering.Mesh;
 using GpuMesh = Raylib_cs.Mesh;
@@ -7,26 +6,25 @@ using GpuMesh = Raylib_cs.Mesh;
 namespace Engine.Raylib;
 
 /// <summary>
-/// GPU copies of engine meshes: uploaded on first use, uploaded again when the mesh's version
-/// changes, and released once a mesh has gone unused for a while.
+/// GPU copies of engine meshes: uploaded on first use, written again in place when the mesh's version
+/// changes and its parts keep their sizes (uploaded anew when they do not), and released once a mesh
+/// has gone unused for a while.
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
     private const int EvictAfterFrames = 600;
     private const int EvictEveryFrames = 120;
 
-    // Raylib draws with 16-bit indices, so one GPU mesh reaches this many vertices at most.
-    private const int PartVertices = ushort.MaxValue + 1;
-
     private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineMesh> _stale = [];
+    private readonly MeshPartition _partition = new();
     private int _frame;
 
     public int Count => _entries.Count;
 
     /// <summary>
     /// The GPU meshes that together draw <paramref name="mesh"/>: one, or several when it has more
-    /// vertices than 16-bit indices reach; none for a mesh with nothing to draw.
+    /// vertices than 16-bit indices reach, each with the next of its triangles in order; none for a
+    /// mesh with nothing to draw.
     /// </summary>
     public ReadOnlySpan<GpuMesh> Get(EngineMesh mesh)
     {
@@ -38,9 +36,8 @@ internal sealed class GpuMeshCache : IDisposable
         entry.LastUsed = _frame;
         if (entry.Version != mesh.Version)
         {
-            Release(entry);
             entry.Version = mesh.Version;
-            entry.Parts = Upload(mesh);
+            Refresh(entry, mesh);
         }
         return entry.Parts;
     }
@@ -51,15 +48,15 @@ internal sealed class GpuMeshCache : IDisposable
         _frame++;
         if (_frame % EvictEveryFrames != 0)
             return;
+        // Removing while enumerating is allowed for a dictionary, and needs no list of the meshes to go,
+        // which would allocate the first time one goes.
         foreach (var (mesh, entry) in _entries)
-            if (_frame - entry.LastUsed > EvictAfterFrames)
-                _stale.Add(mesh);
-        foreach (var mesh in _stale)
         {
-            Release(_entries[mesh]);
+            if (_frame - entry.LastUsed <= EvictAfterFrames)
+                continue;
+            Release(entry);
             _entries.Remove(mesh);
         }
-        _stale.Clear();
     }
 
     public void Dispose()
@@ -69,96 +66,98 @@ internal sealed class GpuMeshCache : IDisposable
         _entries.Clear();
     }
 
-    private static GpuMesh[] Upload(EngineMesh mesh)
+    private void Refresh(Entry entry, EngineMesh mesh)
     {
-        var indices = mesh.Indices;
-        var triangles = indices.Length / 3;
-        if (mesh.Vertices.Length == 0 || triangles == 0)
-            return [];
-        if (mesh.Vertices.Length <= PartVertices)
-            return [UploadPart(mesh, null, indices.AsSpan(0, triangles * 3))];
-        return UploadInParts(mesh, triangles);
-    }
-
-    /// <summary>
-    /// Cuts the triangles, in order, into runs whose vertices fit 16-bit indices, each run with its own
-    /// copy of the vertices it uses.
-    /// </summary>
-    private static GpuMesh[] UploadInParts(EngineMesh mesh, int triangles)
-    {
-        var indices = mesh.Indices;
-        var local = new int[mesh.Vertices.Length];
-        Array.Fill(local, -1);
-        var used = new List<int>(PartVertices);
-        var partIndices = new List<int>(PartVertices * 3);
-        var parts = new List<GpuMesh>();
-        for (var t = 0; t < triangles; t++)
+        if (mesh.Vertices.Length == 0 || mesh.Indices.Length == 0)
         {
-            var added = 0;
-            for (var k = 0; k < 3; k++)
-                if (local[indices[t * 3 + k]] < 0)
-                    added++;
-            if (used.Count + added > PartVertices)
-                FlushPart();
-            for (var k = 0; k < 3; k++)
+            Release(entry);
+            return;
+        }
+        var whole = mesh.Vertices.Length <= MeshPartition.PartVertices;
+        if (!whole)
+            _partition.Cut(mesh);
+        var count = whole ? 1 : _partition.Count;
+        var fits = entry.Parts.Length == count;
+        for (var p = 0; p < count && fits; p++)
+            fits = Fits(entry.Parts[p], mesh, whole ? mesh.Vertices.Length : _partition.Vertices(p).Length, whole ? mesh.Indices.Length : _partition.Indices(p).Length);
+        if (fits)
+        {
+            for (var p = 0; p < count; p++)
             {
-                var v = indices[t * 3 + k];
-                if (local[v] < 0)
-                {
-                    local[v] = used.Count;
-                    used.Add(v);
-                }
-                partIndices.Add(local[v]);
+                Fill(entry.Parts[p], mesh, whole ? default : _partition.Vertices(p), whole ? mesh.Indices : _partition.Indices(p));
+                Update(entry.Parts[p]);
             }
+            return;
         }
-        FlushPart();
-        return [.. parts];
-
-        void FlushPart()
-        {
-            if (partIndices.Count == 0)
-                return;
-            parts.Add(UploadPart(mesh, used, CollectionsMarshal.AsSpan(partIndices)));
-            foreach (var v in used)
-                local[v] = -1;
-            used.Clear();
-            partIndices.Clear();
-        }
+        Release(entry);
+        entry.Parts = new GpuMesh[count];
+        for (var p = 0; p < count; p++)
+            entry.Parts[p] = Upload(mesh, whole ? default : _partition.Vertices(p), whole ? mesh.Indices : _partition.Indices(p));
     }
 
-    /// <summary>Uploads the vertices named by <paramref name="used"/> (all of them when null) and the triangles over them.</summary>
-    private static unsafe GpuMesh UploadPart(EngineMesh mesh, List<int>? used, ReadOnlySpan<int> indices)
+    private static unsafe bool Fits(GpuMesh part, EngineMesh mesh, int vertices, int indices) =>
+        part.VertexCount == vertices && part.TriangleCount * 3 == indices && (part.Colors != null) == (mesh.Colors is not null);
+
+    /// <summary>Uploads the vertices named by <paramref name="used"/> (all of them when empty) and the triangles over them.</summary>
+    private static GpuMesh Upload(EngineMesh mesh, ReadOnlySpan<int> used, ReadOnlySpan<int> indices)
     {
-        var count = used?.Count ?? mesh.Vertices.Length;
-        var gpu = new GpuMesh(count, indices.Length / 3);
+        var gpu = new GpuMesh(used.IsEmpty ? mesh.Vertices.Length : used.Length, indices.Length / 3);
         gpu.AllocVertices();
         gpu.AllocNormals();
         gpu.AllocTexCoords();
         gpu.AllocIndices();
+        if (mesh.Colors is not null)
+            gpu.AllocColors();
+        Fill(gpu, mesh, used, indices);
+        UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    /// <summary>Writes the mesh's data into the part's own memory, which Raylib keeps beside its GPU buffers.</summary>
+    private static unsafe void Fill(GpuMesh gpu, EngineMesh mesh, ReadOnlySpan<int> used, ReadOnlySpan<int> indices)
+    {
+        var count = gpu.VertexCount;
         var vertices = new Span<Vector3>(gpu.Vertices, count);
         var normals = new Span<Vector3>(gpu.Normals, count);
         var uvs = new Span<Vector2>(gpu.TexCoords, count);
         var colors = mesh.Colors;
-        Span<Raylib_cs.Color> gpuColors = default;
-        if (colors is not null)
+        var gpuColors = colors is null ? default : new Span<Raylib_cs.Color>(gpu.Colors, count);
+        if (used.IsEmpty)
         {
-            gpu.AllocColors();
-            gpuColors = new Span<Raylib_cs.Color>(gpu.Colors, count);
+            mesh.Vertices.AsSpan(0, count).CopyTo(vertices);
+            mesh.Normals.AsSpan(0, count).CopyTo(normals);
+            mesh.Uvs.AsSpan(0, count).CopyTo(uvs);
+            for (var i = 0; i < gpuColors.Length; i++)
+                gpuColors[i] = RaylibColor.From(colors![i]);
         }
-        for (var i = 0; i < count; i++)
+        else
         {
-            var v = used is null ? i : used[i];
-            vertices[i] = mesh.Vertices[v];
-            normals[i] = mesh.Normals[v];
-            uvs[i] = mesh.Uvs[v];
-            if (colors is not null)
-                gpuColors[i] = RaylibColor.From(colors[v]);
+            for (var i = 0; i < count; i++)
+            {
+                var v = used[i];
+                vertices[i] = mesh.Vertices[v];
+                normals[i] = mesh.Normals[v];
+                uvs[i] = mesh.Uvs[v];
+                if (colors is not null)
+                    gpuColors[i] = RaylibColor.From(colors[v]);
+            }
         }
         var gpuIndices = new Span<ushort>(gpu.Indices, indices.Length);
         for (var i = 0; i < indices.Length; i++)
             gpuIndices[i] = (ushort)indices[i];
-        UploadMesh(ref gpu, false);
-        return gpu;
+    }
+
+    /// <summary>Sends the part's memory to the GPU buffers it already has.</summary>
+    private static unsafe void Update(GpuMesh gpu)
+    {
+        var count = gpu.VertexCount;
+        UpdateMeshBuffer(gpu, GpuMesh.VboIdIndexVertices, gpu.Vertices, count * sizeof(Vector3), 0);
+        UpdateMeshBuffer(gpu, GpuMesh.VboIdIndexNormals, gpu.Normals, count * sizeof(Vector3), 0);
+        UpdateMeshBuffer(gpu, GpuMesh.VboIdIndexTexCoords, gpu.TexCoords, count * sizeof(Vector2), 0);
+        if (gpu.Colors != null)
+            UpdateMeshBuffer(gpu, GpuMesh.VboIdIndexColors, gpu.Colors, count * 4, 0);
+        // Buffers hold any data in desktop GL: the index buffer takes the same call.
+        UpdateMeshBuffer(gpu, GpuMesh.VboIdIndexIndices, gpu.Indices, gpu.TriangleCount * 3 * sizeof(ushort), 0);
     }
 
     private static void Release(Entry entry)

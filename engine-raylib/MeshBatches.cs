@@ -7,9 +7,10 @@ namespace Engine.Raylib;
 /// <summary>
 /// Groups the frame's renderers by mesh, material and shadow, and merges each group of two or more
 /// opaque renderers into one mesh laid out in world space, so the tiles of a board (or the blocks
-/// of one level) cost one draw instead of one each. A group's merged mesh is built again only when
+/// of one level) cost one draw instead of one each. A group's merged mesh is rewritten only where
 /// its members, their places or their mesh change; a board at rest reuses it frame after frame.
-/// Allocates nothing while the groups stay as they are.
+/// Its arrays only grow, so blocks coming and going allocate nothing once each group has held its
+/// most members.
 /// </summary>
 internal sealed class MeshBatches
 {
@@ -17,7 +18,6 @@ internal sealed class MeshBatches
 
     private readonly Dictionary<(EngineMesh Mesh, Material? Material, bool Shadow), Batch> _byKey = [];
     private readonly List<Batch> _batches = [];
-    private readonly List<Batch> _stale = [];
     private int _frame;
 
     /// <summary>This frame's groups: in the order their first renderer was enabled, or as <see cref="Order"/> left them.</summary>
@@ -73,14 +73,13 @@ internal sealed class MeshBatches
             Evict();
     }
 
+    // Removing while enumerating is allowed for a dictionary, and needs no list of the groups to go,
+    // which would allocate the first time one goes.
     private void Evict()
     {
         foreach (var (key, batch) in _byKey)
             if (_frame - batch.LastUsed > EvictAfterFrames)
-                _stale.Add(batch);
-        foreach (var batch in _stale)
-            _byKey.Remove((batch.Mesh, batch.Material, batch.CastsShadow));
-        _stale.Clear();
+                _byKey.Remove(key);
     }
 
     /// <summary>The renderers of one mesh, material and shadow, and their merged mesh when they have one.</summary>
@@ -89,6 +88,7 @@ internal sealed class MeshBatches
         private readonly List<MeshRenderer> _built = [];
         private readonly List<Matrix4x4> _builtAt = [];
         private int _builtVersion = -1;
+        private int _slots;
 
         public EngineMesh Mesh { get; } = mesh;
 
@@ -105,11 +105,20 @@ internal sealed class MeshBatches
 
         public bool IsOpaque => Material is null || Material.Color.A >= 1f;
 
-        /// <summary>All members in world space, or null when they are drawn one by one.</summary>
+        /// <summary>
+        /// All members in world space, or null when they are drawn one by one. It has room for more
+        /// members than the group holds: the room beyond <see cref="MergedTriangles"/> is degenerate
+        /// triangles, every corner on one point of the group, which draw nothing.
+        /// </summary>
         public EngineMesh? Merged { get; private set; }
 
-        // See-through materials keep their own draws: their order decides what shows through.
-        private bool Mergeable => Members.Count >= 2 && IsOpaque;
+        /// <summary>How many of the merged mesh's first triangles carry the members; the rest need not be drawn.</summary>
+        public int MergedTriangles => Members.Count * Mesh.TriangleCount;
+
+        // See-through materials keep their own draws: their order decides what shows through. A group
+        // that has merged keeps its merged mesh down to one member, so it does not build it again
+        // when a second comes back.
+        private bool Mergeable => IsOpaque && (Members.Count >= 2 || Merged is not null);
 
         /// <summary>The distance from <paramref name="eye"/> to the farthest corner of the group's box in the world.</summary>
         public float FarSide(Vector3 eye)
@@ -138,6 +147,7 @@ internal sealed class MeshBatches
             if (!Mergeable)
             {
                 Merged = null;
+                _slots = 0;
                 _built.Clear();
                 _builtAt.Clear();
                 return;
@@ -163,54 +173,91 @@ internal sealed class MeshBatches
             var count = source.Vertices.Length;
             var indexCount = source.Indices.Length;
             var members = Members.Count;
-            // The same members moving (a block carried, popping in) rewrite the arrays the merged mesh
-            // already holds; only a group that grows or shrinks, or a changed source, makes new ones.
-            var reuse = Merged is { } built && built.Vertices.Length == count * members && built.Indices.Length == indexCount * members
-                && (built.Colors is null) == (source.Colors is null);
-            var vertices = reuse ? Merged!.Vertices : new Vector3[count * members];
-            var normals = reuse ? Merged!.Normals : new Vector3[count * members];
-            var uvs = reuse ? Merged!.Uvs : new Vector2[count * members];
-            var colors = reuse ? Merged!.Colors : source.Colors is null ? null : new Color[count * members];
-            var indices = reuse ? Merged!.Indices : new int[indexCount * members];
-            _built.Clear();
-            _builtAt.Clear();
+            var fits = Merged is { } built && members <= _slots && built.Vertices.Length == count * _slots
+                && built.Indices.Length == indexCount * _slots && (built.Colors is null) == (source.Colors is null);
+            // A changed source rewrites every copy; otherwise only the slots whose member or place changed.
+            var whole = !fits || _builtVersion != source.Version;
+            if (!fits)
+                Allocate(members);
+            var merged = Merged!;
+            var vertices = merged.Vertices;
             for (var m = 0; m < members; m++)
             {
-                var world = Members[m].Transform.LocalToWorld;
-                _built.Add(Members[m]);
-                _builtAt.Add(world);
-                Matrix4x4.Invert(world, out var inverse);
-                var normalMatrix = Matrix4x4.Transpose(inverse);
-                var first = m * count;
-                for (var v = 0; v < count; v++)
+                var member = Members[m];
+                var world = member.Transform.LocalToWorld;
+                if (!whole && m < _built.Count && ReferenceEquals(_built[m], member) && _builtAt[m] == world)
+                    continue;
+                if (m < _built.Count)
+                    (_built[m], _builtAt[m]) = (member, world);
+                else
                 {
-                    vertices[first + v] = Vector3.Transform(source.Vertices[v], world);
-                    var n = Vector3.TransformNormal(source.Normals[v], normalMatrix);
-                    normals[first + v] = n.LengthSquared() > 0f ? Vector3.Normalize(n) : n;
-                    uvs[first + v] = source.Uvs[v];
+                    _built.Add(member);
+                    _builtAt.Add(world);
                 }
-                if (colors is not null)
-                    Array.Copy(source.Colors!, 0, colors, first, count);
-                // A mirroring transform turns the triangles over; wind them back.
-                var mirrored = world.GetDeterminant() < 0f;
-                for (var i = 0; i < indexCount; i += 3)
-                {
-                    var at = m * indexCount + i;
-                    indices[at] = first + source.Indices[i];
-                    indices[at + 1] = first + source.Indices[mirrored ? i + 2 : i + 1];
-                    indices[at + 2] = first + source.Indices[mirrored ? i + 1 : i + 2];
-                }
+                Write(m, world);
             }
-            if (reuse)
+            if (_built.Count > members)
             {
-                Merged!.MarkChanged();
+                _built.RemoveRange(members, _built.Count - members);
+                _builtAt.RemoveRange(members, _builtAt.Count - members);
             }
-            else
+            // The empty slots fold onto a point of the first copy, so they draw nothing and leave the bounds alone.
+            if (count > 0)
+                vertices.AsSpan(members * count).Fill(vertices[0]);
+            merged.MarkChanged();
+            _builtVersion = source.Version;
+        }
+
+        // Grows by half again, so a group gaining blocks one by one makes new arrays a few times, not
+        // each time; it never shrinks while the group lives (an unused group goes after a while).
+        private void Allocate(int members)
+        {
+            var source = Mesh;
+            if (members > _slots)
+                _slots = Math.Max(members, _slots + (_slots + 1) / 2);
+            var count = source.Vertices.Length * _slots;
+            var indices = new int[source.Indices.Length * _slots];
+            // Every slot keeps its copy's triangles; an empty slot's all lie on one point.
+            for (var slot = 0; slot < _slots; slot++)
+                WriteIndices(indices, slot, false);
+            Merged ??= new EngineMesh(Mesh.Name + " (merged)");
+            Merged.SetData(new Vector3[count], new Vector3[count], new Vector2[count], indices, source.Colors is null ? null : new Color[count]);
+            _built.Clear();
+            _builtAt.Clear();
+        }
+
+        private void Write(int slot, Matrix4x4 world)
+        {
+            var source = Mesh;
+            var merged = Merged!;
+            var count = source.Vertices.Length;
+            Matrix4x4.Invert(world, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            var first = slot * count;
+            for (var v = 0; v < count; v++)
             {
-                Merged ??= new EngineMesh(Mesh.Name + " (merged)");
-                Merged.SetData(vertices, normals, uvs, indices, colors);
+                merged.Vertices[first + v] = Vector3.Transform(source.Vertices[v], world);
+                var n = Vector3.TransformNormal(source.Normals[v], normalMatrix);
+                merged.Normals[first + v] = n.LengthSquared() > 0f ? Vector3.Normalize(n) : n;
             }
-            _builtVersion = Mesh.Version;
+            Array.Copy(source.Uvs, 0, merged.Uvs, first, count);
+            if (merged.Colors is { } colors)
+                Array.Copy(source.Colors!, 0, colors, first, count);
+            // A mirroring transform turns the triangles over; wind them back.
+            WriteIndices(merged.Indices, slot, world.GetDeterminant() < 0f);
+        }
+
+        private void WriteIndices(int[] indices, int slot, bool mirrored)
+        {
+            var source = Mesh.Indices;
+            var first = slot * Mesh.Vertices.Length;
+            var at = slot * source.Length;
+            for (var i = 0; i < source.Length; i += 3)
+            {
+                indices[at + i] = first + source[i];
+                indices[at + i + 1] = first + source[mirrored ? i + 2 : i + 1];
+                indices[at + i + 2] = first + source[mirrored ? i + 1 : i + 2];
+            }
         }
     }
 }

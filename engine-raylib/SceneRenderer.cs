@@ -133,14 +133,15 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (batch.Merged is { } merged)
         {
-            Draw(merged, batch.Material, Matrix4x4.Identity);
+            Draw(merged, batch.Material, Matrix4x4.Identity, batch.MergedTriangles);
             return;
         }
         foreach (var r in batch.Members)
-            Draw(batch.Mesh, batch.Material, r.Transform.LocalToWorld);
+            Draw(batch.Mesh, batch.Material, r.Transform.LocalToWorld, batch.Mesh.TriangleCount);
     }
 
-    private unsafe void Draw(Rendering.Mesh mesh, Rendering.Material? material, Matrix4x4 world)
+    /// <summary>Draws the first <paramref name="triangles"/> triangles of <paramref name="mesh"/>.</summary>
+    private unsafe void Draw(Rendering.Mesh mesh, Rendering.Material? material, Matrix4x4 world, int triangles)
     {
         var parts = _meshes.Get(mesh);
         if (parts.IsEmpty)
@@ -154,8 +155,16 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.SetCullFace(CullBack);
         // Raylib reads its matrices as column vectors: the transpose of ours.
         var gl = Matrix4x4.Transpose(world);
+        // The parts hold the triangles in order, so the first ones are drawn by cutting the count short.
         foreach (var part in parts)
-            DrawMesh(part, _material, gl);
+        {
+            if (triangles <= 0)
+                break;
+            var drawn = part;
+            drawn.TriangleCount = Math.Min(part.TriangleCount, triangles);
+            triangles -= part.TriangleCount;
+            DrawMesh(drawn, _material, gl);
+        }
         if (mirrored)
             Rlgl.SetCullFace(CullFront);
     }

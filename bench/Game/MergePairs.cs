@@ -9,6 +9,9 @@ public sealed class MergePairs(MergingGrid grid, MergeLevels levels)
 {
     private int _next;
 
+    /// <summary>How many blocks <see cref="TryPrepare"/> has re-levelled, each with a new model made.</summary>
+    public int Relevelled { get; private set; }
+
     /// <summary>
     /// Finds the next pair of cells whose blocks are both touchable and makes them one kind that can
     /// still merge (re-levelling the pair where needed). False when no pair is free now.
@@ -25,9 +28,15 @@ public sealed class MergePairs(MergingGrid grid, MergeLevels levels)
                 || !cells[a].IsTouchable || !cells[b].IsTouchable)
                 continue;
             if (levels.IsLast(target.ItemConfig!))
+            {
                 target.InitialiseWithConfig(levels.GetConfigByLevel(0));
+                Relevelled++;
+            }
             if (held.ItemConfig != target.ItemConfig)
+            {
                 held.InitialiseWithConfig(target.ItemConfig!);
+                Relevelled++;
+            }
             (from, to) = (cells[a], cells[b]);
             return true;
         }

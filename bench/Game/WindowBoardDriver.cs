@@ -30,6 +30,7 @@ public sealed class WindowBoardDriver : Component
     private int _filled;
     private int _measured = -1;
     private bool _done;
+    private bool _created;
     private long _last;
     private long _lastBytes;
     private long _allocatedAtStart;
@@ -77,6 +78,10 @@ public sealed class WindowBoardDriver : Component
             Begin();
         else if (_measured >= 0 && ++_measured == minute.Ticks.Length)
             End();
+        // What this update makes is counted in the bytes the next frame records.
+        if (_measured >= 0 && _created)
+            minute.Creates[_measured] = true;
+        _created = false;
     }
 
     private void MergeStep()
@@ -85,7 +90,10 @@ public sealed class WindowBoardDriver : Component
         if (f == 0)
         {
             _from = _to = null;
-            if (_pairs.TryPrepare(out var from, out var to))
+            var relevelled = _pairs.Relevelled;
+            var prepared = _pairs.TryPrepare(out var from, out var to);
+            _created = _pairs.Relevelled != relevelled;
+            if (prepared)
             {
                 (_from, _to, _kind) = (from, to, from.AttachedItem!.ItemConfig);
                 _input.InvokeCellTouched(from);
@@ -96,9 +104,15 @@ public sealed class WindowBoardDriver : Component
         else if (f <= MoveFrames)
             _input.InvokeFingerMoved(Vector3.Lerp(_from.AttachPosition, _to!.AttachPosition, f / (float)MoveFrames));
         else if (f == MoveFrames + 1)
+        {
             _input.InvokeFingerUpAtCell(_to);
+            _created = true;
+        }
         else if (f == MoveFrames + 2 && _from.IsFree)
+        {
             _factory.CreateItemAtCell(_kind!, _from);
+            _created = true;
+        }
     }
 
     private void Begin()

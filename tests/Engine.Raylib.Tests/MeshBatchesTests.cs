@@ -55,6 +55,61 @@ public class MeshBatchesTests
         Assert.Equal(tiles[2].Transform.Position.Y + Tile.Vertices[0].Y, merged.Vertices[Tile.Vertices.Length * 2].Y, 4);
     }
 
+    [Fact]
+    public void Blocks_leaving_and_coming_back_reuse_the_groups_arrays_and_the_empty_slots_draw_nothing()
+    {
+        using var world = Board(out var tiles);
+        var batches = new MeshBatches();
+        batches.Gather(MeshRenderer.AllEnabled);
+        var merged = batches.All[0].Merged!;
+        var vertices = merged.Vertices;
+
+        tiles[3].SetActive(false);
+        tiles[1].SetActive(false);
+        batches.Gather(MeshRenderer.AllEnabled);
+
+        Assert.Same(vertices, merged.Vertices);
+        Assert.Equal(2 * Tile.TriangleCount, batches.All[0].MergedTriangles);
+        // Past the members every corner lies on one point of theirs: nothing to see, the bounds those of the members.
+        var count = Tile.Vertices.Length;
+        var members = merged.Vertices.AsSpan(0, 2 * count).ToArray();
+        Assert.All(merged.Vertices.AsSpan(2 * count).ToArray(), v => Assert.Equal(merged.Vertices[0], v));
+        Assert.Equal(members.Aggregate(Vector3.Min), merged.BoundsMin);
+        Assert.Equal(members.Aggregate(Vector3.Max), merged.BoundsMax);
+        // The second member is the third tile, in the slot the second had.
+        Assert.Equal(Vector3.Transform(Tile.Vertices[5], tiles[2].Transform.LocalToWorld), merged.Vertices[count + 5], new VectorNear());
+
+        // Down to one member and back to two: still one merged mesh, and no new arrays.
+        tiles[2].SetActive(false);
+        batches.Gather(MeshRenderer.AllEnabled);
+        Assert.Same(merged, batches.All[0].Merged);
+        tiles[3].SetActive(true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        batches.Gather(MeshRenderer.AllEnabled);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(vertices, merged.Vertices);
+        Assert.Equal(Vector3.Transform(Tile.Vertices[5], tiles[3].Transform.LocalToWorld), merged.Vertices[count + 5], new VectorNear());
+    }
+
+    [Fact]
+    public void A_growing_group_makes_room_for_half_as_many_again_not_one_more_each_time()
+    {
+        using var world = Board(out var tiles, 10);
+        foreach (var tile in tiles.Skip(2))
+            tile.SetActive(false);
+        var batches = new MeshBatches();
+        var slots = new List<int>();
+
+        for (var members = 2; members <= tiles.Length; members++)
+        {
+            tiles[members - 1].SetActive(true);
+            batches.Gather(MeshRenderer.AllEnabled);
+            slots.Add(batches.All[0].Merged!.Vertices.Length / Tile.Vertices.Length);
+        }
+
+        Assert.Equal([2, 3, 5, 5, 8, 8, 8, 12, 12], slots);
+    }
+
     [Theory]
     [InlineData(1f, 0, true)]
     [InlineData(0.5f, 0, false)]
@@ -141,12 +196,12 @@ public class MeshBatchesTests
 
     private static MeshRenderer Renderer(SceneObject o) => o.GetComponent<MeshRenderer>()!;
 
-    private static TestWorld Board(out SceneObject[] tiles)
+    private static TestWorld Board(out SceneObject[] tiles, int count = 4)
     {
         var made = new List<SceneObject>();
         var world = new TestWorld(new LambdaScene(0, "Board", scene =>
         {
-            for (var i = 0; i < 4; i++)
+            for (var i = 0; i < count; i++)
             {
                 var o = new SceneObject("Tile " + i);
                 var r = o.AddComponent<MeshRenderer>();
