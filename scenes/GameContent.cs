@@ -92,7 +92,12 @@ public sealed class GameContent
     /// Waits for the painted sprites handed to the cache folder to be written, for a caller about to
     /// remove that folder. A game that ends first loses nothing: the next start finds no whole file and paints.
     /// </summary>
-    public void WaitForCache() => _keeping.GetAwaiter().GetResult();
+    public void WaitForCache()
+    {
+        // The art hands its sprites to the cache as it finishes.
+        _art?.GetAwaiter().GetResult();
+        _keeping.GetAwaiter().GetResult();
+    }
 
     public MergeLevels MergeLevels => Named<MergeLevels>("Block Levels", "board.json");
 
