@@ -20,6 +20,9 @@ public sealed class TypedCache
     /// <summary>The number of registered objects.</summary>
     public int Count => _allObjects.Count;
 
+    /// <summary>The registered object at <paramref name="index"/>, in registration order.</summary>
+    internal object this[int index] => _allObjects[index];
+
     /// <summary>
     /// Registers <paramref name="obj"/> under its exact type. When that key is taken, nothing changes and
     /// <paramref name="existingObject"/> is the object held under it.
@@ -65,8 +68,8 @@ public sealed class TypedCache
     /// <summary>Forgets every object and every remembered answer.</summary>
     public void Clear()
     {
-        // Every remembered answer is one of the registered objects, so an empty list means nothing to forget.
-        if (_allObjects.Count == 0)
+        // Every registered object is held under its exact type, so no key held means nothing to forget.
+        if (_smallCount == 0 && (_objects is null || _objects.Count == 0))
             return;
         _allObjects.Clear();
         Array.Clear(_small, 0, _smallCount);
@@ -74,12 +77,11 @@ public sealed class TypedCache
         _objects?.Clear();
     }
 
-    /// <summary>Registers <paramref name="obj"/> under <paramref name="exactType"/>, its exact type, which the caller knows is not held yet.</summary>
-    internal void RegisterAbsent(Type exactType, object obj)
-    {
-        _allObjects.Add(obj);
-        Map(exactType, obj);
-    }
+    /// <summary>
+    /// Remembers <paramref name="obj"/>, which conforms to <paramref name="type"/> but need not be registered, as the
+    /// answer for that type, which the caller knows is not held yet.
+    /// </summary>
+    internal void Remember(Type type, object obj) => Map(type, obj);
 
     /// <summary>The object held under <paramref name="type"/> itself, without looking for conforming objects.</summary>
     internal bool TryGetExact(Type type, [NotNullWhen(true)] out object? obj)
@@ -98,9 +100,6 @@ public sealed class TypedCache
         obj = null;
         return false;
     }
-
-    /// <summary>The second half of <see cref="TryGet(Type, out object?)"/>: the earliest conforming object, then remembered.</summary>
-    internal bool TryGetConforming(Type type, [NotNullWhen(true)] out object? obj) => TryFindInSubclasses(type, out obj);
 
     private bool TryFindInSubclasses(Type type, [NotNullWhen(true)] out object? obj)
     {

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Engine;
 using Vintrel.Wiring.Baking;
 using Vintrel.Wiring.Exceptions;
@@ -23,10 +24,12 @@ public sealed class CachedComponentResolver : IResolver
     private readonly Baking.ResolutionFunction _resolutionFunction;
     private readonly Func<Component, bool> _bakedIsAffectedExtraCondition = BakedIsAffected;
     private readonly TypedCache _cache = new();
-    // The pass cache's answers to sealed requested types again, by the type's slot, so that asking again is one
-    // array read; with the slots filled, to empty them with the cache.
+    // The pass cache's answers to sealed requested types, by the type's slot, so that asking again is one array
+    // read. They are kept only here, the cache above holding the answers to other requests; each filled slot is
+    // listed with how many objects the cache held then, so that a conforming search goes over both in the order
+    // the answers were found.
     private object?[] _found = [];
-    private readonly List<int> _foundSlots = [];
+    private readonly List<(int Slot, int Before)> _foundSlots = [];
     // What the walking gathering found; the fast gathering fills the list below instead.
     private readonly List<(Component Component, int Depth)> _affectedComponents = [];
 
@@ -34,23 +37,25 @@ public sealed class CachedComponentResolver : IResolver
     // object's components sit in the subtree list.
     private readonly List<(Component Component, Injection.MethodPlan[] Plan, int Start, int Count)> _gathered = [];
 
-    // Every component of the root's subtree in hierarchy order but the transforms, inactive objects included,
-    // taken once per pass: searching it answers the children source without walking the tree again for every
-    // new type. A transform always comes first on its object and is seldom asked for, so the list leaves them out
-    // and a type a transform could answer is searched in the tree itself. It stands for the tree only while the
-    // engine's structure version is unchanged; activity is checked per entry.
-    // Entries are structs so filling the list needs no array-covariance check per component, and each keeps the
-    // handle of the component's exact type, read once, for the comparisons of sealed types: a handle is stored
-    // without a write barrier and compared as an integer.
-    private readonly List<(Component Component, nint Handle)> _subtree = [];
+    // Every component of the root's subtree in hierarchy order, inactive objects included, each object's transform
+    // first and its other components after it, taken once per pass: searching it answers the children source
+    // without walking the tree again for every new type. A copy being activated hands over the engine's own list,
+    // which is not copied but asked for again at each search, and stands for the tree while the engine still hands
+    // it over; otherwise the tree is walked into the list below, which stands for it while the engine's structure
+    // version is unchanged. Activity is checked per entry. Beside each entry, the handle of the component's exact
+    // type, read once per take, for the comparisons of sealed types: a handle is compared as an integer, where
+    // reading it from the object again is a call (transforms, never compared, have none).
+    private readonly List<Component> _walked = [];
+    private nint[] _handles = [];
     private SceneObject? _subtreeRoot;
     private ulong _subtreeTypes;
     private int _subtreeVersion;
     private int _subtreeTakes;
     private int _rootCount;
     private bool _hasSubtree;
+    private bool _subtreeActivated;
 
-    // The component being injected and the span of its own object in the subtree list, valid for the take it came from.
+    // The component being injected and where its own object's other components sit in the subtree, valid for the take it came from.
     private Component? _own;
     private int _ownStart;
     private int _ownCount;
@@ -110,11 +115,7 @@ public sealed class CachedComponentResolver : IResolver
                 Inject(component, useBakedData, plan);
             }
         }
-        _own = null;
-        ClearCache();
-        _affectedComponents.Clear();
-        _gathered.Clear();
-        ForgetSubtree();
+        ForgetPass();
     }
 
     /// <summary>Calls every <c>Construct</c> operation of the component in discovery order (or its baked function).</summary>
@@ -178,23 +179,20 @@ public sealed class CachedComponentResolver : IResolver
     private object ResolveUnfound(Component component, in Injection.RequestedType requested)
     {
         var type = requested.Type;
+        // An object found for an unsealed request is the answer to a later request of its own exact type.
         if (_cache.TryGetExact(type, out var cached))
             return requested.IsSealed ? Found(requested.Slot, cached) : cached;
-        if (!requested.IsSealed && _cache.TryGetConforming(type, out cached))
+        if (!requested.IsSealed && TryGetConforming(type, out cached))
             return cached;
         var root = SceneObject ?? throw new InvalidOperationException("The pass resolver is not bound to a scene object.");
         if (!TryResolveBySource(root, component, requested, out var result, out var actualSource))
             throw new DependencyNotResolvedException(component, type);
         if (!IsCacheable(actualSource))
             return result;
-        if (!requested.IsSealed)
-        {
-            _cache.TryRegister(result, out _);
-            return result;
-        }
-        // A sealed type's answer is of that exact type, which the look-up above found absent.
-        _cache.RegisterAbsent(type, result);
-        return Found(requested.Slot, result);
+        if (requested.IsSealed)
+            return Found(requested.Slot, result);
+        _cache.TryRegister(result, out _);
+        return result;
     }
 
     private object Found(int slot, object answer)
@@ -202,15 +200,43 @@ public sealed class CachedComponentResolver : IResolver
         if (slot >= _found.Length)
             Array.Resize(ref _found, Math.Max(slot + 1, _found.Length * 2));
         _found[slot] = answer;
-        _foundSlots.Add(slot);
+        _foundSlots.Add((slot, _cache.Count));
         return answer;
+    }
+
+    // The earliest answer of the pass conforming to an unsealed type, the cache's and the sealed ones in the order
+    // they were found; remembered for the type, as the cache remembers its own.
+    private bool TryGetConforming(Type type, [NotNullWhen(true)] out object? answer)
+    {
+        var next = 0;
+        for (var i = 0; i <= _cache.Count; i++)
+        {
+            for (; next < _foundSlots.Count && _foundSlots[next].Before == i; next++)
+            {
+                var found = _found[_foundSlots[next].Slot]!;
+                if (type.IsInstanceOfType(found))
+                {
+                    _cache.Remember(type, found);
+                    answer = found;
+                    return true;
+                }
+            }
+            if (i < _cache.Count && type.IsInstanceOfType(_cache[i]))
+            {
+                answer = _cache[i];
+                _cache.Remember(type, answer);
+                return true;
+            }
+        }
+        answer = null;
+        return false;
     }
 
     private void ClearCache()
     {
         _cache.Clear();
-        foreach (var slot in _foundSlots)
-            _found[slot] = null;
+        for (var i = 0; i < _foundSlots.Count; i++)
+            _found[_foundSlots[i].Slot] = null;
         _foundSlots.Clear();
     }
 
@@ -227,11 +253,7 @@ public sealed class CachedComponentResolver : IResolver
     public void Clear()
     {
         SceneObject = null;
-        ClearCache();
-        _affectedComponents.Clear();
-        _gathered.Clear();
-        _own = null;
-        ForgetSubtree();
+        ForgetPass();
     }
 
     /// <summary>Results from any source but the injected component's own scene object are shared across the pass.</summary>
@@ -245,23 +267,38 @@ public sealed class CachedComponentResolver : IResolver
     }
 
     // The sources in their fixed order, as ResolutionBySource.TryResolve answers them, with the scene searches
-    // done here: the children source reads the pass's subtree, and sealed types are compared, not tested.
+    // done here: they read the pass's subtree while it stands for the tree, and sealed types are compared, not
+    // tested. Nothing runs between the scene searches, so one look tells whether it still stands.
     private bool TryResolveBySource(SceneObject root, Component component, in Injection.RequestedType requested, [NotNullWhen(true)] out object? result, out DependencySource actualSource)
     {
         var sources = DependencySource;
         if (requested.IsSceneType)
         {
+            ReadOnlySpan<Component> entries = default;
+            var current = !requested.MatchesTransforms && TryGetEntries(_subtreeTakes, out entries);
             actualSource = DependencySource.Local;
-            result = ResolutionBySource.Includes(sources, DependencySource.Local) ? FindLocally(component, requested) : null;
+            result = ResolutionBySource.Includes(sources, DependencySource.Local) ? FindLocally(component, requested, current, entries) : null;
             if (result is null && ResolutionBySource.Includes(sources, DependencySource.Children))
             {
                 actualSource = DependencySource.Children;
-                result = FindInSubtree(root, requested);
+                if (requested.MatchesTransforms)
+                {
+                    result = root.GetComponentInChildren(requested.Type);
+                }
+                else
+                {
+                    if (!current)
+                    {
+                        TakeSubtree(root, gather: false, null);
+                        current = TryGetEntries(_subtreeTakes, out entries);
+                    }
+                    result = FindInSubtree(entries, requested);
+                }
             }
             if (result is null && ResolutionBySource.Includes(sources, DependencySource.Parent))
             {
                 actualSource = DependencySource.Parent;
-                result = FindInParents(root, requested);
+                result = FindInParents(root, requested, current, entries);
             }
             if (result is not null)
                 return true;
@@ -295,21 +332,22 @@ public sealed class CachedComponentResolver : IResolver
         return null;
     }
 
-    // On the injected component's own object: from the subtree list while it still stands for the tree.
-    private Component? FindLocally(Component component, in Injection.RequestedType requested)
+    // On the injected component's own object: from the subtree when it is current.
+    private Component? FindLocally(Component component, in Injection.RequestedType requested, bool current, ReadOnlySpan<Component> entries)
     {
-        if (requested.MatchesTransforms || !ReferenceEquals(component, _own) || !SubtreeIsCurrent(_ownTake))
+        if (!current || _ownTake != _subtreeTakes || !ReferenceEquals(component, _own))
             return FindOn(component.SceneObject, requested);
-        return FindInEntries(_ownStart, _ownCount, requested);
+        return FindIn(entries, _ownStart, _ownCount, requested);
     }
 
-    // The first component of the type on the root or an ancestor, active objects only.
-    private Component? FindInParents(SceneObject root, in Injection.RequestedType requested)
+    // The first component of the type on the root or an ancestor, active objects only; the root's own from the
+    // subtree when it is current.
+    private Component? FindInParents(SceneObject root, in Injection.RequestedType requested, bool current, ReadOnlySpan<Component> entries)
     {
         var first = root.Transform;
-        if (!requested.MatchesTransforms && SubtreeIsCurrent(_subtreeTakes) && ReferenceEquals(_subtreeRoot, root))
+        if (current && ReferenceEquals(_subtreeRoot, root))
         {
-            if (root.ActiveInHierarchy && FindInEntries(0, _rootCount, requested) is { } own)
+            if (root.ActiveInHierarchy && FindIn(entries, 1, _rootCount, requested) is { } own)
                 return own;
             first = root.Transform.Parent;
         }
@@ -322,33 +360,49 @@ public sealed class CachedComponentResolver : IResolver
         return null;
     }
 
-    private bool SubtreeIsCurrent(int take) => _hasSubtree && take == _subtreeTakes && _subtreeVersion == World.StructureVersion;
-
-    private Component? FindInEntries(int start, int count, in Injection.RequestedType requested)
+    // The subtree of the take numbered take, while it still stands for the tree.
+    private bool TryGetEntries(int take, out ReadOnlySpan<Component> entries)
     {
+        entries = default;
+        if (!_hasSubtree || take != _subtreeTakes)
+            return false;
+        if (_subtreeActivated)
+            return World.TryGetActivatedSubtree(_subtreeRoot!, out entries);
+        if (_subtreeVersion != World.StructureVersion)
+            return false;
+        entries = CollectionsMarshal.AsSpan(_walked);
+        return true;
+    }
+
+    // A sealed type none of the subtree's components has, as its one-bit summary tells, is not searched for in it.
+    private bool SurelyAbsent(in Injection.RequestedType requested) =>
+        requested.IsSealed && (_subtreeTypes & TypeBit(requested.Handle)) == 0;
+
+    private Component? FindIn(ReadOnlySpan<Component> entries, int start, int count, in Injection.RequestedType requested)
+    {
+        if (SurelyAbsent(requested))
+            return null;
+        var handles = _handles;
         for (var i = start; i < start + count; i++)
         {
-            var (component, handle) = _subtree[i];
-            if (!component.IsDestroyed && Conforms(component, handle, requested))
+            var component = entries[i];
+            if (Conforms(component, handles[i], requested) && !component.IsDestroyed)
                 return component;
         }
         return null;
     }
 
     // The first component of the type on an active object of the subtree, in hierarchy order: what the engine's
-    // children search answers.
-    private Component? FindInSubtree(SceneObject root, in Injection.RequestedType requested)
+    // children search answers. Transforms are among the entries, but a type they could answer is not searched here.
+    private Component? FindInSubtree(ReadOnlySpan<Component> entries, in Injection.RequestedType requested)
     {
-        if (requested.MatchesTransforms)
-            return root.GetComponentInChildren(requested.Type);
-        if (!_hasSubtree || _subtreeVersion != World.StructureVersion)
-            TakeSubtree(root, gather: false, null);
-        if (requested.IsSealed && (_subtreeTypes & TypeBit(requested.Handle)) == 0)
+        if (SurelyAbsent(requested))
             return null;
-        for (var i = 0; i < _subtree.Count; i++)
+        var handles = _handles;
+        for (var i = 0; i < entries.Length; i++)
         {
-            var (component, handle) = _subtree[i];
-            if (!component.IsDestroyed && Conforms(component, handle, requested) && component.SceneObject.ActiveInHierarchy)
+            var component = entries[i];
+            if (Conforms(component, handles[i], requested) && !component.IsDestroyed && component.SceneObject.ActiveInHierarchy)
                 return component;
         }
         return null;
@@ -358,76 +412,79 @@ public sealed class CachedComponentResolver : IResolver
     // gathering does; answers how many resolvers stand on its active objects.
     private int TakeSubtree(SceneObject root, bool gather, Func<Component, bool>? extraCondition)
     {
-        _subtree.Clear();
+        _walked.Clear();
         _subtreeTypes = 0;
         _subtreeRoot = root;
         _rootCount = root.Components.Count - 1;
         // A copy being activated hands over the subtree the engine has just listed; otherwise the tree is walked.
-        var resolvers = World.TryGetActivatedSubtree(root, out var activated)
-            ? AppendActivated(activated, gather, extraCondition)
-            : AppendSubtree(root, gather, extraCondition, 0);
-        _subtreeVersion = World.StructureVersion;
+        _subtreeActivated = World.TryGetActivatedSubtree(root, out var entries);
+        if (!_subtreeActivated)
+        {
+            Walk(root);
+            entries = CollectionsMarshal.AsSpan(_walked);
+            _subtreeVersion = World.StructureVersion;
+        }
         _subtreeTakes++;
         _hasSubtree = true;
-        return resolvers;
+        return Survey(entries, gather, extraCondition);
     }
 
-    private int AppendSubtree(SceneObject sceneObject, bool gather, Func<Component, bool>? extraCondition, int resolvers)
+    private void Walk(SceneObject sceneObject)
     {
-        var components = sceneObject.Components;
-        var start = _subtree.Count;
-        for (var i = 1; i < components.Count; i++)
-            Append(components[i], sceneObject, start, components.Count - 1, gather, extraCondition, ref resolvers);
-        // The transform's own child accessors, not its read-only list view: no interface call per child.
+        // The component list copies in one block; the transform's own child accessors need no interface call per child.
+        _walked.AddRange(sceneObject.Components);
         var transform = sceneObject.Transform;
         for (var i = 0; i < transform.ChildCount; i++)
-            resolvers = AppendSubtree(transform.GetChild(i).SceneObject, gather, extraCondition, resolvers);
-        return resolvers;
+            Walk(transform.GetChild(i).SceneObject);
     }
 
-    // The same over the engine's list of the subtree: each object's components follow its transform, so an
-    // object's count says where the next one begins.
-    private int AppendActivated(ReadOnlySpan<Component> activated, bool gather, Func<Component, bool>? extraCondition)
+    // Notes the types of the subtree's components and, when gathering, the affected ones with their plans; each
+    // object's transform comes first, so its count says where the next object begins.
+    private int Survey(ReadOnlySpan<Component> entries, bool gather, Func<Component, bool>? extraCondition)
     {
+        if (_handles.Length < entries.Length)
+            _handles = new nint[Math.Max(entries.Length, _handles.Length * 2)];
+        var handles = _handles;
         var resolvers = 0;
-        for (var at = 0; at < activated.Length;)
+        for (var at = 0; at < entries.Length;)
         {
-            var sceneObject = activated[at].SceneObject;
+            var sceneObject = entries[at].SceneObject;
             var count = sceneObject.Components.Count;
-            var start = _subtree.Count;
+            handles[at] = 0;
             for (var i = at + 1; i < at + count; i++)
-                Append(activated[i], sceneObject, start, count - 1, gather, extraCondition, ref resolvers);
+            {
+                var component = entries[i];
+                var handle = Type.GetTypeHandle(component).Value;
+                handles[i] = handle;
+                _subtreeTypes |= TypeBit(handle);
+                if (component is Resolver)
+                {
+                    if (!component.IsDestroyed && sceneObject.ActiveInHierarchy)
+                        resolvers++;
+                }
+                else if (gather && Injection.IsAffected(component, handle, extraCondition, out var plan))
+                {
+                    _gathered.Add((component, plan, at + 1, count - 1));
+                }
+            }
             at += count;
         }
         return resolvers;
     }
 
-    // One component of an object whose own components sit from start, count of them, in the subtree list.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Append(Component component, SceneObject sceneObject, int start, int count, bool gather, Func<Component, bool>? extraCondition, ref int resolvers)
-    {
-        var handle = Type.GetTypeHandle(component).Value;
-        _subtree.Add((component, handle));
-        _subtreeTypes |= TypeBit(handle);
-        if (component is Resolver)
-        {
-            if (!component.IsDestroyed && sceneObject.ActiveInHierarchy)
-                resolvers++;
-        }
-        else if (gather && Injection.IsAffected(component, handle, extraCondition, out var plan))
-        {
-            _gathered.Add((component, plan, start, count));
-        }
-    }
-
     // A one-bit summary of a type, so a sealed type absent from the subtree is known absent without a scan.
     private static ulong TypeBit(nint handle) => 1UL << (int)(((ulong)handle * 0x9E3779B97F4A7C15UL) >> 58);
 
-    private void ForgetSubtree()
+    private void ForgetPass()
     {
-        _subtree.Clear();
+        _own = null;
+        ClearCache();
+        _affectedComponents.Clear();
+        _gathered.Clear();
+        _walked.Clear();
         _subtreeRoot = null;
         _subtreeTypes = 0;
         _hasSubtree = false;
+        _subtreeActivated = false;
     }
 }

@@ -10,7 +10,7 @@ public static class ResolverPool
 
     private static List<CachedComponentResolver> FreeResolvers => _freeResolvers ??= [];
 
-    /// <summary>The most recently returned idle resolver (or a new one), cleared and bound to the root and sources.</summary>
+    /// <summary>The most recently returned idle resolver (or a new one), bound to the root and sources; returning it cleared it.</summary>
     public static CachedComponentResolver Rent(SceneObject sceneObject, DependencySource dependencySource)
     {
         ArgumentNullException.ThrowIfNull(sceneObject);
@@ -20,7 +20,6 @@ public static class ResolverPool
         var resolver = free[^1];
         free.RemoveAt(free.Count - 1);
         resolver.IsIdle = false;
-        resolver.Clear();
         resolver.SceneObject = sceneObject;
         resolver.DependencySource = dependencySource;
         return resolver;

@@ -91,6 +91,51 @@ public sealed class ResolverPassTests
         Assert.Same(xService, wNeeds.Service);
     }
 
+    // B's object comes before A's, and each request sits on its own object after them; "ServiceB+own" asks for a
+    // ServiceB from an object that holds one itself.
+    [Theory]
+    [InlineData("ServiceA IService", "A A")]
+    [InlineData("Service ServiceA IService", "B A B")]
+    [InlineData("ServiceA Service IService", "A A A")]
+    [InlineData("IService ServiceB+own", "B B")]
+    public void A_request_the_pass_cache_can_answer_takes_its_earliest_conforming_answer_before_any_source(string requests, string expected)
+    {
+        using var host = new TestWorld(static _ => { });
+        var root = Node("Root");
+        root.With<Resolver>();
+        Node("B", root).With<ServiceB>();
+        Node("A", root).With<ServiceA>();
+        var consumers = new List<Func<Component?>>();
+        foreach (var request in requests.Split(' '))
+        {
+            var consumer = Node("Own", root);
+            switch (request)
+            {
+                case "IService":
+                    var needsInterface = consumer.With<NeedsService>();
+                    consumers.Add(() => (Component?)needsInterface.Service);
+                    break;
+                case "Service":
+                    var needsBase = consumer.With<NeedsBaseService>();
+                    consumers.Add(() => needsBase.Service);
+                    break;
+                case "ServiceA":
+                    var needsA = consumer.With<NeedsServiceA>();
+                    consumers.Add(() => needsA.Service);
+                    break;
+                default:
+                    consumer.With<ServiceB>();
+                    var needsB = consumer.With<NeedsServiceB>();
+                    consumers.Add(() => needsB.Service);
+                    break;
+            }
+        }
+
+        host.Place(root);
+
+        Assert.Equal(expected, string.Join(' ', consumers.Select(c => c()!.SceneObject.Name)));
+    }
+
     [Fact]
     public void A_result_found_globally_is_cached_for_the_pass_even_where_a_local_one_exists()
     {
@@ -421,6 +466,20 @@ public sealed class ResolverPassTests
 }
 
 internal sealed class Ledger : Component;
+
+internal sealed class NeedsBaseService : Component
+{
+    public Service? Service { get; private set; }
+
+    public void Construct(Service service) => Service = service;
+}
+
+internal sealed class NeedsServiceB : Component
+{
+    public ServiceB? Service { get; private set; }
+
+    public void Construct(ServiceB service) => Service = service;
+}
 
 // Grows its object a consumer child when it awakes, ahead of the resolvers of its copy.
 [AwakesFirst(Order = -1)]
