@@ -20,6 +20,9 @@ public sealed class TypedCache
     /// <summary>The number of registered objects.</summary>
     public int Count => _allObjects.Count;
 
+    /// <summary>True when no type has an answer: nothing registered, nothing remembered.</summary>
+    internal bool HoldsNothing => _smallCount == 0 && (_objects is null || _objects.Count == 0);
+
     /// <summary>The registered object at <paramref name="index"/>, in registration order.</summary>
     internal object this[int index] => _allObjects[index];
 
@@ -68,8 +71,8 @@ public sealed class TypedCache
     /// <summary>Forgets every object and every remembered answer.</summary>
     public void Clear()
     {
-        // Every registered object is held under its exact type, so no key held means nothing to forget.
-        if (_smallCount == 0 && (_objects is null || _objects.Count == 0))
+        // Every registered object is held under its exact type, so no answer held means nothing to forget.
+        if (HoldsNothing)
             return;
         _allObjects.Clear();
         Array.Clear(_small, 0, _smallCount);

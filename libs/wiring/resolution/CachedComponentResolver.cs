@@ -27,14 +27,14 @@ public sealed class CachedComponentResolver : IResolver
     // The pass cache's answers to sealed requested types, by the type's slot, so that asking again is one array
     // read. They are kept only here, the cache above holding the answers to other requests; each filled slot is
     // listed with how many objects the cache held then, so that a conforming search goes over both in the order
-    // the answers were found.
-    private object?[] _found = [];
+    // the answers were found. Each answer sits in a struct, so filling a slot needs no array-covariance check.
+    private Answer[] _found = [];
     private readonly List<(int Slot, int Before)> _foundSlots = [];
     // What the walking gathering found; the fast gathering fills the list below instead.
     private readonly List<(Component Component, int Depth)> _affectedComponents = [];
 
     // What the fast gathering found, in hierarchy order: each component with its call plan and where its own
-    // object's components sit in the subtree list.
+    // object's other components sit in the subtree.
     private readonly List<(Component Component, Injection.MethodPlan[] Plan, int Start, int Count)> _gathered = [];
 
     // Every component of the root's subtree in hierarchy order, inactive objects included, each object's transform
@@ -55,10 +55,9 @@ public sealed class CachedComponentResolver : IResolver
     private bool _hasSubtree;
     private bool _subtreeActivated;
 
-    // The component being injected and where its own object's other components sit in the subtree, valid for the take it came from.
-    private Component? _own;
-    private int _ownStart;
-    private int _ownCount;
+    // Where the component being injected stands in the fast gathering's list, which says where its own object's
+    // other components sit in the subtree, valid for the take it came from; -1 outside the fast gathering's loop.
+    private int _own = -1;
     private int _ownTake;
 
     /// <summary>A resolver for a pass rooted at <paramref name="sceneObject"/> that may use <paramref name="dependencySource"/>.</summary>
@@ -93,8 +92,8 @@ public sealed class CachedComponentResolver : IResolver
         _gathered.Clear();
         var useBakedData = UseBakedData;
         var extraCondition = useBakedData ? _bakedIsAffectedExtraCondition : null;
-        // One walk takes the subtree and gathers fast; more than one active resolver in it means walking instead.
-        // With nothing baked the extra condition holds for no component, so the walk need not ask it.
+        // One take of the subtree gathers fast; more than one active resolver in it means walking instead.
+        // With nothing baked the extra condition holds for no component, so the take need not ask it.
         if (TakeSubtree(root, gather: true, BakedInjection.BakedInjectionFunctionsCount == 0 ? null : extraCondition) > 1)
         {
             _gathered.Clear();
@@ -110,8 +109,8 @@ public sealed class CachedComponentResolver : IResolver
             var take = _subtreeTakes;
             for (var i = 0; i < _gathered.Count; i++)
             {
-                var (component, plan, start, count) = _gathered[i];
-                (_own, _ownStart, _ownCount, _ownTake) = (component, start, count, take);
+                var (component, plan, _, _) = _gathered[i];
+                (_own, _ownTake) = (i, take);
                 Inject(component, useBakedData, plan);
             }
         }
@@ -173,14 +172,15 @@ public sealed class CachedComponentResolver : IResolver
     {
         var found = _found;
         var slot = requested.Slot;
-        return (uint)slot < (uint)found.Length && found[slot] is { } answer ? answer : ResolveUnfound(component, requested);
+        return (uint)slot < (uint)found.Length && found[slot].Value is { } answer ? answer : ResolveUnfound(component, requested);
     }
 
     private object ResolveUnfound(Component component, in Injection.RequestedType requested)
     {
         var type = requested.Type;
         // An object found for an unsealed request is the answer to a later request of its own exact type.
-        if (_cache.TryGetExact(type, out var cached))
+        object? cached = null;
+        if (!_cache.HoldsNothing && _cache.TryGetExact(type, out cached))
             return requested.IsSealed ? Found(requested.Slot, cached) : cached;
         if (!requested.IsSealed && TryGetConforming(type, out cached))
             return cached;
@@ -199,7 +199,7 @@ public sealed class CachedComponentResolver : IResolver
     {
         if (slot >= _found.Length)
             Array.Resize(ref _found, Math.Max(slot + 1, _found.Length * 2));
-        _found[slot] = answer;
+        _found[slot].Value = answer;
         _foundSlots.Add((slot, _cache.Count));
         return answer;
     }
@@ -213,7 +213,7 @@ public sealed class CachedComponentResolver : IResolver
         {
             for (; next < _foundSlots.Count && _foundSlots[next].Before == i; next++)
             {
-                var found = _found[_foundSlots[next].Slot]!;
+                var found = _found[_foundSlots[next].Slot].Value!;
                 if (type.IsInstanceOfType(found))
                 {
                     _cache.Remember(type, found);
@@ -236,7 +236,7 @@ public sealed class CachedComponentResolver : IResolver
     {
         _cache.Clear();
         for (var i = 0; i < _foundSlots.Count; i++)
-            _found[_foundSlots[i].Slot] = null;
+            _found[_foundSlots[i].Slot].Value = null;
         _foundSlots.Clear();
     }
 
@@ -335,9 +335,10 @@ public sealed class CachedComponentResolver : IResolver
     // On the injected component's own object: from the subtree when it is current.
     private Component? FindLocally(Component component, in Injection.RequestedType requested, bool current, ReadOnlySpan<Component> entries)
     {
-        if (!current || _ownTake != _subtreeTakes || !ReferenceEquals(component, _own))
+        if (!current || _own < 0 || _ownTake != _subtreeTakes || !ReferenceEquals(component, _gathered[_own].Component))
             return FindOn(component.SceneObject, requested);
-        return FindIn(entries, _ownStart, _ownCount, requested);
+        var (_, _, start, count) = _gathered[_own];
+        return FindIn(entries, start, count, requested);
     }
 
     // The first component of the type on the root or an ancestor, active objects only; the root's own from the
@@ -477,7 +478,7 @@ public sealed class CachedComponentResolver : IResolver
 
     private void ForgetPass()
     {
-        _own = null;
+        _own = -1;
         ClearCache();
         _affectedComponents.Clear();
         _gathered.Clear();
@@ -486,5 +487,10 @@ public sealed class CachedComponentResolver : IResolver
         _subtreeTypes = 0;
         _hasSubtree = false;
         _subtreeActivated = false;
+    }
+
+    private struct Answer
+    {
+        public object? Value;
     }
 }
