@@ -20,7 +20,6 @@ namespace Game.Scenes;
 /// </summary>
 internal static class CraftingWindows
 {
-    // The stations share the inventory window's layer, one open at a time; their books open over them.
     private const float GridTop = -84f;
     private const int BookColumns = 4;
     // Empty entries after the workbench's recipes, so its book reads as a collection still to fill.
@@ -136,8 +135,7 @@ internal static class CraftingWindows
         var inventoryGrid = db.Get<InventoryGridConfig>("Inventory Grid");
         var panelSprite = db.Get<Sprite>("Panel");
         var pill = db.Get<Sprite>("Pill");
-        var screen = UiComposer.Screen($"{title} Screen");
-        screen.SceneObject.GetComponent<Canvas>()!.SortOrder = CanvasOrder.Windows;
+        var screen = UiComposer.Screen($"{title} Screen", CanvasOrder.Windows);
         var backdropButton = UiComposer.Backdrop(screen, 0.6f);
 
         var columns = InventoryWindow.Columns;
@@ -229,8 +227,7 @@ internal static class CraftingWindows
     {
         var db = content.Database;
         var pill = db.Get<Sprite>("Pill");
-        var screen = UiComposer.Screen($"{title} Book");
-        screen.SceneObject.GetComponent<Canvas>()!.SortOrder = CanvasOrder.RecipeBooks;
+        var screen = UiComposer.Screen($"{title} Book", CanvasOrder.RecipeBooks);
         var windowObject = screen.AddChild("Recipe Book", AnchorPreset.Stretch);
         var backdropButton = UiComposer.Backdrop(windowObject, 0.35f);
 

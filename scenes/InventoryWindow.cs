@@ -22,8 +22,6 @@ internal static class InventoryWindow
     public const int CellCount = 20;
     public const int Columns = 5;
 
-    // Above the HUD; the drag layer above every window.
-
     private static readonly Vector2 StackSize = new(72f, 72f);
 
     // A block carried over the Bag shows as its icon lifted above the pointer and enlarged on a bright
@@ -39,8 +37,7 @@ internal static class InventoryWindow
         var panel = db.Get<Sprite>("Panel");
         var stackTemplate = new Template<Item>("Inventory Stack", () => BuildStack(null, grid, false));
 
-        var dragLayer = UiComposer.Screen("Drag Layer");
-        dragLayer.SceneObject.GetComponent<Canvas>()!.SortOrder = CanvasOrder.DragLayer;
+        var dragLayer = UiComposer.Screen("Drag Layer", CanvasOrder.DragLayer);
         var group = dragLayer.SceneObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         group.Interactable = false;
@@ -63,8 +60,7 @@ internal static class InventoryWindow
         var cells = SceneComposer.Service<InventoryCellsContainer>(services, "Inventory Cells");
         SceneComposer.Service<InventoryItemDataManager>(services, "Inventory Save")._itemsList = content.ItemsList;
 
-        var screen = UiComposer.Screen("Inventory Screen");
-        screen.SceneObject.GetComponent<Canvas>()!.SortOrder = CanvasOrder.Windows;
+        var screen = UiComposer.Screen("Inventory Screen", CanvasOrder.Windows);
         var backdropButton = UiComposer.Backdrop(screen, 0.6f);
 
         var gridSize = new Vector2(Columns * grid.CellSize.X + (Columns - 1) * grid.Spacing.X, 4 * grid.CellSize.Y + 3 * grid.Spacing.Y);

@@ -19,8 +19,7 @@ internal static class ItemInfoScreen
     {
         var db = content.Database;
         var pill = db.Get<Sprite>("Pill");
-        var screen = UiComposer.Screen("Item Info Screen");
-        screen.SceneObject.GetComponent<Canvas>()!.SortOrder = CanvasOrder.ItemInfo;
+        var screen = UiComposer.Screen("Item Info Screen", CanvasOrder.ItemInfo);
         var windowObject = screen.AddChild("Item Info", AnchorPreset.Stretch);
         var backdropButton = UiComposer.Backdrop(windowObject, 0.45f);
 

@@ -27,8 +27,7 @@ internal static class RewardWindows
     public static void Build(Scene scene, GameContent content)
     {
         var db = content.Database;
-        var screen = UiComposer.Screen("Pop-Up Layer");
-        screen.SceneObject.GetComponent<Canvas>()!.SortOrder = CanvasOrder.Rewards;
+        var screen = UiComposer.Screen("Pop-Up Layer", CanvasOrder.Rewards);
         var layer = screen.SceneObject.AddComponent<PopUpLayer>();
 
         var block = screen.SceneObject.AddComponent<NewBlockWindow>();

@@ -28,8 +28,7 @@ internal static class SettingsScreen
         var pill = db.Get<Sprite>("Pill");
         var panelSprite = db.Get<Sprite>("Panel");
 
-        var screen = UiComposer.Screen("Settings Screen");
-        screen.SceneObject.GetComponent<Canvas>()!.SortOrder = CanvasOrder.Settings;
+        var screen = UiComposer.Screen("Settings Screen", CanvasOrder.Settings);
         var windowObject = screen.AddChild("Settings", AnchorPreset.Stretch);
         var backdropButton = UiComposer.Backdrop(windowObject, 0.6f);
 

@@ -19,8 +19,6 @@ namespace Game.Scenes;
 /// </summary>
 internal static class ShopWindow
 {
-    // Beside the inventory window: the two never show at once.
-
     private const float WindowWidth = 480f;
     private const float WindowMargin = 90f;
     private static readonly Vector2 EntrySize = new(420f, 104f);
@@ -31,8 +29,7 @@ internal static class ShopWindow
         var db = content.Database;
         var pill = db.Get<Sprite>("Pill");
         var panel = db.Get<Sprite>("Panel");
-        var screen = UiComposer.Screen("Shop Screen");
-        screen.SceneObject.GetComponent<Canvas>()!.SortOrder = CanvasOrder.Windows;
+        var screen = UiComposer.Screen("Shop Screen", CanvasOrder.Windows);
         var backdropButton = UiComposer.Backdrop(screen, 0.6f);
 
         // As tall as the screen leaves beside a margin, so a low landscape window still shows it whole; the list scrolls.

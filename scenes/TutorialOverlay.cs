@@ -32,8 +32,7 @@ internal static class TutorialOverlay
     {
         var db = content.Database;
         var panel = db.Get<Sprite>("Panel");
-        var screen = UiComposer.Screen("Tutorial Screen");
-        screen.SceneObject.GetComponent<Canvas>()!.SortOrder = CanvasOrder.Tutorial;
+        var screen = UiComposer.Screen("Tutorial Screen", CanvasOrder.Tutorial);
 
         var buttons = hud.SceneObject.GetComponent<HudLayout>()!._buttons.ConvertAll(b => b.SceneObject);
         var bag = hud.SceneObject.GetComponentInChildren<InventoryPointerDetector>(includeInactive: true)!.SceneObject.RectTransform!;

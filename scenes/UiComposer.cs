@@ -25,11 +25,12 @@ internal static class UiComposer
 
     /// <summary>
     /// A screen of the game: a canvas showing the reference size, scaled halfway between matching the
-    /// screen's width and its height, with the resolver that injects everything on it.
+    /// screen's width and its height, with the resolver that injects everything on it, stacked at
+    /// <paramref name="sortOrder"/> (see <see cref="CanvasOrder"/>; the HUD is 0).
     /// </summary>
-    public static RectTransform Screen(string name)
+    public static RectTransform Screen(string name, int sortOrder = 0)
     {
-        var canvas = ScreenCanvas.Create(name, Reference, 0.5f);
+        var canvas = ScreenCanvas.Create(name, Reference, 0.5f, sortOrder);
         canvas.SceneObject.AddComponent<Resolver>();
         return canvas.RectTransform;
     }

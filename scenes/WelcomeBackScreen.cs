@@ -17,8 +17,7 @@ internal static class WelcomeBackScreen
         SceneComposer.Service<OfflineEarnings>(services, "Offline Earnings")._incomeConfig = content.PassiveIncomeConfig;
         var db = content.Database;
         var pill = db.Get<Sprite>("Pill");
-        var screen = UiComposer.Screen("Welcome Back Screen");
-        screen.SceneObject.GetComponent<Canvas>()!.SortOrder = CanvasOrder.WelcomeBack;
+        var screen = UiComposer.Screen("Welcome Back Screen", CanvasOrder.WelcomeBack);
         var windowObject = screen.AddChild("Welcome Back", AnchorPreset.Stretch);
         var backdropButton = UiComposer.Backdrop(windowObject, 0.6f);
 
