@@ -79,12 +79,12 @@ internal sealed class GpuMeshCache : IDisposable
         var count = whole ? 1 : _partition.Count;
         var fits = entry.Parts.Length == count;
         for (var p = 0; p < count && fits; p++)
-            fits = Fits(entry.Parts[p], mesh, whole ? mesh.Vertices.Length : _partition.Vertices(p).Length, whole ? mesh.Indices.Length : _partition.Indices(p).Length);
+            fits = Fits(entry.Parts[p], mesh, Used(p), Triangles(p));
         if (fits)
         {
             for (var p = 0; p < count; p++)
             {
-                Fill(entry.Parts[p], mesh, whole ? default : _partition.Vertices(p), whole ? mesh.Indices : _partition.Indices(p));
+                Fill(entry.Parts[p], mesh, Used(p), Triangles(p));
                 Update(entry.Parts[p]);
             }
             return;
@@ -92,11 +92,16 @@ internal sealed class GpuMeshCache : IDisposable
         Release(entry);
         entry.Parts = new GpuMesh[count];
         for (var p = 0; p < count; p++)
-            entry.Parts[p] = Upload(mesh, whole ? default : _partition.Vertices(p), whole ? mesh.Indices : _partition.Indices(p));
+            entry.Parts[p] = Upload(mesh, Used(p), Triangles(p));
+
+        // A whole mesh is its one part: all its vertices (named by none) and all its triangles.
+        ReadOnlySpan<int> Used(int part) => whole ? default : _partition.Vertices(part);
+        ReadOnlySpan<int> Triangles(int part) => whole ? mesh.Indices : _partition.Indices(part);
     }
 
-    private static unsafe bool Fits(GpuMesh part, EngineMesh mesh, int vertices, int indices) =>
-        part.VertexCount == vertices && part.TriangleCount * 3 == indices && (part.Colors != null) == (mesh.Colors is not null);
+    private static unsafe bool Fits(GpuMesh part, EngineMesh mesh, ReadOnlySpan<int> used, ReadOnlySpan<int> indices) =>
+        part.VertexCount == (used.IsEmpty ? mesh.Vertices.Length : used.Length) && part.TriangleCount * 3 == indices.Length
+        && (part.Colors != null) == (mesh.Colors is not null);
 
     /// <summary>Uploads the vertices named by <paramref name="used"/> (all of them when empty) and the triangles over them.</summary>
     private static GpuMesh Upload(EngineMesh mesh, ReadOnlySpan<int> used, ReadOnlySpan<int> indices)

@@ -185,20 +185,20 @@ internal sealed class Lifecycle(EngineWorld world)
         // Execution-order tiers, lowest first, each in hierarchy order; most batches hold none or one tier.
         var lowest = int.MaxValue;
         var highest = int.MinValue;
-        var first = 0;
+        var awakingFirst = 0;
         Component? sole = null;
         foreach (var c in batch)
         {
             var info = c.Info;
             if (!info.AwakesFirst)
                 continue;
-            first++;
+            awakingFirst++;
             sole = c;
             lowest = Math.Min(lowest, info.AwakeOrder);
             highest = Math.Max(highest, info.AwakeOrder);
         }
         // One execution-order component, a template copy's usual case, needs no second look over the batch.
-        if (first == 1)
+        if (awakingFirst == 1)
         {
             AwakeAndEnable(sole!);
         }
